@@ -1,0 +1,95 @@
+namespace CatPuzzle.Platform;
+
+/// <summary>
+/// Plays one clip at a time on its object: playing a new clip cuts the old one. Whether it is
+/// still playing follows from the clip's length and the engine's clock, so it reads the same
+/// with or without a sound device.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private int _voice;
+    private float _startedAt;
+    private bool _playing;
+    private float _volume = 1f;
+    private bool _mute;
+
+    public AudioClip? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    public bool PlayOnAwake { get; set; }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            if (_voice != 0) Engine.Audio.SetVolume(_voice, EffectiveVolume);
+        }
+    }
+
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            if (_voice != 0) Engine.Audio.SetVolume(_voice, EffectiveVolume);
+        }
+    }
+
+    private float EffectiveVolume => _mute ? 0f : _volume;
+
+    /// <summary>True from Play until the clip's end (never ends while looping) or Stop.</summary>
+    public bool IsPlaying
+    {
+        get
+        {
+            if (!_playing || Clip is null) return false;
+            if (Loop) return true;
+            return Engine.Time.UnscaledTime - _startedAt < Clip.Length;
+        }
+    }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float PlaybackTime => _playing && Clip is { Length: > 0 } c
+        ? Loop ? (Engine.Time.UnscaledTime - _startedAt) % c.Length : Math.Min(c.Length, Engine.Time.UnscaledTime - _startedAt)
+        : 0f;
+
+    protected internal override void Awake()
+    {
+        if (PlayOnAwake && Clip is not null) Play();
+    }
+
+    /// <summary>Plays the clip from its start, cutting whatever this source played.</summary>
+    public void Play()
+    {
+        StopVoice();
+        if (Clip is null) return;
+        _playing = true;
+        _startedAt = Engine.Time.UnscaledTime;
+        _voice = Engine.Audio.Play(Clip, EffectiveVolume, Loop);
+    }
+
+    /// <summary>Plays a clip on this source.</summary>
+    public void Play(AudioClip clip)
+    {
+        Clip = clip;
+        Play();
+    }
+
+    public void Stop()
+    {
+        StopVoice();
+        _playing = false;
+    }
+
+    private void StopVoice()
+    {
+        if (_voice != 0) Engine.Audio.Stop(_voice);
+        _voice = 0;
+    }
+
+    protected internal override void OnDisable() => Stop();
+}

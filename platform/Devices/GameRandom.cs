@@ -1,0 +1,20 @@
+namespace CatPuzzle.Platform;
+
+/// <summary>The one seedable source of random numbers of an engine.</summary>
+public sealed class GameRandom
+{
+    private Random _random;
+
+    public GameRandom(int seed) => _random = new Random(seed);
+
+    public void Reseed(int seed) => _random = new Random(seed);
+
+    /// <summary>An integer from min (inclusive) to max (exclusive); min when the range is empty.</summary>
+    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+
+    /// <summary>A float from min to max, both inclusive.</summary>
+    public float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+
+    /// <summary>A float from 0 to 1.</summary>
+    public float Value => (float)_random.NextDouble();
+}

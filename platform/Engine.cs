@@ -1,0 +1,201 @@
+using System.Numerics;
+
+namespace CatPuzzle.Platform;
+
+/// <summary>What a host hands the engine: its devices, stores and settings.</summary>
+public sealed class EngineOptions
+{
+    public required PreferencesStore Prefs { get; init; }
+    public required string AssetRoot { get; init; }
+    public IInputSource Input { get; init; } = new NullInput();
+    public IAudioDevice Audio { get; init; } = new NullAudio();
+    public IUrlOpener UrlOpener { get; init; } = new NullUrlOpener();
+    public int RandomSeed { get; init; } = Environment.TickCount;
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
+    public Settings Settings { get; init; } = new();
+}
+
+/// <summary>
+/// One running game: its services, scene table, current scene and surviving objects, and the
+/// frame loop. Several engines may run side by side (tests); nothing here is static.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly List<Component> _frameComponents = new();
+    private (int? Number, string? Name)? _pendingLoad;
+
+    public Engine(EngineOptions options)
+    {
+        Log = new GameLog(options.LogSinks);
+        Random = new GameRandom(options.RandomSeed);
+        Prefs = options.Prefs;
+        Input = options.Input;
+        Audio = options.Audio;
+        Settings = options.Settings;
+        Resources = new ResourceStore(options.AssetRoot, Log, Templates);
+        Device = new DeviceServices(Log, options.UrlOpener);
+        Lifecycle = new Lifecycle(this);
+        Events = new EventSystem(this);
+        Persistent = new Scene(this, -1, "Surviving");
+    }
+
+    public FrameTime Time { get; } = new();
+    public GameLog Log { get; }
+    public GameRandom Random { get; }
+    public PreferencesStore Prefs { get; }
+    public ResourceStore Resources { get; }
+    public DeviceServices Device { get; }
+    public IInputSource Input { get; }
+    public IAudioDevice Audio { get; }
+    public Settings Settings { get; }
+    public EventSystem Events { get; }
+    public SceneTable Scenes { get; } = new();
+    public TemplateRegistry Templates { get; } = new();
+
+    /// <summary>Platform seams (ad networks, rate prompts, host activity) by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The scene that is loaded now; null before the first load.</summary>
+    public Scene? CurrentScene { get; private set; }
+
+    /// <summary>Holds the objects that survive scene changes.</summary>
+    public Scene Persistent { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Raised after a scene has been built.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>True when something asked for the picture to be drawn again (resize, expose).</summary>
+    public bool RedrawRequested { get; set; } = true;
+
+    /// <summary>The current scene, for code that runs only while one is loaded.</summary>
+    public Scene Scene => CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
+
+    /// <summary>Asks for a scene by number; it loads at the end of the current frame.</summary>
+    public void LoadScene(int number)
+    {
+        if (!Scenes.Contains(number)) { Log.Error($"Scene {number} is not registered."); return; }
+        _pendingLoad = (number, null);
+    }
+
+    /// <summary>Asks for a scene by name; it loads at the end of the current frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!Scenes.TryGetNumber(name, out _)) { Log.Error($"Scene '{name}' is not registered."); return; }
+        _pendingLoad = (null, name);
+    }
+
+    /// <summary>True while a scene load waits for the end of the frame.</summary>
+    public bool IsLoadPending => _pendingLoad is not null;
+
+    /// <summary>Loads a scene at once; hosts use it for the first scene.</summary>
+    public void LoadSceneNow(int number)
+    {
+        _pendingLoad = (number, null);
+        ApplyPendingLoad();
+    }
+
+    /// <summary>Marks an object for destruction at the end of the frame.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed || go.IsDestroyPending) return;
+        go.IsDestroyPending = true;
+        _pendingDestroy.Add(go);
+    }
+
+    /// <summary>An active object by name (or slash path) in the current scene, else among the surviving ones.</summary>
+    public GameObject? Find(string name) => CurrentScene?.Find(name) ?? Persistent.Find(name);
+
+    public GameObject? FindWithTag(string tag) => CurrentScene?.FindWithTag(tag) ?? Persistent.FindWithTag(tag);
+
+    /// <summary>Creates an object in the current scene.</summary>
+    public GameObject CreateObject(string name) => Scene.Create(name);
+
+    /// <summary>The loaded scenes: the current one, then the surviving objects.</summary>
+    public IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            if (CurrentScene is not null) yield return CurrentScene;
+            yield return Persistent;
+        }
+    }
+
+    /// <summary>
+    /// Runs one frame: pointer events, updates, timed sequences, tweens, physics and contacts,
+    /// then deferred destroys and the scene load.
+    /// </summary>
+    public void Tick(float deltaSeconds)
+    {
+        Time.Advance(deltaSeconds);
+        Events.Process(Input.Poll());
+
+        CollectComponents();
+        foreach (var c in _frameComponents)
+        {
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Lifecycle.Invoke(c, "Start", c.Start);
+        }
+        foreach (var c in _frameComponents)
+            if (c.Started && c.IsActiveAndEnabled) Lifecycle.Invoke(c, "Update", c.Update);
+
+        foreach (var s in LoadedScenes.ToArray()) s.Sequences.Tick();
+        foreach (var s in LoadedScenes.ToArray()) s.Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        foreach (var s in LoadedScenes.ToArray()) s.PhysicsIfAny?.Step(Time.DeltaTime);
+
+        ApplyPendingDestroys();
+        ApplyPendingLoad();
+    }
+
+    private void CollectComponents()
+    {
+        _frameComponents.Clear();
+        foreach (var s in LoadedScenes)
+            foreach (var go in s.AllObjects())
+                if (go.ActiveInHierarchy)
+                    _frameComponents.AddRange(go.Components);
+    }
+
+    private void ApplyPendingDestroys()
+    {
+        // Destroy calls made by OnDestroy handlers are taken in the same pass.
+        for (var i = 0; i < _pendingDestroy.Count; i++) Lifecycle.DestroyNow(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
+    }
+
+    private void ApplyPendingLoad()
+    {
+        if (_pendingLoad is not { } req) return;
+        _pendingLoad = null;
+        var number = req.Number ?? (Scenes.TryGetNumber(req.Name!, out var n) ? n : -1);
+        if (!Scenes.TryGet(number, out var name, out var build)) { Log.Error($"Scene {number} is not registered."); return; }
+
+        if (CurrentScene is { } old)
+        {
+            foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyNow(root);
+            old.Tweens.KillAll();
+            old.PhysicsIfAny?.Dispose();
+            old.IsUnloaded = true;
+        }
+        var scene = new Scene(this, number, name);
+        CurrentScene = scene;
+        Events.ResetForScene();
+        RedrawRequested = true;
+        Lifecycle.BeginBuild();
+        try { build(scene); }
+        catch (Exception e) { Log.Error($"Building scene {number} '{name}' failed: {e}"); }
+        finally { Lifecycle.EndBuild(); }
+        Log.Debug($"Scene loaded: {number} {name}");
+        SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Collects what the current frame shows, in drawing order.</summary>
+    public DrawList BuildDrawList() => DrawListBuilder.Build(this);
+
+    /// <summary>Converts a screen point (pixels, origin lower-left) to the world of the current scene.</summary>
+    public Vector3 ScreenToWorld(Vector2 screen) =>
+        CurrentScene?.MainCamera?.ScreenToWorldPoint(new Vector3(screen, 0)) ?? new Vector3(screen, 0);
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace CatPuzzle.Platform;
+
+public enum PointerButton { Left = 0, Right = 1, Middle = 2 }
+
+/// <summary>Keys the game reacts to.</summary>
+public enum GameKey { Escape, Enter, Space, F11, M, Left, Right, Up, Down }
+
+/// <summary>The pointer and keys as polled at the start of a frame.</summary>
+public sealed class InputFrame
+{
+    /// <summary>Pointer position in game-view pixels, origin at the lower-left corner.</summary>
+    public Vector2 Position { get; set; }
+
+    /// <summary>False when the pointer is outside the game view (or there is none).</summary>
+    public bool PointerPresent { get; set; } = true;
+
+    /// <summary>Which buttons are held, indexed by <see cref="PointerButton"/>.</summary>
+    public bool[] Down { get; } = new bool[3];
+
+    public Vector2 Scroll { get; set; }
+
+    /// <summary>Keys that went down this frame.</summary>
+    public HashSet<GameKey> KeysPressed { get; } = new();
+
+    public static readonly InputFrame Empty = new() { PointerPresent = false };
+}
+
+/// <summary>Where the engine reads the pointer and keys from (mouse and touch, a script, a test).</summary>
+public interface IInputSource
+{
+    InputFrame Poll();
+}
+
+public sealed class NullInput : IInputSource
+{
+    public InputFrame Poll() => InputFrame.Empty;
+}

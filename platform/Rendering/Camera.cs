@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace CatPuzzle.Platform;
+
+/// <summary>A ray from a screen point: origin on the camera plane, straight into the scene.</summary>
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}
+
+/// <summary>
+/// An orthographic camera. Its size is half the visible height in world units; the width
+/// follows from the game view's aspect. Screen points are pixels of the game view with the
+/// origin at the lower-left corner.
+/// </summary>
+public sealed class Camera : Component
+{
+    public float OrthographicSize { get; set; } = 9.6f;
+
+    public Color BackgroundColor { get; set; } = Color.Hex("#fdf3e1");
+
+    private float ScreenW => Engine.Device.ScreenWidth;
+    private float ScreenH => Engine.Device.ScreenHeight;
+
+    public float Aspect => ScreenW / Math.Max(1f, ScreenH);
+
+    /// <summary>Half the visible width in world units.</summary>
+    public float HalfWidth => OrthographicSize * Aspect;
+
+    /// <summary>World units per screen pixel.</summary>
+    public float WorldPerPixel => 2 * OrthographicSize / Math.Max(1f, ScreenH);
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var c = Transform.Position;
+        return new Vector3(
+            (world.X - c.X) / WorldPerPixel + ScreenW / 2,
+            (world.Y - c.Y) / WorldPerPixel + ScreenH / 2,
+            world.Z - c.Z);
+    }
+
+    /// <summary>The world point under a screen point; screen z is the distance from the camera plane.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var c = Transform.Position;
+        return new Vector3(
+            c.X + (screen.X - ScreenW / 2) * WorldPerPixel,
+            c.Y + (screen.Y - ScreenH / 2) * WorldPerPixel,
+            c.Z + screen.Z);
+    }
+
+    public Ray ScreenPointToRay(Vector3 screen)
+    {
+        var origin = ScreenToWorldPoint(screen with { Z = 0 });
+        return new Ray(origin, Vector3.UnitZ);
+    }
+
+    /// <summary>The visible part of the world plane.</summary>
+    public Rect ViewRect
+    {
+        get
+        {
+            var c = Transform.Position;
+            return new Rect(c.X - HalfWidth, c.Y - OrthographicSize, 2 * HalfWidth, 2 * OrthographicSize);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace CatPuzzle.Platform;
+
+/// <summary>
+/// Collects a frame's draw commands: world sprites and particles, and each canvas with its UI
+/// tree, sorted by sorting order (stable, so equal orders keep hierarchy order).
+/// </summary>
+internal static class DrawListBuilder
+{
+    private readonly record struct Layer(int Order, int Sequence, Action<List<DrawCommand>> Emit);
+
+    public static DrawList Build(Engine engine)
+    {
+        var cam = engine.CurrentScene?.MainCamera;
+        var list = new DrawList
+        {
+            Background = cam?.BackgroundColor ?? Color.Black,
+            CameraCenter = cam is null ? Vector2.Zero : new Vector2(cam.Transform.Position.X, cam.Transform.Position.Y),
+            OrthographicSize = cam?.OrthographicSize ?? engine.Device.ScreenHeight / 2f,
+            ScreenWidth = engine.Device.ScreenWidth,
+            ScreenHeight = engine.Device.ScreenHeight,
+        };
+        if (cam is null)
+        {
+            // Without a camera, world units are pixels centred on the view.
+            list = new DrawList
+            {
+                Background = Color.Black,
+                CameraCenter = new Vector2(engine.Device.ScreenWidth / 2f, engine.Device.ScreenHeight / 2f),
+                OrthographicSize = engine.Device.ScreenHeight / 2f,
+                ScreenWidth = engine.Device.ScreenWidth,
+                ScreenHeight = engine.Device.ScreenHeight,
+            };
+        }
+
+        var layers = new List<Layer>();
+        var seq = 0;
+        foreach (var scene in engine.LoadedScenes)
+            foreach (var root in scene.Roots)
+                Collect(root, layers, ref seq);
+        layers.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var l in layers) l.Emit(list.Commands);
+        return list;
+    }
+
+    private static void Collect(GameObject go, List<Layer> layers, ref int seq)
+    {
+        if (!go.ActiveInHierarchy) return;
+        if (go.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
+        {
+            canvas.Layout();
+            layers.Add(new Layer(canvas.SortingOrder, seq++, cmds => EmitUi(go, cmds, 1f)));
+            return;
+        }
+        foreach (var c in go.Components)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case SpriteRenderer sr when sr.Sprite is not null && sr.Color.A > 0:
+                    layers.Add(new Layer(sr.SortingOrder, seq++, cmds => EmitSprite(sr, cmds)));
+                    break;
+                case ParticleSystem ps:
+                    layers.Add(new Layer(ps.SortingOrder, seq++, ps.Emit));
+                    break;
+            }
+        }
+        foreach (var child in go.Transform.Children) Collect(child.GameObject, layers, ref seq);
+    }
+
+    private static void EmitSprite(SpriteRenderer sr, List<DrawCommand> cmds)
+    {
+        var size = sr.Size;
+        var local = new Rect(-size.X / 2, -size.Y / 2, size.X, size.Y);
+        cmds.Add(new DrawCommand(DrawKind.Sprite, To2D(sr.Transform.LocalToWorld), local, sr.Color, sr.Sprite,
+            FlipX: sr.FlipX, ObjectName: sr.Name));
+    }
+
+    private static void EmitUi(GameObject go, List<DrawCommand> cmds, float alpha)
+    {
+        if (!go.ActiveInHierarchy) return;
+        if (go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group) alpha *= group.Alpha;
+        if (alpha <= 0) return;
+        var world = To2D(go.Transform.LocalToWorld);
+        foreach (var c in go.Components)
+            if (c is Graphic g && g.IsActiveAndEnabled) g.Emit(cmds, world, alpha);
+            else if (c is ParticleSystem ps && ps.IsActiveAndEnabled) ps.Emit(cmds);
+        foreach (var child in go.Transform.Children) EmitUi(child.GameObject, cmds, alpha);
+    }
+
+    public static Matrix3x2 To2D(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+}

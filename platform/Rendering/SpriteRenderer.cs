@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace CatPuzzle.Platform;
+
+/// <summary>Draws a picture in the world, centred on its object.</summary>
+public sealed class SpriteRenderer : Component
+{
+    private Vector2? _size;
+
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Higher orders draw on top; equal orders draw in hierarchy order.</summary>
+    public int SortingOrder { get; set; }
+
+    public bool FlipX { get; set; }
+
+    /// <summary>Size in world units; by default the picture's size over its pixels per unit.</summary>
+    public Vector2 Size
+    {
+        get => _size ?? (Sprite is { } s ? new Vector2(s.Width, s.Height) / s.PixelsPerUnit : Vector2.One);
+        set => _size = value;
+    }
+
+    /// <summary>Sets the picture by resource path; a missing picture leaves the renderer empty.</summary>
+    public SpriteRenderer Load(string path)
+    {
+        Sprite = Engine.Resources.LoadSprite(path);
+        return this;
+    }
+
+    /// <summary>The drawn rectangle in world space (ignoring rotation).</summary>
+    public Rect Bounds
+    {
+        get
+        {
+            var s = Size * new Vector2(Transform.LossyScale.X, Transform.LossyScale.Y);
+            var p = Transform.Position;
+            return new Rect(p.X - MathF.Abs(s.X) / 2, p.Y - MathF.Abs(s.Y) / 2, MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Collections;
+
+namespace CatPuzzle.Platform;
+
+/// <summary>
+/// A behaviour attached to a scene object.
+///
+/// Lifecycle, in this order:
+/// <list type="number">
+/// <item><see cref="Awake"/>: once, when created (at once, or at the end of the scene build or
+/// template instantiation that created it, so sibling components exist), or when its object
+/// first becomes active if it was created inactive.</item>
+/// <item><see cref="OnEnable"/>: each time it becomes active and enabled.</item>
+/// <item><see cref="Start"/>: once, before its first <see cref="Update"/>.</item>
+/// <item><see cref="Update"/>: every frame while active and enabled.</item>
+/// <item><see cref="OnDisable"/>: each time it stops being active and enabled.</item>
+/// <item><see cref="OnDestroy"/>: once, when destroyed (with its object or its scene).</item>
+/// </list>
+/// Physics contacts arrive through <see cref="OnTriggerEnter2D"/> and <see cref="OnCollisionEnter2D"/>
+/// after the physics step. Deactivating the object stops its timed sequences; disabling the
+/// component alone does not.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+    private bool _enabled = true;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal bool IsDestroyed;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform Transform => GameObject.Transform;
+    public RectTransform RectTransform => GameObject.RectTransform;
+    public Engine Engine => GameObject.Engine;
+    public Scene Scene => GameObject.Scene;
+    public string Name => GameObject.Name;
+
+    /// <summary>The frame clock of the engine.</summary>
+    public FrameTime Time => Engine.Time;
+
+    public GameLog Log => Engine.Log;
+
+    /// <summary>Whether the component takes part in updates (its object must be active too).</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_gameObject is null) return;
+            if (value) Engine.Lifecycle.Activate(this);
+            else Engine.Lifecycle.Deactivate(this, objectDeactivated: false);
+        }
+    }
+
+    /// <summary>Enabled, awake, not destroyed and on an active object.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject is { ActiveInHierarchy: true } && Awoken;
+
+    internal void Attach(GameObject go) => _gameObject = go;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
+
+    /// <summary>Starts a timed sequence; its first step runs before this call returns.</summary>
+    public TimedSequence StartCoroutine(IEnumerator routine) => Scene.Sequences.Start(this, routine);
+
+    public void StopCoroutine(TimedSequence? sequence) => sequence?.Stop();
+
+    /// <summary>Stops every timed sequence this component started.</summary>
+    public void StopAllCoroutines() => Scene.Sequences.StopAll(this);
+
+    /// <summary>Finds an active object by name in the current scene or among the surviving ones.</summary>
+    public GameObject? Find(string name) => Engine.Find(name);
+
+    /// <summary>Destroys a scene object at the end of the frame.</summary>
+    public static void Destroy(GameObject? go) => go?.Destroy();
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace CatPuzzle.Platform;
+
+/// <summary>
+/// A scene object: a name, a tag, an active flag, a transform and components. It belongs to one
+/// scene (or to the engine's surviving set) and is destroyed with it.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    internal GameObject(Scene scene, string name, bool ui)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = ui ? new RectTransform(this) : new Transform(this);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The tag, "Untagged" unless set.</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    public Transform Transform { get; }
+
+    /// <summary>The rect transform of a UI object; throws for other objects.</summary>
+    public RectTransform RectTransform =>
+        Transform as RectTransform ?? throw new InvalidOperationException($"'{Name}' is not a UI object.");
+
+    public Scene Scene { get; private set; }
+
+    public Engine Engine => Scene.Engine;
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and every parent active.</summary>
+    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true) && !IsDestroyed;
+
+    /// <summary>Set once the object has been destroyed; such an object must not be used.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Marked for destruction at the end of the frame.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        var was = ActiveInHierarchy;
+        _activeSelf = value;
+        OnHierarchyActiveMaybeChanged(was);
+    }
+
+    /// <summary>Adds a component; its creation call runs at once, or when the current build ends.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AttachComponent(c);
+        return c;
+    }
+
+    /// <summary>Adds an already constructed component (for components that take constructor arguments).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        AttachComponent(component);
+        return component;
+    }
+
+    private void AttachComponent(Component c)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
+        c.Attach(this);
+        _components.Add(c);
+        Engine.Lifecycle.ComponentAdded(c);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class =>
+        _components.Where(c => !c.IsDestroyed).OfType<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        if (GetComponent<T>() is { } own) return own;
+        foreach (var child in Transform.Children)
+            if (child.GameObject.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in SelfAndDescendants())
+            if (includeInactive || go.ActiveInHierarchy)
+                foreach (var c in go.GetComponents<T>()) yield return c;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<T>() is { } found) return found;
+        return null;
+    }
+
+    /// <summary>This object and all below it, depth first in sibling order.</summary>
+    public IEnumerable<GameObject> SelfAndDescendants()
+    {
+        yield return this;
+        for (var i = 0; i < Transform.ChildCount; i++)
+            foreach (var d in Transform.GetChild(i).GameObject.SelfAndDescendants())
+                yield return d;
+    }
+
+    /// <summary>Keeps the object (a root object) when another scene loads.</summary>
+    public void DontDestroyOnLoad()
+    {
+        if (Transform.Parent is not null) Transform.SetParent(null);
+        if (Scene != Engine.Persistent) MoveToScene(Engine.Persistent);
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy() => Engine.Destroy(this);
+
+    public Vector3 Position { get => Transform.Position; set => Transform.Position = value; }
+
+    public override string ToString() => $"GameObject({Name})";
+
+    internal void MoveToScene(Scene target)
+    {
+        var root = Transform.Parent is null;
+        if (root) Scene.RemoveRoot(this);
+        foreach (var go in SelfAndDescendants()) go.Scene = target;
+        if (root) target.AddRoot(this);
+    }
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    /// <summary>Called after anything that may change ActiveInHierarchy of this subtree.</summary>
+    internal void OnHierarchyActiveMaybeChanged(bool wasActive)
+    {
+        var now = ActiveInHierarchy;
+        if (now == wasActive) return;
+        foreach (var go in SelfAndDescendants())
+        {
+            // A child that is inactive itself is unaffected by its parent's change.
+            if (go != this && !go.Transform.Parent!.GameObject.ActiveInHierarchy && now) continue;
+            if (go != this && !go._activeSelf) continue;
+            foreach (var c in go._components.ToArray())
+                if (now) Engine.Lifecycle.Activate(c);
+                else Engine.Lifecycle.Deactivate(c, objectDeactivated: true);
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace CatPuzzle.Platform;
+
+/// <summary>
+/// Position, rotation and scale of a scene object, relative to its parent. World values are
+/// derived on demand, so a parent's move is seen by its children at once.
+/// </summary>
+public class Transform
+{
+    private Vector3 _localPosition;
+    private Vector3 _localEuler;
+    private Vector3 _localScale = Vector3.One;
+    private Transform? _parent;
+    private readonly List<Transform> _children = new();
+
+    internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    /// <summary>The object this transform belongs to.</summary>
+    public GameObject GameObject { get; }
+
+    /// <summary>The parent transform, or null for a root object.</summary>
+    public Transform? Parent => _parent;
+
+    /// <summary>Children in sibling order (drawing order).</summary>
+    public IReadOnlyList<Transform> Children => _children;
+
+    public int ChildCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Position relative to the parent.</summary>
+    public virtual Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    /// <summary>Rotation in degrees around x, y and z; drawing uses z.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => _localEuler;
+        set => _localEuler = value;
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    /// <summary>Local-to-parent matrix (row vectors: scale, then rotate, then translate).</summary>
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale)
+        * Matrix4x4.CreateRotationZ(_localEuler.Z * MathF.PI / 180f)
+        * Matrix4x4.CreateTranslation(LocalPosition);
+
+    /// <summary>Local-to-world matrix.</summary>
+    public Matrix4x4 LocalToWorld => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => Vector3.Transform(Vector3.Zero, LocalToWorld);
+        set
+        {
+            if (_parent is null) { LocalPosition = value; return; }
+            Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
+            LocalPosition = Vector3.Transform(value, inv);
+        }
+    }
+
+    /// <summary>World rotation around z in degrees (the sum down the hierarchy).</summary>
+    public float WorldRotationZ => _localEuler.Z + (_parent?.WorldRotationZ ?? 0f);
+
+    /// <summary>World Euler angles; only z composes down the hierarchy in 2D.</summary>
+    public Vector3 EulerAngles
+    {
+        get => _localEuler with { Z = WorldRotationZ };
+        set => _localEuler = value with { Z = value.Z - (_parent?.WorldRotationZ ?? 0f) };
+    }
+
+    /// <summary>Scale of the object in the world (product down the hierarchy).</summary>
+    public Vector3 LossyScale => _parent is null ? _localScale : _localScale * _parent.LossyScale;
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    /// <summary>Re-parents the object; keeps the world position when asked to.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == _parent) return;
+        for (var p = parent; p is not null; p = p._parent)
+            if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
+        var world = Position;
+        var worldRot = WorldRotationZ;
+        var wasActive = GameObject.ActiveInHierarchy;
+        if (_parent is not null) _parent._children.Remove(this);
+        else GameObject.Scene.RemoveRoot(GameObject);
+        _parent = parent;
+        if (parent is not null)
+        {
+            if (parent.GameObject.Scene != GameObject.Scene) GameObject.MoveToScene(parent.GameObject.Scene);
+            parent._children.Add(this);
+        }
+        else GameObject.Scene.AddRoot(GameObject);
+        if (worldPositionStays)
+        {
+            Position = world;
+            _localEuler.Z = worldRot - (_parent?.WorldRotationZ ?? 0f);
+        }
+        GameObject.OnHierarchyActiveMaybeChanged(wasActive);
+    }
+
+    public int GetSiblingIndex() =>
+        _parent is not null ? _parent._children.IndexOf(this) : GameObject.Scene.RootIndex(GameObject);
+
+    /// <summary>Moves the object to the end of its siblings, so it draws on top of them.</summary>
+    public void SetAsLastSibling()
+    {
+        if (_parent is null) { GameObject.Scene.MoveRootToEnd(GameObject); return; }
+        _parent._children.Remove(this);
+        _parent._children.Add(this);
+    }
+
+    public void SetAsFirstSibling()
+    {
+        if (_parent is null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(0, this);
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of names (inactive ones too).</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            t = t._children.FirstOrDefault(c => c.GameObject.Name == part);
+            if (t is null) return null;
+        }
+        return t;
+    }
+
+    internal void DetachChild(Transform child) => _children.Remove(child);
+
+    internal void ClearParentForDestroy() => _parent = null;
+}

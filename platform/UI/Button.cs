@@ -1,0 +1,77 @@
+namespace CatPuzzle.Platform;
+
+/// <summary>The ordered click actions of a button.</summary>
+public sealed class ButtonClickedEvent
+{
+    private readonly List<Action> _actions = new();
+
+    public int Count => _actions.Count;
+
+    public void AddListener(Action action) => _actions.Add(action);
+
+    public void RemoveListener(Action action) => _actions.Remove(action);
+
+    public void RemoveAllListeners() => _actions.Clear();
+
+    /// <summary>Runs the actions in the order they were added.</summary>
+    public void Invoke()
+    {
+        foreach (var a in _actions.ToArray()) a();
+    }
+}
+
+/// <summary>
+/// A pressable UI control. A primary click runs its actions in order; while pressed its picture
+/// darkens a little and shrinks slightly, so the press is felt.
+/// </summary>
+public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+{
+    private bool _pressed;
+    private System.Numerics.Vector3 _restScale;
+
+    public ButtonClickedEvent OnClick { get; } = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The element that shows the press; the image on the same object by default.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color PressedTint { get; set; } = new(0.82f, 0.82f, 0.82f, 1f);
+
+    private bool CanPress => Interactable && (GameObject.GetComponentInParent<CanvasGroup>()?.Interactable ?? true);
+
+    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+
+    public bool OnPointerClick(PointerEventData e)
+    {
+        if (e.Button != PointerButton.Left || !CanPress) return false;
+        OnClick.Invoke();
+        return true;
+    }
+
+    public bool OnPointerDown(PointerEventData e)
+    {
+        if (e.Button != PointerButton.Left || !CanPress || _pressed) return false;
+        _pressed = true;
+        _restScale = Transform.LocalScale;
+        Transform.LocalScale = _restScale * 0.95f;
+        if (TargetGraphic is { } g) g.Color = g.Color * PressedTint;
+        return true;
+    }
+
+    public bool OnPointerUp(PointerEventData e) => Release();
+
+    public bool OnPointerExit(PointerEventData e) => Release();
+
+    private bool Release()
+    {
+        if (!_pressed) return false;
+        _pressed = false;
+        Transform.LocalScale = _restScale;
+        if (TargetGraphic is { } g)
+            g.Color = new Color(g.Color.R / PressedTint.R, g.Color.G / PressedTint.G, g.Color.B / PressedTint.B, g.Color.A);
+        return true;
+    }
+
+    protected internal override void OnDisable() => Release();
+}

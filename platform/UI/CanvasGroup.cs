@@ -1,0 +1,12 @@
+namespace CatPuzzle.Platform;
+
+/// <summary>Fades and blocks a whole UI subtree.</summary>
+public sealed class CanvasGroup : Component
+{
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>When false, nothing in the group is hit by the pointer.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    public bool Interactable { get; set; } = true;
+}
