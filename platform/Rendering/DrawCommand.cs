@@ -28,7 +28,8 @@ public readonly record struct DrawCommand(
     TextAnchor Align = TextAnchor.MiddleCenter,
     bool FlipX = false,
     Color? Shadow = null,
-    string? ObjectName = null)
+    string? ObjectName = null,
+    string? Font = null)
 {
     /// <summary>The rectangle's corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
     public Vector2[] WorldCorners() => new[]

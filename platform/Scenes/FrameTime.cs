@@ -4,12 +4,19 @@ namespace CatPuzzle.Platform;
 public sealed class FrameTime
 {
     /// <summary>Scaled seconds since the engine started.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)_time;
+
+    // Summed in double so that sixty frames of 1/60 s make one second, not a hair less.
+    private double _time;
+    private double _unscaledTime;
 
     /// <summary>Scaled seconds of the current frame.</summary>
     public float DeltaTime { get; private set; }
 
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)_unscaledTime;
+
+    /// <summary>Scaled seconds since start in full precision, for comparisons against deadlines.</summary>
+    public double TimeExact => _time;
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Multiplier for scaled time (0 pauses tweens, waits and physics).</summary>
@@ -22,8 +29,8 @@ public sealed class FrameTime
     {
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
-        UnscaledTime += unscaledDelta;
+        _unscaledTime += unscaledDelta;
         DeltaTime = unscaledDelta * TimeScale;
-        Time += DeltaTime;
+        _time += DeltaTime;
     }
 }

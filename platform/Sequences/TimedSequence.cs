@@ -12,7 +12,7 @@ public sealed class TimedSequence
     private readonly Stack<IEnumerator> _stack = new();
     private readonly Engine _engine;
     private long _resumeFrame;
-    private float _resumeTime;
+    private double _resumeTime;
     private CustomYieldInstruction? _custom;
     private TimedSequence? _awaited;
 
@@ -31,7 +31,8 @@ public sealed class TimedSequence
 
     internal bool ReadyToResume(FrameTime t)
     {
-        if (t.FrameCount < _resumeFrame || t.Time < _resumeTime) return false;
+        // A deadline within a microsecond counts as reached: frame times are not exact in binary.
+        if (t.FrameCount < _resumeFrame || t.TimeExact < _resumeTime - 1e-6) return false;
         if (_awaited is { IsRunning: true }) return false;
         if (_custom is not null && _custom.KeepWaiting) return false;
         return true;
@@ -43,7 +44,7 @@ public sealed class TimedSequence
         var t = _engine.Time;
         _custom = null;
         _awaited = null;
-        _resumeTime = float.MinValue;
+        _resumeTime = double.MinValue;
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
@@ -64,7 +65,7 @@ public sealed class TimedSequence
                     _stack.Push(nested);
                     continue;
                 case WaitForSeconds w:
-                    _resumeTime = t.Time + w.Seconds;
+                    _resumeTime = t.TimeExact + w.Seconds;
                     return;
                 case CustomYieldInstruction c:
                     _custom = c;

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace CatPuzzle.Platform;
+
+/// <summary>Pointer and keys set by a script or a test, read by the engine like a mouse.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly bool[] _down = new bool[3];
+    private readonly HashSet<GameKey> _keys = new();
+    private Vector2 _scroll;
+
+    public Vector2 Position { get; set; }
+
+    public bool PointerPresent { get; set; } = true;
+
+    public void SetButton(PointerButton button, bool down) => _down[(int)button] = down;
+
+    /// <summary>Presses a key for the next frame.</summary>
+    public void PressKey(GameKey key) => _keys.Add(key);
+
+    public void ScrollBy(Vector2 delta) => _scroll += delta;
+
+    public InputFrame Poll()
+    {
+        var f = new InputFrame { Position = Position, PointerPresent = PointerPresent, Scroll = _scroll };
+        for (var i = 0; i < 3; i++) f.Down[i] = _down[i];
+        foreach (var k in _keys) f.KeysPressed.Add(k);
+        _keys.Clear();
+        _scroll = Vector2.Zero;
+        return f;
+    }
+}

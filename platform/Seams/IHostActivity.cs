@@ -1,0 +1,7 @@
+namespace CatPuzzle.Platform;
+
+/// <summary>The phone host's activity, reached by method name; the desktop has a small stand-in.</summary>
+public interface IHostActivity
+{
+    void Call(string method);
+}

@@ -1,0 +1,80 @@
+using CatPuzzle.Platform;
+using Xunit;
+
+namespace CatPuzzle.Tests.Engine;
+
+public sealed class ResourceTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("assets-test-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private HeadlessHost Host() => new(_ => { }, assetRoot: _root);
+
+    [Theory]
+    [InlineData("Sounds/none")]
+    [InlineData("Image/none")]
+    [InlineData("../outside")]
+    public void A_missing_resource_gives_nothing_and_one_log_line(string path)
+    {
+        var host = Host();
+        var r = host.Engine.Resources;
+        Assert.Null(r.LoadClip(path));
+        Assert.Null(r.LoadClip(path));
+        Assert.Null(r.LoadSprite(path));
+        Assert.Equal(1, host.Engine.Log.Count($"Resource not found: {path}"));
+    }
+
+    [Fact]
+    public void Text_is_read_byte_exact_and_cached()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Data"));
+        File.WriteAllBytes(Path.Combine(_root, "Data", "Table.txt"), "a,b\r\nc\r"u8.ToArray());
+        var host = Host();
+        Assert.Equal("a,b\r\nc\r", host.Engine.Resources.LoadText("Data/Table"));
+        File.Delete(Path.Combine(_root, "Data", "Table.txt"));
+        Assert.Equal("a,b\r\nc\r", host.Engine.Resources.LoadText("Data/Table"));
+    }
+
+    [Theory]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='32' height='48'/>", 32, 48)]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 120 60'/>", 120, 60)]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='10px' height='20px' viewBox='0 0 1 1'/>", 10, 20)]
+    public void Picture_size_comes_from_the_svg(string svg, float w, float h)
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Image"));
+        File.WriteAllText(Path.Combine(_root, "Image", "p.svg"), svg);
+        var s = Host().Engine.Resources.LoadSprite("Image/p")!;
+        Assert.Equal((w, h), (s.Width, s.Height));
+    }
+
+    [Fact]
+    public void A_corrupt_svg_is_logged_not_thrown()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Image"));
+        File.WriteAllText(Path.Combine(_root, "Image", "bad.svg"), "<svg <<<");
+        var host = Host();
+        Assert.Null(host.Engine.Resources.LoadSprite("Image/bad"));
+        Assert.True(host.LogContains("Resource 'Image/bad' could not be read"));
+    }
+
+    [Fact]
+    public void Wav_length_is_read_from_its_header()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Sounds"));
+        var file = Path.Combine(_root, "Sounds", "beep.wav");
+        WriteSilentWav(file, sampleRate: 8000, samples: 4000);
+        var clip = Host().Engine.Resources.LoadClip("Sounds/beep")!;
+        Assert.Equal(0.5f, clip.Length, 3);
+        Assert.False(clip.Streamed);
+    }
+
+    internal static void WriteSilentWav(string file, int sampleRate, int samples)
+    {
+        using var w = new BinaryWriter(File.Create(file));
+        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
+        w.Write(sampleRate); w.Write(sampleRate * 2); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
+    }
+}
