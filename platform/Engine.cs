@@ -25,8 +25,23 @@ public sealed class Engine
     private readonly List<Component> _frameComponents = new();
     private (int? Number, string? Name)? _pendingLoad;
 
+    [ThreadStatic] private static Engine? _current;
+
+    /// <summary>
+    /// The engine running on this thread: the last one made, ticked or loaded here. Class-wide
+    /// game state reaches its engine through it.
+    /// </summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine runs on this thread.");
+
+    /// <summary>Makes this engine the current one of the calling thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Class-wide state of the game's types, per engine.</summary>
+    public GlobalState Globals { get; } = new();
+
     public Engine(EngineOptions options)
     {
+        _current = this;
         Log = new GameLog(options.LogSinks);
         Random = new GameRandom(options.RandomSeed);
         Prefs = options.Prefs;
@@ -49,6 +64,9 @@ public sealed class Engine
     public IInputSource Input { get; }
     public IAudioDevice Audio { get; }
     public Settings Settings { get; }
+
+    /// <summary>The player's music and effects settings.</summary>
+    public AudioMixer Mixer { get; } = new();
     public EventSystem Events { get; }
     public SceneTable Scenes { get; } = new();
     public TemplateRegistry Templates { get; } = new();
@@ -93,6 +111,7 @@ public sealed class Engine
     /// <summary>Loads a scene at once; hosts use it for the first scene.</summary>
     public void LoadSceneNow(int number)
     {
+        _current = this;
         _pendingLoad = (number, null);
         ApplyPendingLoad();
     }
@@ -129,6 +148,7 @@ public sealed class Engine
     /// </summary>
     public void Tick(float deltaSeconds)
     {
+        _current = this;
         Time.Advance(deltaSeconds);
         Events.Process(Input.Poll());
 
@@ -148,6 +168,8 @@ public sealed class Engine
 
         ApplyPendingDestroys();
         ApplyPendingLoad();
+        // Objects that remove themselves while the new scene is built go before its first frame.
+        ApplyPendingDestroys();
     }
 
     private void CollectComponents()

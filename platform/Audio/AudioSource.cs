@@ -1,5 +1,7 @@
 namespace CatPuzzle.Platform;
 
+public enum AudioRolloff { Logarithmic, Linear }
+
 /// <summary>
 /// Plays one clip at a time on its object: playing a new clip cuts the old one. Whether it is
 /// still playing follows from the clip's length and the engine's clock, so it reads the same
@@ -18,6 +20,11 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
 
     public bool PlayOnAwake { get; set; }
+
+    // Distance settings of positional sound; the game's view is flat, so they are kept, not applied.
+    public float MinDistance { get; set; } = 1f;
+    public float MaxDistance { get; set; } = 500f;
+    public AudioRolloff Rolloff { get; set; } = AudioRolloff.Logarithmic;
 
     public float Volume
     {
@@ -39,7 +46,17 @@ public sealed class AudioSource : Component
         }
     }
 
-    private float EffectiveVolume => _mute ? 0f : _volume;
+    /// <summary>Music follows the music settings of the mixer; everything else the effects switch.</summary>
+    public bool IsMusic { get; set; }
+
+    private float EffectiveVolume => _mute ? 0f : _volume * Engine.Mixer.Factor(IsMusic);
+
+    protected internal override void OnEnable() => Engine.Mixer.Changed += ApplyVolume;
+
+    private void ApplyVolume()
+    {
+        if (_voice != 0) Engine.Audio.SetVolume(_voice, EffectiveVolume);
+    }
 
     /// <summary>True from Play until the clip's end (never ends while looping) or Stop.</summary>
     public bool IsPlaying
@@ -91,5 +108,9 @@ public sealed class AudioSource : Component
         _voice = 0;
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected internal override void OnDisable()
+    {
+        Engine.Mixer.Changed -= ApplyVolume;
+        Stop();
+    }
 }

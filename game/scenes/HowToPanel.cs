@@ -1,0 +1,42 @@
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Game.Scenes;
+
+/// <summary>A two-page how-to-play panel that turns its pages with a sound.</summary>
+public static class HowToPanel
+{
+    public static ClosablePanel Build(Scene s, Transform parent)
+    {
+        var root = s.CreateUI("HowToPanel", parent);
+        root.RectTransform.Stretch();
+        Ui.Dim(s, "Dim", root.Transform);
+        var card = Ui.Node(s, "Card", root.Transform, 0.5f, 0.5f, 0, 0, 900, 1200);
+        card.AddComponent<Image>().Load("Image/UI/panel");
+        var k = card.Transform;
+        Ui.Label(s, "HowToTitle", k, "howToPlayTitle", 64, Ui.Ink, 0.5f, 1f, 0, -110, 760, 120);
+
+        var page1 = Page(s, k, "Page1", "page1Title", "page1Text", "Image/Emoji/cat");
+        var page2 = Page(s, k, "Page2", "page2Title", "page2Text", "Image/UI/btn_hint");
+        page2.SetActive(false);
+        var turner = root.AddComponent<NextPage>();
+        turner.Page1 = page1;
+        turner.Page2 = page2;
+        Ui.Button(s, "NextPageButton", page1.Transform, "Image/UI/btn_next", null, 1f, 0f, -120, 130, 140, 140, turner.onClickNextBtnAction);
+        Ui.Button(s, "PrevPageButton", page2.Transform, "Image/UI/btn_prev", null, 0f, 0f, 120, 130, 140, 140, turner.onClickPreviousBtnAction);
+
+        var panel = root.AddComponent<ClosablePanel>();
+        Ui.Button(s, "CloseHowTo", k, "Image/UI/btn_close", null, 1f, 1f, -40, -40, 120, 120, panel.Close);
+        root.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject Page(Scene s, Transform card, string name, string titleKey, string textKey, string picture)
+    {
+        var page = s.CreateUI(name, card);
+        page.RectTransform.Stretch();
+        Ui.Label(s, name + "Heading", page.Transform, titleKey, 56, Ui.Ink, 0.5f, 1f, 0, -250, 760, 100);
+        Ui.Picture(s, name + "Picture", page.Transform, picture, 0.5f, 0.5f, 0, 110, 320, 320);
+        Ui.Label(s, name + "Text", page.Transform, textKey, 48, Ui.Ink, 0.5f, 0.5f, 0, -230, 760, 330);
+        return page;
+    }
+}

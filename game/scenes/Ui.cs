@@ -1,0 +1,103 @@
+using System.Numerics;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Game.Scenes;
+
+/// <summary>Small builders the scene files share: camera, canvases, backdrops, texts and buttons.</summary>
+public static class Ui
+{
+    public static readonly Color Ink = Color.Hex("#5b3a29");
+    public static readonly Color Cream = Color.Hex("#fff8ec");
+    public static readonly Color SoftShadow = new(0, 0, 0, 0.25f);
+
+    /// <summary>The main camera: 19.2 world units tall, so 100 design pixels make one unit.</summary>
+    public static Camera MainCamera(Scene s, string background = "#fdf3e1")
+    {
+        var go = s.Create("Main Camera");
+        go.Tag = "MainCamera";
+        go.Transform.Position = new Vector3(0, 0, -10);
+        var cam = go.AddComponent<Camera>();
+        cam.OrthographicSize = 9.6f;
+        cam.BackgroundColor = Color.Hex(background);
+        return cam;
+    }
+
+    /// <summary>A full-view picture behind everything, stretched to cover the camera's view.</summary>
+    public static GameObject Backdrop(Scene s, string picture)
+    {
+        var go = s.Create("Backdrop");
+        var sr = go.AddComponent<SpriteRenderer>().Load(picture);
+        sr.SortingOrder = -100;
+        go.AddComponent<MenuPanelResize>();
+        return go;
+    }
+
+    /// <summary>A canvas at the 1080 x 1920 design size that scales with the screen.</summary>
+    public static GameObject Canvas(Scene s, string name = "Canvas", int order = 0)
+    {
+        var go = s.CreateUI(name);
+        go.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
+        go.AddComponent<CanvasScale>();
+        go.AddComponent<Canvas>().SortingOrder = order;
+        return go;
+    }
+
+    /// <summary>The canvas dialogs open in, above the scene's own interface.</summary>
+    public static GameObject AlertCanvas(Scene s) => Canvas(s, "AlertCanvas", 50);
+
+    public static GameObject Node(Scene s, string name, Transform parent, float ax, float ay, float x, float y, float w, float h)
+    {
+        var go = s.CreateUI(name, parent);
+        go.RectTransform.Place(ax, ay, x, y, w, h);
+        return go;
+    }
+
+    public static Image Picture(Scene s, string name, Transform parent, string path, float ax, float ay, float x, float y, float w, float h)
+    {
+        var img = Node(s, name, parent, ax, ay, x, y, w, h).AddComponent<Image>().Load(path);
+        img.PreserveAspect = true;
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A text element; with a key, its text comes from the text table.</summary>
+    public static Text Label(Scene s, string name, Transform parent, string? key, float size, Color color,
+        float ax, float ay, float x, float y, float w, float h, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var go = Node(s, name, parent, ax, ay, x, y, w, h);
+        var t = go.AddComponent<Text>();
+        t.FontSize = size;
+        t.Color = color;
+        t.Alignment = align;
+        if (key is not null) go.AddComponent<LocalizationText>().key = key;
+        return t;
+    }
+
+    /// <summary>A picture button with an optional table-keyed label; the click runs the action.</summary>
+    public static Button Button(Scene s, string name, Transform parent, string picture, string? labelKey,
+        float ax, float ay, float x, float y, float w, float h, Action onClick, float labelSize = 60)
+    {
+        var go = Node(s, name, parent, ax, ay, x, y, w, h);
+        go.AddComponent<Image>().Load(picture);
+        var b = go.AddComponent<Button>();
+        b.OnClick.AddListener(onClick);
+        if (labelKey is not null)
+        {
+            var t = Label(s, name + "Label", go.Transform, labelKey, labelSize, Color.White, 0.5f, 0.5f, 0, 6, w - 40, h - 30);
+            t.RectTransform.Stretch();
+            t.RectTransform.OffsetMin = new Vector2(20, 24);
+            t.RectTransform.OffsetMax = new Vector2(-20, -12);
+            t.Shadow = SoftShadow;
+        }
+        return b;
+    }
+
+    /// <summary>A dimmed full-screen layer that blocks taps on what lies under it.</summary>
+    public static GameObject Dim(Scene s, string name, Transform parent, float alpha = 0.55f)
+    {
+        var go = s.CreateUI(name, parent);
+        go.RectTransform.Stretch();
+        go.AddComponent<Image>().Color = new Color(0.12f, 0.08f, 0.06f, alpha);
+        return go;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Game.Scenes;
+
+/// <summary>Scene 0: the title, the cat, start and privacy buttons, settings and how-to-play panels, and the music.</summary>
+public static class WelcomeScene
+{
+    public static void Build(Scene s)
+    {
+        Ui.MainCamera(s);
+        Ui.Backdrop(s, "Image/Basic/bg_welcome");
+
+        var logic = s.Create("WelcomeStart");
+        var welcome = logic.AddComponent<WelcomeStart>();
+        s.Create("GameRateManager").AddComponent<GameRateManager>();
+        Music(s);
+
+        var canvas = Ui.Canvas(s);
+        var c = canvas.Transform;
+        Ui.Picture(s, "Ribbon", c, "Image/UI/banner_ribbon", 0.5f, 1f, 0, -300, 960, 213);
+        var title = Ui.Label(s, "TitleText", c, "gameTitle", 96, Color.White, 0.5f, 1f, 0, -285, 820, 140);
+        title.Shadow = Ui.SoftShadow;
+        Ui.Picture(s, "Cat", c, "Image/Cat/cat_sit", 0.5f, 0.5f, 0, 60, 640, 640);
+
+        Ui.Button(s, "StartButton", c, "Image/UI/button_orange", "start", 0.5f, 0f, 0, 520, 560, 187, welcome.onClickStartAction, 72);
+        Ui.Button(s, "PrivacyButton", c, "Image/UI/button_blue", "privacy", 0.5f, 0f, 0, 300, 480, 140, welcome.onClickPrivacyPolicyAction, 46);
+
+        var settings = SettingsPanel.Build(s, c);
+        var howTo = HowToPanel.Build(s, c);
+        Ui.Button(s, "SettingsButton", c, "Image/UI/btn_settings", null, 1f, 1f, -110, -110, 150, 150, settings.Open);
+        Ui.Button(s, "HelpButton", c, "Image/UI/btn_help", null, 0f, 1f, 110, -110, 150, 150, howTo.Open);
+
+        Ui.AlertCanvas(s);
+        s.Create("Keys").AddComponent<ShellKeys>();
+    }
+
+    private static void Music(Scene s)
+    {
+        var go = s.Create("MusicController");
+        var source = go.AddComponent<AudioSource>();
+        source.IsMusic = true;
+        var music = go.AddComponent<MusicController>();
+        music.m1 = s.Engine.Resources.LoadClip("Sounds/Music/music1");
+        music.m2 = s.Engine.Resources.LoadClip("Sounds/Music/music2");
+        music.m3 = s.Engine.Resources.LoadClip("Sounds/Music/music3");
+        go.AddComponent<MusicKey>();
+    }
+}

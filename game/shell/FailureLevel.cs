@@ -1,0 +1,23 @@
+using System.Collections;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Game;
+
+/// <summary>The failure scene: retry the level or go back to the level select.</summary>
+public sealed class FailureLevel : Component
+{
+    protected override void Awake() => StartCoroutine(waitForTime());
+
+    public void onClickRefreshBtnAction() =>
+        Engine.LoadScene(GameConfig.SceneOf(Math.Max(Engine.Prefs.GetInt("currentLevel"), 0)));
+
+    public void onClickBackBtnAction() => Engine.LoadScene(1);
+
+    public void showInterstitialAd() { }
+
+    public IEnumerator waitForTime()
+    {
+        yield return new WaitForSeconds(0.5f);
+        showInterstitialAd();
+    }
+}

@@ -1,0 +1,20 @@
+using CatPuzzle.Platform;
+using Common;
+
+namespace CatPuzzle.Game;
+
+/// <summary>Esc closes the open dialog or panel, or else does what the screen's back button does.</summary>
+public sealed class ShellKeys : Component
+{
+    /// <summary>The screen's back action; none on the welcome screen.</summary>
+    public Action? Back { get; set; }
+
+    protected override void Update()
+    {
+        if (!Engine.Events.WasPressed(GameKey.Escape)) return;
+        if (MessageBox.IsOpen) MessageBox.Cancle();
+        else if (PurchaseMessageBox.IsOpen) PurchaseMessageBox.Cancle();
+        else if (ClosablePanel.TopOpen(Engine) is { } panel) panel.Close();
+        else Back?.Invoke();
+    }
+}

@@ -1,0 +1,68 @@
+using System.Collections;
+using CatPuzzle.Platform;
+using Common;
+
+namespace CatPuzzle.Game;
+
+/// <summary>
+/// The success scene: on arrival keeps the unlocked level at least at the level just won and
+/// plays the happy sound; replay, next (with the one-time rate offer) and the coming-soon dialog.
+/// </summary>
+public sealed class SuccessLevel : Component
+{
+    public int nowMaxLevel { get; set; } = 12;
+
+    protected override void Awake()
+    {
+        nowMaxLevel = GameConfig.PlayableLevels(Engine);
+        var prefs = Engine.Prefs;
+        var c = prefs.GetInt("currentLevel");
+        var m = prefs.GetInt("maxNextLevel");
+        if (c >= m) prefs.SetInt("maxNextLevel", c);
+        PlaySound("Sounds/happy2");
+        if (c >= 2) StartCoroutine(waitForTime());
+    }
+
+    public void onClickRefreshBtnAction()
+    {
+        var c = Math.Max(0, Engine.Prefs.GetInt("currentLevel"));
+        var t = c < nowMaxLevel ? c : nowMaxLevel - 1;
+        Engine.LoadScene(GameConfig.SceneOf(t));
+    }
+
+    public void onClickNextBtnAction()
+    {
+        var prefs = Engine.Prefs;
+        var c = prefs.GetInt("currentLevel");
+        var r = prefs.GetInt("haveRated");
+        if (c >= 2 && r == 0)
+        {
+            if (Engine.Services.Get<IRateUsWindow>() is { } window) window.Show(!window.IsVisible);
+            prefs.SetInt("haveRated", 1);
+            return;
+        }
+        var m = prefs.GetInt("maxNextLevel");
+        var n = Math.Min(c + 1, nowMaxLevel);
+        prefs.SetInt("currentLevel", n);
+        if (n >= m) prefs.SetInt("maxNextLevel", n);
+        if (n < nowMaxLevel) Engine.LoadScene(GameConfig.SceneOf(n));
+        else onShowDialog("Image/Basic/comingSoon");
+    }
+
+    public void onShowDialog(string imageName)
+    {
+        SoundController.PlaySound("Sounds/tap", GameObject);
+        MessageBox.Show(LocalizationManager.GetInstance.GetValue("") ?? "", imageName);
+        MessageBox.confim = () => { };
+    }
+
+    public void PlaySound(string path) => SoundController.PlaySound(path, GameObject);
+
+    public void showInterstitialAd() { }
+
+    public IEnumerator waitForTime()
+    {
+        yield return new WaitForSeconds(0.1f);
+        showInterstitialAd();
+    }
+}
