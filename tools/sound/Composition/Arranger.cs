@@ -24,8 +24,11 @@ public static class Arranger
         }
     }
 
-    /// <summary>Root and fifth walking bass; the last beat of a long chord steps towards the next root.</summary>
-    public static IEnumerable<Note> WalkingBass(IReadOnlyList<ChordSpan> spans, int velocity, int floor = 40)
+    /// <summary>
+    /// Root and fifth walking bass; the last beat of a long chord steps to the next root from the
+    /// neighbouring note of the key, preferring one that belongs to the current chord.
+    /// </summary>
+    public static IEnumerable<Note> WalkingBass(IReadOnlyList<ChordSpan> spans, int[] scale, int velocity, int floor = 40)
     {
         for (int i = 0; i < spans.Count; i++)
         {
@@ -38,9 +41,7 @@ public static class Arranger
                 yield return new Note(s.Start, 1.4, root, velocity + 8);
                 yield return new Note(s.Start + 1.5, 0.45, root, velocity - 12);
                 yield return new Note(s.Start + 2, 0.9, fifth, velocity);
-                int? next = i + 1 < spans.Count ? Chord.AtOrAbove(spans[i + 1].Chord.Bass, floor) : null;
-                int step = next is int n ? (n > root ? n - 2 : n + 2) : root + 12;
-                if (step < floor) step += 12;
+                int step = i + 1 < spans.Count ? Approach(s.Chord, spans[i + 1].Chord, scale, root) : root + 12;
                 yield return new Note(s.Start + 3, 0.9, step, velocity - 6);
             }
             else if (s.Length >= 2)
@@ -53,6 +54,19 @@ public static class Arranger
                 yield return new Note(s.Start, s.Length * 0.9, root, velocity);
             }
         }
+    }
+
+    static int Approach(Chord current, Chord next, int[] scale, int near)
+    {
+        int target = next.Bass;
+        int below = scale.Contains((target + 11) % 12) ? (target + 11) % 12 : (target + 10) % 12;
+        int above = scale.Contains((target + 1) % 12) ? (target + 1) % 12 : (target + 2) % 12;
+        var chordTones = current.PitchClasses.ToHashSet();
+        int pc = chordTones.Contains(below) || !chordTones.Contains(above) ? below : above;
+        if (pc == current.Bass) pc = pc == below ? above : below;
+        // Nearest octave to the note just played keeps the line stepping rather than leaping.
+        int pitch = Chord.AtOrAbove(pc, near - 6);
+        return pitch < 36 ? pitch + 12 : pitch;
     }
 
     /// <summary>One bass note on the downbeat of each chord, alternating root and fifth (waltz bass).</summary>

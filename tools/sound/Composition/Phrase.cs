@@ -14,7 +14,7 @@ public static class Phrase
         var notes = new List<Note>();
         double t = startBeat, barStart = startBeat;
         int barNo = 1;
-        foreach (var raw in text.Split([' ', '\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries))
+        foreach (var raw in text.Replace("|", " | ").Split([' ', '\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries))
         {
             if (raw == "|")
             {

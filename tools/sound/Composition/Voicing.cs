@@ -6,8 +6,10 @@ public static class Voicing
     public static int[] Choose(Chord chord, int lo, int hi, int[]? previous, int maxNotes = 4)
     {
         var pcs = chord.PitchClasses.Distinct().ToList();
-        // Five-note chords drop the fifth first: it adds the least colour.
-        while (pcs.Count > maxNotes) pcs.Remove(chord.Fifth == pcs[0] ? pcs[1] : chord.Fifth);
+        // Thinned voicings drop the fifth first (it adds the least colour), then the root, which the bass has.
+        if (pcs.Count > maxNotes) pcs.Remove(chord.Fifth);
+        if (pcs.Count > maxNotes) pcs.Remove(chord.Root);
+        if (pcs.Count > maxNotes) pcs.RemoveRange(maxNotes, pcs.Count - maxNotes);
 
         int[]? best = null;
         double bestScore = double.MaxValue;

@@ -51,11 +51,11 @@ public static class GardenHop
 
         var piano = song.AddPart(new Part("piano", 3, Gm.Piano) { Volume = 82, Pan = 42, Reverb = 50 });
         var comp = chords.Where(c => c.Start >= aAt && c.Start < outroAt + 2 * Bar).ToList();
-        piano.AddRange(Arranger.Humanize(Comping.Stabs(comp, [1, 2.5, 3], 55, 69, 50, 0.35), rng));
+        piano.AddRange(Arranger.Humanize(Comping.Stabs(comp, [1, 2.5, 3], 55, 69, 60, 0.35), rng));
         piano.AddRange(Arranger.Pad(chords.Where(c => c.Start >= outroAt + 2 * Bar).ToList(), 55, 71, 52));
 
         var bass = song.AddPart(new Part("bass", 4, Gm.AcousticBass) { Volume = 98, Reverb = 30 });
-        bass.AddRange(Arranger.Humanize(Arranger.WalkingBass(chords.Where(c => c.Start >= aAt && c.Start < outroAt + 3 * Bar).ToList(), 80), rng, 0.008));
+        bass.AddRange(Arranger.Humanize(Arranger.WalkingBass(chords.Where(c => c.Start >= aAt && c.Start < outroAt + 3 * Bar).ToList(), Scale.Major("G"), 80), rng, 0.008));
         bass.Add(new Note(outroAt + 3 * Bar, 3.8, 43, 76));
 
         var pad = song.AddPart(new Part("pad", 5, Gm.NewAgePad) { Volume = 60, Reverb = 100, Chorus = 30 });

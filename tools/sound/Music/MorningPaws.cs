@@ -49,11 +49,11 @@ public static class MorningPaws
 
         var piano = song.AddPart(new Part("piano", 2, Gm.Piano) { Volume = 84, Pan = 44, Reverb = 55 });
         var accompaniment = chords.Where(c => c.Start >= aAt && c.Start < outroAt + 2 * Bar).ToList();
-        piano.AddRange(Arranger.Humanize(Arranger.BrokenChords(accompaniment, 53, 70, 52, [0, 2, 1, 2, 3, 2, 1, 2]), rng));
+        piano.AddRange(Arranger.Humanize(Arranger.BrokenChords(accompaniment, 53, 70, 60, [0, 2, 1, 2, 3, 2, 1, 2]), rng));
         piano.AddRange(Arranger.Humanize(Arranger.Pad(chords.Where(c => c.Start >= outroAt + 2 * Bar).ToList(), 55, 72, 50), rng));
 
         var bass = song.AddPart(new Part("bass", 3, Gm.AcousticBass) { Volume = 96, Reverb = 30 });
-        bass.AddRange(Arranger.Humanize(Arranger.WalkingBass(chords.Where(c => c.Start >= aAt && c.Start < outroAt + 3 * Bar).ToList(), 78), rng, 0.008));
+        bass.AddRange(Arranger.Humanize(Arranger.WalkingBass(chords.Where(c => c.Start >= aAt && c.Start < outroAt + 3 * Bar).ToList(), Scale.Major("C"), 78), rng, 0.008));
         bass.Add(new Note(outroAt + 3 * Bar, 3.8, 36, 76));
 
         var pad = song.AddPart(new Part("pad", 4, Gm.WarmPad) { Volume = 70, Reverb = 90, Chorus = 30 });

@@ -51,8 +51,7 @@ public static class SleepyWindow
         var waltzA = chords.Where(c => c.Start < bAt || (c.Start >= a3At && c.Start < outroAt + 3 * Bar)).ToList();
         piano.AddRange(Arranger.Humanize(Arranger.DownbeatBass(waltzA, 66, 41), rng, 0.008));
         piano.AddRange(Arranger.Humanize(Arranger.WaltzChords(waltzA, 57, 72, 48), rng, 0.01));
-        piano.AddRange(Arranger.Humanize(Phrase.Parse(tuneB, Bar, bAt, 84), rng));
-        piano.AddRange(Arranger.Humanize(Arranger.Transpose(Phrase.Parse(tuneA3, Bar, a3At, 52), -12), rng));
+        piano.AddRange(Arranger.Humanize(Phrase.Parse(tuneB, Bar, bAt, 98), rng));
         piano.AddRange(Comping.Roll(Chord.Parse("D7"), outroAt + 3 * Bar, 50, 7, 0.2, 3.2, 60));
 
         var echoPart = song.AddPart(new Part("music box", 2, Gm.MusicBox) { Volume = 80, Pan = 80, Reverb = 90 });
@@ -62,7 +61,7 @@ public static class SleepyWindow
         var pizz = song.AddPart(new Part("pizzicato", 3, Gm.Pizzicato) { Volume = 90, Pan = 76, Reverb = 60 });
         var middle = chords.Where(c => c.Start >= bAt && c.Start < a3At).ToList();
         pizz.AddRange(Arranger.Humanize(Arranger.DownbeatBass(middle, 80, 40), rng, 0.008));
-        pizz.AddRange(Arranger.Humanize(Arranger.WaltzChords(middle, 55, 70, 56), rng, 0.01));
+        pizz.AddRange(Arranger.Humanize(Arranger.WaltzChords(middle, 55, 70, 62), rng, 0.01));
 
         var pad = song.AddPart(new Part("pad", 4, Gm.WarmPad) { Volume = 66, Reverb = 100, Chorus = 40 });
         pad.AddRange(Arranger.Pad(chords, 53, 72, 44));
@@ -70,9 +69,9 @@ public static class SleepyWindow
         var strings = song.AddPart(new Part("strings", 5, Gm.SlowStrings) { Volume = 58, Pan = 40, Reverb = 90 });
         strings.AddRange(Arranger.Pad(chords.Where(c => c.Start >= bAt).ToList(), 62, 79, 40));
 
-        var drums = song.AddPart(new Part("drums", Gm.DrumChannel, 0) { Volume = 70, Reverb = 50 });
-        drums.AddRange(Arranger.Humanize(Arranger.Groove(Gm.Cabasa, "3.2.2.", Bar, a1At, 32, 0.8), rng, 0.006));
-        drums.AddRange(Arranger.Humanize(Arranger.Groove(Gm.Triangle, "2.....", Bar, bAt, 8, 0.9), rng, 0.004));
+        var drums = song.AddPart(new Part("drums", Gm.DrumChannel, 0) { Volume = 96, Reverb = 50 });
+        drums.AddRange(Arranger.Humanize(Arranger.Groove(Gm.Cabasa, "3.2.2.", Bar, a1At, 32, 1.4), rng, 0.006));
+        drums.AddRange(Arranger.Humanize(Arranger.Groove(Gm.Triangle, "3.....", Bar, bAt, 8, 1.2), rng, 0.004));
 
         // The climb to D7 broadens so the last chord lands softly.
         song.SetTempo(outroAt + Bar, 84);

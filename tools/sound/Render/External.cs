@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace CatPuzzle.Tools.Sound.Render;
 
 /// <summary>Runs the external programs with argument lists (no shell), failing loudly with their output.</summary>
-public static class Tools
+public static class External
 {
     public const string SoundFont = "/usr/share/sounds/sf2/FluidR3_GM.sf2";
 
@@ -27,9 +27,10 @@ public static class Tools
             throw new InvalidOperationException($"fluidsynth produced no audio for {midiPath}");
     }
 
-    public static void EncodeOgg(string wavPath, string oggPath, double quality)
+    /// <summary>Encodes to Ogg Vorbis; the fixed stream serial keeps rebuilds byte-identical.</summary>
+    public static void EncodeOgg(string wavPath, string oggPath, double quality, int serial)
     {
-        Run("oggenc", ["-Q", "-q", quality.ToString(System.Globalization.CultureInfo.InvariantCulture), "-o", oggPath, wavPath]);
+        Run("oggenc", ["-Q", "-q", quality.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", serial.ToString(System.Globalization.CultureInfo.InvariantCulture), "-o", oggPath, wavPath]);
         if (!File.Exists(oggPath)) throw new InvalidOperationException($"oggenc wrote no {oggPath}");
     }
 
