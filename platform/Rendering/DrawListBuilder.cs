@@ -58,7 +58,7 @@ internal static class DrawListBuilder
             if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {
-                case SpriteRenderer sr when sr.Sprite is not null && sr.Color.A > 0:
+                case SpriteRenderer sr when (sr.Sprite is not null || sr.Shape != SpriteShape.None) && sr.Color.A > 0:
                     layers.Add(new Layer(sr.SortingOrder, seq++, cmds => EmitSprite(sr, cmds)));
                     break;
                 case ParticleSystem ps:
@@ -73,8 +73,14 @@ internal static class DrawListBuilder
     {
         var size = sr.Size;
         var local = new Rect(-size.X / 2, -size.Y / 2, size.X, size.Y);
-        cmds.Add(new DrawCommand(DrawKind.Sprite, To2D(sr.Transform.LocalToWorld), local, sr.Color, sr.Sprite,
-            FlipX: sr.FlipX, ObjectName: sr.Name));
+        var world = To2D(sr.Transform.LocalToWorld);
+        if (sr.Sprite is null)
+        {
+            var radius = sr.Shape == SpriteShape.Circle ? MathF.Min(size.X, size.Y) / 2 : 0;
+            cmds.Add(new DrawCommand(DrawKind.Rect, world, local, sr.Color, CornerRadius: radius, ObjectName: sr.Name));
+            return;
+        }
+        cmds.Add(new DrawCommand(DrawKind.Sprite, world, local, sr.Color, sr.Sprite, FlipX: sr.FlipX, ObjectName: sr.Name));
     }
 
     private static void EmitUi(GameObject go, List<DrawCommand> cmds, float alpha)

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace CatPuzzle.Platform;
 
-/// <summary>Draws a picture in the world, centred on its object.</summary>
+/// <summary>A plain colour shape a sprite renderer draws when it has no picture.</summary>
+public enum SpriteShape { None, Box, Circle }
+
+/// <summary>Draws a picture (or a plain colour shape) in the world, centred on its object.</summary>
 public sealed class SpriteRenderer : Component
 {
     private Vector2? _size;
@@ -10,6 +13,9 @@ public sealed class SpriteRenderer : Component
     public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>Drawn in the colour when there is no picture.</summary>
+    public SpriteShape Shape { get; set; }
 
     /// <summary>Higher orders draw on top; equal orders draw in hierarchy order.</summary>
     public int SortingOrder { get; set; }
