@@ -1,0 +1,179 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace CatPuzzle.Platform;
+
+/// <summary>
+/// Follows which collider pairs touch (solid) and overlap (triggers) from step to step, and
+/// queues the begin and end of each for delivery once the frame's steps are done. Trigger
+/// overlaps are tested here rather than taken from the solver, because the solver makes no
+/// contacts between static and kinematic bodies, and a prop slot dragged by its transform into a
+/// drop target is exactly such a pair.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private enum Kind { CollisionEnter, TriggerEnter, TriggerExit }
+
+    private readonly record struct Pending(Kind Kind, Collider2D Self, Collider2D Other, Collision2D? Collision);
+
+    private readonly PhysicsWorld2D _world;
+    private HashSet<ColliderPair> _touching = new();
+    private HashSet<ColliderPair> _touchingNext = new();
+    private HashSet<ColliderPair> _overlapping = new();
+    private HashSet<ColliderPair> _overlappingNext = new();
+    private readonly Dictionary<ColliderPair, AVector2> _impact = new();
+    private readonly List<Pending> _queue = new();
+
+    public ContactTracker(PhysicsWorld2D world) => _world = world;
+
+    /// <summary>Solver callback as a solid contact starts, before the solver acts on it.</summary>
+    public bool OnBeginContact(Contact contact)
+    {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if (fa.IsSensor || fb.IsSensor || fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return true;
+        var pair = ColliderPair.Of(a, b);
+        var bMinusA = fb.Body.LinearVelocity - fa.Body.LinearVelocity;
+        _impact[pair] = ReferenceEquals(pair.A, a) ? bMinusA : -bMinusA;
+        return true;
+    }
+
+    /// <summary>After a step: solid pairs that began touching.</summary>
+    public void CollectSolid(World solver)
+    {
+        _touchingNext.Clear();
+        for (var c = solver.ContactList.Next; c != solver.ContactList; c = c.Next)
+        {
+            if (!c.IsTouching) continue;
+            var fa = c.FixtureA;
+            var fb = c.FixtureB;
+            if (fa.IsSensor || fb.IsSensor || fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) continue;
+            var pair = ColliderPair.Of(a, b);
+            if (_touchingNext.Add(pair) && !_touching.Contains(pair)) QueueCollision(c, pair, a, b);
+        }
+        (_touching, _touchingNext) = (_touchingNext, _touching);
+        _impact.Clear();
+    }
+
+    /// <summary>After a step: pairs with a trigger that began or stopped overlapping.</summary>
+    public void CollectTriggers(World solver, IReadOnlyList<Collider2D> colliders)
+    {
+        _overlappingNext.Clear();
+        foreach (var trigger in colliders)
+        {
+            if (!trigger.IsTrigger || trigger.Fixture is not { } fixture) continue;
+            fixture.GetAABB(out var box, 0);
+            fixture.Body.GetTransform(out var xfA);
+            solver.QueryAABB(f =>
+            {
+                if (f.Tag is not Collider2D other || f.Body == fixture.Body) return true;
+                var pair = ColliderPair.Of(trigger, other);
+                if (_overlappingNext.Contains(pair)) return true;
+                f.Body.GetTransform(out var xfB);
+                if (Collision.TestOverlap(fixture.Shape, 0, f.Shape, 0, ref xfA, ref xfB)) _overlappingNext.Add(pair);
+                return true;
+            }, ref box);
+        }
+        foreach (var pair in _overlapping)
+            if (!_overlappingNext.Contains(pair)) QueueBothSides(Kind.TriggerExit, pair);
+        foreach (var pair in _overlappingNext)
+            if (!_overlapping.Contains(pair)) QueueBothSides(Kind.TriggerEnter, pair);
+        (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
+    }
+
+    /// <summary>Drops every pair of a collider that left the world, without telling anyone.</summary>
+    public void Forget(Collider2D collider)
+    {
+        _touching.RemoveWhere(p => p.Has(collider));
+        _overlapping.RemoveWhere(p => p.Has(collider));
+    }
+
+    public void Clear()
+    {
+        _touching.Clear();
+        _overlapping.Clear();
+        _impact.Clear();
+        _queue.Clear();
+    }
+
+    /// <summary>
+    /// Calls every active component of both objects (and of the body's object when the collider
+    /// sits on a child). Calls whose collider left the world or is about to be destroyed by an
+    /// earlier handler are skipped.
+    /// </summary>
+    public void Dispatch(Engine engine)
+    {
+        if (_queue.Count == 0) return;
+        var batch = _queue.ToArray();
+        _queue.Clear();
+        foreach (var e in batch)
+        {
+            if (!IsLive(e.Self) || !IsLive(e.Other)) continue;
+            var own = e.Self.GameObject;
+            var bodyObject = e.Self.Body?.Rigidbody?.GameObject;
+            Deliver(engine, own, e);
+            if (bodyObject is not null && bodyObject != own && IsLive(e.Self)) Deliver(engine, bodyObject, e);
+        }
+    }
+
+    private static bool IsLive(Collider2D c) => c.World is not null && c.IsActiveAndEnabled && !c.GameObject.IsDestroyPending;
+
+    private static void Deliver(Engine engine, GameObject target, Pending e)
+    {
+        foreach (var component in target.Components.ToArray())
+        {
+            if (!component.IsActiveAndEnabled || !IsLive(e.Other)) continue;
+            switch (e.Kind)
+            {
+                case Kind.TriggerEnter:
+                    engine.Lifecycle.Invoke(component, "OnTriggerEnter2D", () => component.OnTriggerEnter2D(e.Other));
+                    break;
+                case Kind.TriggerExit:
+                    engine.Lifecycle.Invoke(component, "OnTriggerExit2D", () => component.OnTriggerExit2D(e.Other));
+                    break;
+                default:
+                    engine.Lifecycle.Invoke(component, "OnCollisionEnter2D", () => component.OnCollisionEnter2D(e.Collision!));
+                    break;
+            }
+        }
+    }
+
+    private void QueueBothSides(Kind kind, ColliderPair pair)
+    {
+        _queue.Add(new Pending(kind, pair.A, pair.B, null));
+        _queue.Add(new Pending(kind, pair.B, pair.A, null));
+    }
+
+    private void QueueCollision(Contact contact, ColliderPair pair, Collider2D a, Collider2D b)
+    {
+        var units = _world.Units;
+        contact.GetWorldManifold(out var normal, out var points);
+        var count = Math.Clamp(contact.Manifold.PointCount, 0, 2);
+        // The solver's normal points from fixture A to fixture B.
+        var n = new Vector2(normal.X, normal.Y);
+        var towardA = new ContactPoint2D[count];
+        var towardB = new ContactPoint2D[count];
+        for (var i = 0; i < count; i++)
+        {
+            var p = units.ToWorld(points[i]);
+            towardA[i] = new ContactPoint2D(p, -n);
+            towardB[i] = new ContactPoint2D(p, n);
+        }
+        var rel = _impact.TryGetValue(pair, out var v)
+            ? v
+            : pair.B.Fixture!.Body.LinearVelocity - pair.A.Fixture!.Body.LinearVelocity;
+        var relWorld = units.ToWorld(rel); // velocity of pair.B relative to pair.A
+        var relForA = ReferenceEquals(pair.A, a) ? relWorld : -relWorld;
+        _queue.Add(new Pending(Kind.CollisionEnter, a, b, new Collision2D
+        {
+            Collider = b, OtherCollider = a, Rigidbody = b.Body?.Rigidbody, RelativeVelocity = relForA, Contacts = towardA,
+        }));
+        _queue.Add(new Pending(Kind.CollisionEnter, b, a, new Collision2D
+        {
+            Collider = a, OtherCollider = b, Rigidbody = a.Body?.Rigidbody, RelativeVelocity = -relForA, Contacts = towardB,
+        }));
+    }
+}
