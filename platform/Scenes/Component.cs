@@ -16,7 +16,8 @@ namespace CatPuzzle.Platform;
 /// <item><see cref="OnDisable"/>: each time it stops being active and enabled.</item>
 /// <item><see cref="OnDestroy"/>: once, when destroyed (with its object or its scene).</item>
 /// </list>
-/// Physics contacts arrive through <see cref="OnTriggerEnter2D"/> and <see cref="OnCollisionEnter2D"/>
+/// Physics contacts arrive through <see cref="OnTriggerEnter2D"/>, <see cref="OnTriggerExit2D"/> and
+/// <see cref="OnCollisionEnter2D"/>
 /// after the physics step. Deactivating the object stops its timed sequences; disabling the
 /// component alone does not.
 /// </summary>
