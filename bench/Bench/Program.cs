@@ -1,0 +1,57 @@
+using System.Globalization;
+using CatPuzzle.Bench;
+
+// Benchmarks of the game against a bare Raylib-cs window, side by side, and of the engine
+// headless. Build first in Release (the README's bench command does).
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+var root = FindRoot();
+var runs = args.Length > 0 ? int.Parse(args[0]) : 5;
+var game = Path.Combine(root, "desktop", "bin", "Release", "net10.0", "CatPuzzle");
+var bare = Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow");
+
+Console.WriteLine("Headless engine");
+var (tick, draw) = HeadlessBench.UpdateCost(objects: 400, frames: 3000);
+Console.WriteLine($"  update, 400 objects with tweens: {tick:F3} ms/frame (draw list {draw:F3} ms/frame)");
+foreach (var scene in new[] { "Welcome", "Sandbox" })
+    Console.WriteLine($"  headless host, {scene}: {HeadlessBench.SpeedUp(scene, 120f):F0} simulated s per real s");
+
+if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+{
+    Console.WriteLine("No DISPLAY: window figures skipped (run under xvfb-run).");
+    return;
+}
+
+var prefs = Path.Combine(Path.GetTempPath(), $"catpuzzle-bench-{Environment.ProcessId}.json");
+string[] Still() => new[] { "--scene", "LevelSelect", "--mute", "--verbose", "--prefs", prefs };
+string[] Circles() => new[] { "--sandbox", "--mute", "--verbose", "--prefs", prefs };
+
+var bareRuns = new List<RunFigures>();
+var stillRuns = new List<RunFigures>();
+var circleRuns = new List<RunFigures>();
+for (var i = 0; i < runs; i++)
+{
+    bareRuns.Add(WindowBench.Run(bare, new[] { "60" }, 2, 4));
+    stillRuns.Add(WindowBench.Run(game, Still(), 2, 4));
+    circleRuns.Add(WindowBench.Run(game, Circles(), 0.5, 3));
+}
+File.Delete(prefs);
+
+double Med(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a[a.Length / 2]; }
+var b = (First: Med(bareRuns.Select(r => r.FirstFrameMs)), Cpu: Med(bareRuns.Select(r => r.CpuPercent)),
+    Frame: Med(bareRuns.Select(r => r.CpuMsPerFrame)), Rss: Med(bareRuns.Select(r => r.RssMb)));
+var s = (First: Med(stillRuns.Select(r => r.FirstFrameMs)), Cpu: Med(stillRuns.Select(r => r.CpuPercent)),
+    Rss: Med(stillRuns.Select(r => r.RssMb)));
+var c = (Frame: Med(circleRuns.Select(r => r.CpuMsPerFrame)), Rss: Med(circleRuns.Select(r => r.RssMb)));
+
+Console.WriteLine($"Window, medians of {runs} runs each (bare Raylib window = 1.00)");
+Console.WriteLine($"  process start to first frame: game {s.First:F0} ms, bare {b.First:F0} ms, ratio {s.First / b.First:F2}");
+Console.WriteLine($"  idle CPU on a still screen:   game {s.Cpu:F1} %, bare {b.Cpu:F1} %, ratio {s.Cpu / b.Cpu:F2}");
+Console.WriteLine($"  resident memory:              game {s.Rss:F0} MB, bare {b.Rss:F0} MB, ratio {s.Rss / b.Rss:F2}");
+Console.WriteLine($"  CPU per frame, 100 circles:   game {c.Frame:F2} ms, bare clear {b.Frame:F2} ms, ratio {c.Frame / b.Frame:F2}");
+
+static string FindRoot()
+{
+    for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        if (File.Exists(Path.Combine(d.FullName, "CatPuzzle.slnx"))) return d.FullName;
+    throw new DirectoryNotFoundException("CatPuzzle.slnx not found");
+}
