@@ -55,6 +55,7 @@ public static class DialogTemplates
         Ui.Dim(s, "Dim", root.Transform);
         var panel = Ui.Node(s, "Panel", root.Transform, 0.5f, 0.5f, 0, 0, 900, height);
         panel.AddComponent<Image>().Load("Image/UI/panel");
+        panel.AddComponent<PopIn>();
         return (root, panel);
     }
 

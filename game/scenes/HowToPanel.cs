@@ -12,6 +12,7 @@ public static class HowToPanel
         Ui.Dim(s, "Dim", root.Transform);
         var card = Ui.Node(s, "Card", root.Transform, 0.5f, 0.5f, 0, 0, 900, 1200);
         card.AddComponent<Image>().Load("Image/UI/panel");
+        card.AddComponent<PopIn>();
         var k = card.Transform;
         Ui.Label(s, "HowToTitle", k, "howToPlayTitle", 64, Ui.Ink, 0.5f, 1f, 0, -110, 760, 120);
 

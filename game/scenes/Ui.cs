@@ -8,7 +8,7 @@ public static class Ui
 {
     public static readonly Color Ink = Color.Hex("#5b3a29");
     public static readonly Color Cream = Color.Hex("#fff8ec");
-    public static readonly Color SoftShadow = new(0, 0, 0, 0.25f);
+    public static readonly Color SoftShadow = new(0.25f, 0.12f, 0.02f, 0.45f);
 
     /// <summary>The main camera: 19.2 world units tall, so 100 design pixels make one unit.</summary>
     public static Camera MainCamera(Scene s, string background = "#fdf3e1")
