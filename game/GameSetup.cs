@@ -1,4 +1,5 @@
 using CatPuzzle.Game.Scenes;
+using CatPuzzle.Game.Scenes.Levels;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game;
@@ -23,6 +24,7 @@ public static class GameSetup
         engine.Scenes.Register(SandboxScene, "Sandbox", Scenes.SandboxScene.Build);
         DialogTemplates.Register(engine);
         LevelSelectScene.RegisterTemplates(engine);
+        LevelScenes.Register(engine);
         PlayerAudioSettings.Apply(engine);
     }
 

@@ -1,4 +1,5 @@
 using CatPuzzle.Platform;
+using CatPuzzle.Game.Levels;
 using Common;
 
 namespace CatPuzzle.Game;
@@ -9,12 +10,17 @@ public sealed class ShellKeys : Component
     /// <summary>The screen's back action; none on the welcome screen.</summary>
     public Action? Back { get; set; }
 
+    private AdTip? OpenHintOffer() =>
+        Engine.CurrentScene?.AllObjects().Select(g => g.GetComponent<AdTip>())
+            .LastOrDefault(t => t is { GameObject.ActiveInHierarchy: true, GameObject.IsDestroyPending: false });
+
     protected override void Update()
     {
         if (!Engine.Events.WasPressed(GameKey.Escape)) return;
         if (MessageBox.IsOpen) MessageBox.Cancle();
         else if (PurchaseMessageBox.IsOpen) PurchaseMessageBox.Cancle();
         else if (ClosablePanel.TopOpen(Engine) is { } panel) panel.Close();
+        else if (OpenHintOffer() is { } offer) offer.onClickCloseAdTip();
         else Back?.Invoke();
     }
 }

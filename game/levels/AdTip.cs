@@ -1,0 +1,12 @@
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Game.Levels;
+
+/// <summary>The hint offer on the root of "Prefabs/AdTip": close it, or watch a video for the hint.</summary>
+public sealed class AdTip : Component
+{
+    public void onClickCloseAdTip() => GameObject.Destroy();
+
+    /// <summary>Removes the offer; the rewarded video that earns the hint is started from here.</summary>
+    public void onClickWatchRewardAd() => GameObject.Destroy();
+}

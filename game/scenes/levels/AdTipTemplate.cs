@@ -1,0 +1,33 @@
+using CatPuzzle.Game.Levels;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Game.Scenes.Levels;
+
+/// <summary>
+/// "Prefabs/AdTip", the hint offer: a dimmed screen with a card asking to watch a video, a
+/// close button and a watch button. It is placed with no parent, so its root is a canvas of its
+/// own that covers the view wherever it lands, above the level and below the dialogs.
+/// </summary>
+public static class AdTipTemplate
+{
+    public const string Path = LevelScript.HintOfferPath;
+    public const int SortingOrder = 40;
+
+    public static void Register(Engine engine) => engine.Templates.Register(Path, Build);
+
+    private static GameObject Build(Scene s)
+    {
+        var root = Ui.Canvas(s, "AdTip", SortingOrder);
+        var tip = root.AddComponent<AdTip>();
+        Ui.Dim(s, "Dim", root.Transform);
+        var panel = Ui.Node(s, "Panel", root.Transform, 0.5f, 0.5f, 0, 0, 900, 1000);
+        panel.AddComponent<Image>().Load("Image/UI/panel");
+        var p = panel.Transform;
+        Ui.Label(s, "HintOfferTitle", p, "hintOfferTitle", 64, Ui.Ink, 0.5f, 1f, 0, -110, 700, 120);
+        Ui.Picture(s, "HintOfferPicture", p, "Image/Emoji/video-camera", 0.5f, 0.5f, 0, 140, 300, 300);
+        Ui.Label(s, "HintOfferText", p, "hintOfferText", 50, Ui.Ink, 0.5f, 0.5f, 0, -130, 760, 200);
+        Ui.Button(s, "WatchButton", p, "Image/UI/button_green", "watch", 0.5f, 0f, 0, 140, 520, 150, tip.onClickWatchRewardAd, 56);
+        Ui.Button(s, "CloseButton", p, "Image/UI/btn_close", null, 1f, 1f, -40, -40, 120, 120, tip.onClickCloseAdTip);
+        return root;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using CatPuzzle.Game;
+using CatPuzzle.Game.Levels;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Tests.Levels;
+
+/// <summary>The real game, opened on a level scene, with helpers to read the level's state.</summary>
+public static class LevelHost
+{
+    public static HeadlessHost Open(int sceneNumber, Action<Platform.Engine>? extra = null)
+    {
+        var host = new HeadlessHost(e =>
+        {
+            GameSetup.Register(e);
+            extra?.Invoke(e);
+        });
+        host.Load(sceneNumber);
+        // The level registers its taps on its first frame.
+        host.Step();
+        return host;
+    }
+
+    public static T Level<T>(this HeadlessHost host) where T : LevelScript =>
+        host.Scene.AllObjects().Select(g => g.GetComponent<T>()).Single(c => c is not null)!;
+
+    public static LevelScript AnyLevel(this HeadlessHost host) =>
+        host.Scene.AllObjects().Select(g => g.GetComponent<LevelScript>()).Single(c => c is not null)!;
+
+    public static float LocalX(this HeadlessHost host, string name) => host.Require(name).Transform.LocalPosition.X;
+
+    /// <summary>The object the pointer would hit at an object's screen point.</summary>
+    public static GameObject? HitAt(this HeadlessHost host, string name) =>
+        host.Engine.Events.Raycast(ScreenPoint.Of(host.Require(name)));
+
+    /// <summary>How often a clip was started since the host began.</summary>
+    public static int Plays(this HeadlessHost host, string clip) => host.Audio.Played.Count(p => p == clip);
+
+    /// <summary>The clip last started on an object's own audio source.</summary>
+    public static string? ClipOn(GameObject go) => go.GetComponent<AudioSource>()?.Clip?.Path;
+
+    public static Vector2 Screen(this HeadlessHost host, string name) => ScreenPoint.Of(host.Require(name));
+}
