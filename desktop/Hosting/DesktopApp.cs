@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using CatPuzzle.Game;
+using CatPuzzle.Platform;
+using Raylib_cs;
+
+namespace CatPuzzle.Desktop;
+
+/// <summary>
+/// The frame loop: poll input, tick the engine, build the draw list, and draw only when the
+/// picture changed (or the window did, or a picture arrived); then sleep to the next frame.
+/// A still screen thus costs an input poll and a list comparison sixty times a second.
+/// </summary>
+public sealed class DesktopApp
+{
+    /// <summary>Redraw at least this often, for window systems that lose an uncovered window's picture.</summary>
+    public const double RefreshSeconds = 2;
+
+    private readonly Engine _engine;
+    private readonly GameWindow _window;
+    private readonly DesktopInput _input;
+    private readonly IAudioDevice _audio;
+    private readonly SpriteTextures _textures;
+    private readonly FontBook _fonts;
+    private readonly Renderer _renderer;
+    private readonly ScriptPlayer? _script;
+    private readonly Stopwatch _clock;
+    private readonly ViewShake _shake = new();
+
+    public DesktopApp(Engine engine, GameWindow window, DesktopInput input, IAudioDevice audio, SpriteTextures textures,
+        FontBook fonts, ScriptPlayer? script, Stopwatch clock)
+    {
+        _engine = engine;
+        _window = window;
+        _input = input;
+        _audio = audio;
+        _textures = textures;
+        _fonts = fonts;
+        _renderer = new Renderer(textures, fonts);
+        _script = script;
+        _clock = clock;
+        engine.Device.Vibrated += () => _shake.Start(_clock.Elapsed.TotalSeconds);
+        ApplyView();
+    }
+
+    /// <summary>Frames drawn and frames skipped as unchanged, for the log at exit.</summary>
+    public long Drawn { get; private set; }
+    public long Skipped { get; private set; }
+
+    /// <summary>Raised once the first frame is on screen (work held back for it may start).</summary>
+    public event Action? FirstFramePresented;
+
+    /// <summary>Runs until the window closes or the script ends; returns the exit code.</summary>
+    public int Run()
+    {
+        var pacer = new FramePacer(_clock);
+        DrawList? shown = null;
+        var lastTick = _clock.Elapsed.TotalSeconds;
+        var lastDraw = double.NegativeInfinity;
+        var wasShaking = false;
+        while (true)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.WindowShouldClose()) return 0;
+            var now = _clock.Elapsed.TotalSeconds;
+            var windowChanged = _window.Update();
+            if (windowChanged) ApplyView();
+
+            _script?.BeforeFrame(now);
+            if (_script?.ExitCode is { } code) return code;
+            _input.Capture();
+            if (_input.Current.KeysPressed.Contains(GameKey.F11)) _window.ToggleFullscreen();
+
+            // Texts that name no font are in the game's language, which follows the device language.
+            _fonts.GameLanguage = LocalizationManager.GetLanguageAB(_engine.Device.Language);
+            var dt = Math.Clamp(now - lastTick, 0, 0.1);
+            lastTick = now;
+            _engine.Tick((float)dt);
+            _audio.Update();
+            var list = _engine.BuildDrawList();
+
+            _textures.Now = now;
+            _textures.DiskBudgetMs = Drawn == 0 ? 200 : 12;
+            _textures.BeginFrame();
+            var arrived = _textures.ProcessArrivals();
+            var shaking = _shake.Active(now);
+            var draw = shown is null || !list.SameAs(shown) || _engine.RedrawRequested || arrived || shaking || wasShaking
+                || _script?.ScreenshotPath is not null || now - lastDraw >= RefreshSeconds;
+            wasShaking = shaking;
+            if (draw && !_window.Minimized)
+            {
+                Raylib.BeginDrawing();
+                _renderer.Draw(list, _window.View, _shake.Offset(now, _window.View.Width));
+                if (_script?.ScreenshotPath is { } path)
+                {
+                    var error = GameWindow.SaveScreenshot(path);
+                    _script.ScreenshotTaken(error);
+                    if (error is null) _engine.Log.Debug($"Screenshot written to {path}");
+                }
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SwapScreenBuffer();
+                if (Drawn == 0)
+                {
+                    _engine.Log.Debug($"first frame after {StartupClock.Milliseconds} ms");
+                    FirstFramePresented?.Invoke();
+                }
+                Drawn++;
+                shown = list;
+                lastDraw = now;
+                _engine.RedrawRequested = false;
+            }
+            else Skipped++;
+            pacer.Wait();
+        }
+    }
+
+    private void ApplyView()
+    {
+        var view = _window.View;
+        _input.SetView(view);
+        _engine.Device.ScreenWidth = view.Width;
+        _engine.Device.ScreenHeight = view.Height;
+        _engine.RedrawRequested = true;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Desktop;
+
+/// <summary>
+/// Writes the log to a file, one timestamped line each, flushed at once so a crash keeps the
+/// lines before it. The previous run's log is kept beside it as game.log.1.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter? _writer;
+    private readonly object _gate = new();
+
+    private FileLogSink(StreamWriter? writer, string path, string? error)
+    {
+        _writer = writer;
+        Path = path;
+        OpenError = error;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Why the file could not be opened, else null (the game runs on without it).</summary>
+    public string? OpenError { get; }
+
+    public static FileLogSink Open(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            return new FileLogSink(new StreamWriter(stream) { AutoFlush = true }, path, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new FileLogSink(null, path, e.Message);
+        }
+    }
+
+    public void Write(LogLine line)
+    {
+        if (_writer is null) return;
+        var stamp = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        lock (_gate) _writer.WriteLine($"{stamp} [{line.Level.ToString().ToLowerInvariant()}] {line.Message}");
+    }
+
+    public void Dispose()
+    {
+        lock (_gate) _writer?.Dispose();
+    }
+}

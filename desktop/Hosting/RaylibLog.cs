@@ -1,0 +1,72 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using CatPuzzle.Platform;
+using Raylib_cs;
+
+namespace CatPuzzle.Desktop;
+
+/// <summary>
+/// Routes raylib's own log into the game log (its info lines as debug). Lines that come before
+/// the engine exists are held and handed over once it does. raylib has one log callback per
+/// process, so this is static.
+/// </summary>
+public static unsafe class RaylibLog
+{
+    private static readonly object Gate = new();
+    private static readonly List<(LogLevel, string)> Early = new();
+    private static GameLog? _log;
+    private static int _packFailures;
+
+    /// <summary>How many times raylib said it could not fit a glyph into a font atlas.</summary>
+    public static int PackFailures => Volatile.Read(ref _packFailures);
+
+    public static void Install()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        Raylib.SetTraceLogCallback(&OnTrace);
+    }
+
+    /// <summary>From now on raylib's lines go to this log (the early ones first).</summary>
+    public static void AttachTo(GameLog log)
+    {
+        lock (Gate)
+        {
+            _log = log;
+            foreach (var (level, text) in Early) Write(log, level, text);
+            Early.Clear();
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnTrace(int level, sbyte* text, sbyte* args)
+    {
+        string message;
+        try { message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args)); }
+        catch (Exception) { message = new string(text); }
+        var ours = (TraceLogLevel)level switch
+        {
+            TraceLogLevel.Warning => LogLevel.Warning,
+            TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
+            _ => LogLevel.Debug,
+        };
+        if (message.Contains("Failed to package character", StringComparison.Ordinal)) Interlocked.Increment(ref _packFailures);
+        // The game reports a missing sound device in one line of its own.
+        if (message.StartsWith("AUDIO: Failed to initialize", StringComparison.Ordinal)) ours = LogLevel.Debug;
+        lock (Gate)
+        {
+            if (_log is null) Early.Add((ours, message));
+            else Write(_log, ours, message);
+        }
+    }
+
+    private static void Write(GameLog log, LogLevel level, string text)
+    {
+        var line = "raylib: " + text;
+        switch (level)
+        {
+            case LogLevel.Warning: log.Warning(line); break;
+            case LogLevel.Error: log.Error(line); break;
+            default: log.Debug(line); break;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using CatPuzzle.Platform;
+using Raylib_cs;
+
+namespace CatPuzzle.Desktop;
+
+/// <summary>
+/// Mouse, touch and keys as one pointer in game-view pixels (origin lower-left), captured once
+/// a frame after raylib polled its events. A play script drives the same pointer: while it owns
+/// the pointer, the mouse is ignored.
+/// </summary>
+public sealed class DesktopInput : IInputSource
+{
+    private static readonly (KeyboardKey Key, GameKey Game)[] Keys =
+    {
+        (KeyboardKey.Escape, GameKey.Escape), (KeyboardKey.Enter, GameKey.Enter), (KeyboardKey.KpEnter, GameKey.Enter),
+        (KeyboardKey.Space, GameKey.Space), (KeyboardKey.F11, GameKey.F11), (KeyboardKey.M, GameKey.M),
+        (KeyboardKey.Left, GameKey.Left), (KeyboardKey.Right, GameKey.Right),
+        (KeyboardKey.Up, GameKey.Up), (KeyboardKey.Down, GameKey.Down),
+    };
+
+    private readonly HashSet<GameKey> _injectedKeys = new();
+    private InputFrame _current = InputFrame.Empty;
+    private PixelRect _view = new(0, 0, 1, 1);
+
+    /// <summary>True while a script moves the pointer; the mouse is then ignored.</summary>
+    public bool ScriptOwnsPointer { get; set; }
+
+    /// <summary>The scripted pointer in game-view pixels, origin lower-left.</summary>
+    public Vector2 ScriptPosition { get; set; }
+
+    public bool ScriptDown { get; set; }
+
+    /// <summary>The frame captured last; the engine reads it through <see cref="Poll"/>.</summary>
+    public InputFrame Current => _current;
+
+    public void SetView(PixelRect view) => _view = view;
+
+    /// <summary>Presses a key in the next captured frame, as if typed.</summary>
+    public void InjectKey(GameKey key) => _injectedKeys.Add(key);
+
+    /// <summary>Reads raylib's input state; call once a frame, after PollInputEvents.</summary>
+    public void Capture()
+    {
+        var f = new InputFrame();
+        if (ScriptOwnsPointer)
+        {
+            f.Position = ScriptPosition;
+            f.PointerPresent = true;
+            f.Down[(int)PointerButton.Left] = ScriptDown;
+        }
+        else
+        {
+            var touching = Raylib.GetTouchPointCount() > 0;
+            var p = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+            f.Position = ToView(p);
+            f.PointerPresent = _view.Contains(p.X, p.Y) && (touching || Raylib.IsCursorOnScreen());
+            f.Down[(int)PointerButton.Left] = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+            f.Down[(int)PointerButton.Right] = Raylib.IsMouseButtonDown(MouseButton.Right);
+            f.Down[(int)PointerButton.Middle] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+            f.Scroll = Raylib.GetMouseWheelMoveV();
+        }
+        foreach (var (key, game) in Keys)
+            if (Raylib.IsKeyPressed(key)) f.KeysPressed.Add(game);
+        foreach (var k in _injectedKeys) f.KeysPressed.Add(k);
+        _injectedKeys.Clear();
+        _current = f;
+    }
+
+    /// <summary>Window pixels (origin top-left) to game-view pixels (origin lower-left).</summary>
+    public Vector2 ToView(Vector2 window) => new(window.X - _view.X, _view.Height - (window.Y - _view.Y));
+
+    public InputFrame Poll() => _current;
+}

@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using CatPuzzle.Platform;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace CatPuzzle.Desktop;
+
+/// <summary>
+/// Textures of pictures per (file, pixel size). A size is taken from memory, else from the disk
+/// cache (a PNG keyed by the SVG's hash and the size, loaded through raylib within a small time
+/// budget per frame), else rasterized on the worker. Until a size is ready, the nearest size
+/// already loaded stands in; a picture with none is not drawn. All textures are premultiplied.
+/// </summary>
+public sealed unsafe class SpriteTextures : IDisposable
+{
+    private readonly record struct Key(string File, int Width, int Height);
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public bool Ready;
+        public double LastUsed;
+    }
+
+    private const double EvictAfterSeconds = 30;
+
+    private readonly GameLog _log;
+    private readonly string? _cacheFolder;
+    private readonly SvgRasterizer _rasterizer;
+    private readonly Dictionary<Key, Entry> _entries = new();
+    private readonly Dictionary<string, List<Key>> _readyByFile = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string?> _hashes = new(StringComparer.Ordinal);
+    private readonly Queue<Key> _diskQueue = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Stopwatch _frameClock = new();
+    private double _diskMsThisFrame;
+    private double _lastEvict;
+
+    public SpriteTextures(GameLog log, string? cacheFolder, SvgRasterizer rasterizer)
+    {
+        _log = log;
+        _cacheFolder = cacheFolder;
+        _rasterizer = rasterizer;
+    }
+
+    /// <summary>
+    /// Milliseconds a frame may spend loading cached PNGs; the rest wait for the next frame.
+    /// The first frame may take longer: the window shows nothing until it is drawn anyway.
+    /// </summary>
+    public double DiskBudgetMs { get; set; } = 12;
+
+    /// <summary>Seconds on the program's clock, for eviction.</summary>
+    public double Now { get; set; }
+
+    /// <summary>Timings of rasterizations and cache loads, for the log and for measuring.</summary>
+    public event Action<string>? Measured;
+
+    /// <summary>The texture for a picture at a raster size, or the nearest loaded size, or null (draw nothing yet).</summary>
+    public Texture2D? Get(Sprite sprite, int width, int height)
+    {
+        if (sprite.FilePath is not { } file) return null;
+        var key = new Key(file, width, height);
+        if (!_entries.TryGetValue(key, out var e))
+        {
+            e = new Entry();
+            _entries[key] = e;
+            Request(key);
+        }
+        e.LastUsed = Now;
+        if (e.Ready) return e.Texture;
+        return Nearest(file, width);
+    }
+
+    /// <summary>Uploads what the worker finished and loads queued cache files; true when anything new can be drawn.</summary>
+    public bool ProcessArrivals()
+    {
+        var arrived = false;
+        while (_rasterizer.TryTake(out var r))
+        {
+            var key = new Key(r.Job.File, r.Job.Width, r.Job.Height);
+            if (!_entries.TryGetValue(key, out var e)) continue;
+            if (r.Pixels is null)
+            {
+                // The entry stays not ready, so the picture is not asked for again.
+                if (_reported.Add(r.Job.File)) _log.Error($"Picture {r.Job.File} could not be rasterized: {r.Error}");
+                continue;
+            }
+            fixed (byte* p = r.Pixels)
+            {
+                var image = new Image { Data = p, Width = r.Job.Width, Height = r.Job.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                Upload(key, e, image);
+            }
+            Measured?.Invoke($"rasterized {Path.GetFileName(r.Job.File)} at {r.Job.Width}x{r.Job.Height} in {r.Milliseconds:0.0} ms");
+            arrived = true;
+        }
+        while (_rasterizer.TryTakeCacheError(out var cacheError))
+            if (_reported.Add("cache"))
+                _log.Warning($"Raster cache {_cacheFolder} cannot be written ({cacheError}); pictures are rasterized each start.");
+        arrived |= LoadFromDisk();
+        if (Now - _lastEvict > 5) Evict();
+        return arrived;
+    }
+
+    /// <summary>Starts a frame's disk budget.</summary>
+    public void BeginFrame() => _diskMsThisFrame = 0;
+
+    private void Request(Key key)
+    {
+        var cachePath = CachePath(key);
+        if (cachePath is not null && File.Exists(cachePath)) _diskQueue.Enqueue(key);
+        else _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, cachePath));
+    }
+
+    /// <summary>Loads cached PNGs through raylib (no Skia) until this frame's budget is spent.</summary>
+    private bool LoadFromDisk()
+    {
+        var any = false;
+        while (_diskQueue.Count > 0 && _diskMsThisFrame < DiskBudgetMs)
+        {
+            _frameClock.Restart();
+            var key = _diskQueue.Dequeue();
+            if (!_entries.TryGetValue(key, out var e)) continue;
+            var path = CachePath(key)!;
+            var image = Raylib.LoadImage(path);
+            if (image.Data == null || image.Width != key.Width || image.Height != key.Height)
+            {
+                // A damaged or foreign file: drop it and draw the picture afresh.
+                if (image.Data != null) Raylib.UnloadImage(image);
+                TryDelete(path);
+                _log.Warning($"Cached raster {path} was unreadable; rasterizing it again.");
+                _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, path));
+                continue;
+            }
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref image);
+            Upload(key, e, image);
+            Raylib.UnloadImage(image);
+            var ms = _frameClock.Elapsed.TotalMilliseconds;
+            _diskMsThisFrame += ms;
+            Measured?.Invoke($"loaded cached {Path.GetFileName(key.File)} at {key.Width}x{key.Height} in {ms:0.0} ms");
+            any = true;
+        }
+        return any;
+    }
+
+    private void Upload(Key key, Entry e, Image image)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        e.Texture = texture;
+        e.Ready = true;
+        if (!_readyByFile.TryGetValue(key.File, out var list)) _readyByFile[key.File] = list = new List<Key>();
+        list.Add(key);
+    }
+
+    private Texture2D? Nearest(string file, int width)
+    {
+        if (!_readyByFile.TryGetValue(file, out var list) || list.Count == 0) return null;
+        var best = list[0];
+        foreach (var k in list)
+            if (Math.Abs(k.Width - width) < Math.Abs(best.Width - width)) best = k;
+        return _entries[best].Texture;
+    }
+
+    private void Evict()
+    {
+        _lastEvict = Now;
+        foreach (var (key, e) in _entries.ToArray())
+        {
+            if (Now - e.LastUsed < EvictAfterSeconds || !e.Ready) continue;
+            Raylib.UnloadTexture(e.Texture);
+            _entries.Remove(key);
+            _readyByFile[key.File].Remove(key);
+        }
+    }
+
+    private string? CachePath(Key key)
+    {
+        if (_cacheFolder is null) return null;
+        if (!_hashes.TryGetValue(key.File, out var hash))
+        {
+            try { hash = Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(key.File))); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { hash = null; }
+            _hashes[key.File] = hash;
+        }
+        return hash is null ? null : Path.Combine(_cacheFolder, $"{hash}-{key.Width}x{key.Height}.png");
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values)
+            if (e.Ready) Raylib.UnloadTexture(e.Texture);
+        _entries.Clear();
+    }
+}

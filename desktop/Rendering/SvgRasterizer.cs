@@ -1,0 +1,131 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace CatPuzzle.Desktop;
+
+/// <summary>
+/// Rasterizes SVG files with Skia on a worker thread, so the first picture (which loads the
+/// native library and JITs the SVG stack, a few hundred milliseconds) never holds up a frame.
+/// Results are premultiplied RGBA pixels for the main thread to upload; each is also written to
+/// the disk cache as a PNG, so the next start skips Skia altogether.
+/// </summary>
+public sealed class SvgRasterizer : IDisposable
+{
+    public sealed record Job(string File, int Width, int Height, string? CachePath);
+
+    /// <summary>Pixels are premultiplied RGBA, row 0 at the top; null with an error when the file could not be drawn.</summary>
+    public sealed record Result(Job Job, byte[]? Pixels, string? Error, double Milliseconds);
+
+    private readonly BlockingCollection<Job> _jobs = new();
+    private readonly ConcurrentQueue<Result> _done = new();
+    private readonly ConcurrentQueue<string> _cacheErrors = new();
+    private readonly Thread _worker;
+    private readonly ManualResetEventSlim _go = new();
+    private readonly Dictionary<string, SKSvg> _svgs = new(StringComparer.Ordinal);
+
+    public SvgRasterizer()
+    {
+        _worker = new Thread(Work) { IsBackground = true, Name = "svg-rasterizer" };
+        _worker.Start();
+    }
+
+    public void Enqueue(Job job) => _jobs.Add(job);
+
+    /// <summary>
+    /// Lets the worker begin. The program calls it once the first frame is on screen, so Skia's
+    /// start-up (native load, JIT) does not compete with the main thread's own.
+    /// </summary>
+    public void Start() => _go.Set();
+
+    public bool TryTake(out Result result) => _done.TryDequeue(out result!);
+
+    /// <summary>Why a raster could not be written to the disk cache, if one could not.</summary>
+    public bool TryTakeCacheError(out string error) => _cacheErrors.TryDequeue(out error!);
+
+    private void Work()
+    {
+        _go.Wait();
+        foreach (var job in _jobs.GetConsumingEnumerable())
+        {
+            var clock = Stopwatch.StartNew();
+            SKBitmap? bitmap = null;
+            try
+            {
+                bitmap = Rasterize(job);
+                var rasterMs = clock.Elapsed.TotalMilliseconds;
+                // Hand the pixels over first; the PNG for the next start can follow.
+                _done.Enqueue(new Result(job, bitmap.Bytes, null, rasterMs));
+                if (job.CachePath is { } path && WriteCache(bitmap, path) is { } cacheError) _cacheErrors.Enqueue(cacheError);
+            }
+            catch (Exception e)
+            {
+                // Anything Skia or the SVG parser throws is this picture's problem, not the game's.
+                _done.Enqueue(new Result(job, null, e.Message, clock.Elapsed.TotalMilliseconds));
+            }
+            finally { bitmap?.Dispose(); }
+        }
+    }
+
+    private SKBitmap Rasterize(Job job)
+    {
+        if (!_svgs.TryGetValue(job.File, out var svg))
+        {
+            if (_svgs.Count >= 64)
+            {
+                foreach (var old in _svgs.Values) old.Dispose();
+                _svgs.Clear();
+            }
+            svg = new SKSvg();
+            if (svg.Load(job.File) is null) { svg.Dispose(); throw new InvalidDataException("not a readable SVG"); }
+            _svgs[job.File] = svg;
+        }
+        var picture = svg.Picture ?? throw new InvalidDataException("the SVG has no picture");
+        var cull = picture.CullRect;
+        if (cull.Width <= 0 || cull.Height <= 0) throw new InvalidDataException("the SVG has no size");
+
+        var bitmap = new SKBitmap(new SKImageInfo(job.Width, job.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(job.Width / cull.Width, job.Height / cull.Height);
+        canvas.Translate(-cull.Left, -cull.Top);
+        canvas.DrawPicture(picture);
+        canvas.Flush();
+        return bitmap;
+    }
+
+    private static string? WriteCache(SKBitmap bitmap, string path)
+    {
+        var tmp = $"{path}.{Environment.ProcessId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // A light compression level: the cache is written once and read fast, size matters little.
+            using (var pixmap = bitmap.PeekPixels())
+            using (var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 3)))
+            {
+                if (data is null) return "Skia could not encode the PNG";
+                using var file = File.Create(tmp);
+                data.SaveTo(file);
+            }
+            // Renamed into place whole, so a reader never sees half a PNG.
+            File.Move(tmp, path, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(tmp); } catch (IOException) { }
+            return e.Message;
+        }
+    }
+
+    public void Dispose()
+    {
+        _jobs.CompleteAdding();
+        _go.Set();
+        // A worker still busy keeps its pictures; the process is ending anyway.
+        if (_worker.Join(TimeSpan.FromSeconds(2)))
+            foreach (var svg in _svgs.Values) svg.Dispose();
+    }
+}

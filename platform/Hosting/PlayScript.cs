@@ -1,0 +1,197 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace CatPuzzle.Platform;
+
+/// <summary>
+/// A script of scripted play, one step a line, '#' starts a comment. Names with spaces are
+/// written in double quotes. Points are game-view pixels with the origin at the top-left, as a
+/// person reads them off a screenshot.
+/// <code>
+/// tap button            tap 270 480
+/// drag fish bowl        drag fish 270 300
+/// wait 1.5              key Escape
+/// expect scene Sandbox  expect visible cat
+/// screenshot out/a.png  resize 1200x700
+/// quit
+/// </code>
+/// </summary>
+public sealed class PlayScript
+{
+    /// <summary>One step; <see cref="Line"/> is its 1-based line in the script.</summary>
+    public abstract record Step(int Line);
+
+    public sealed record TapObject(int Line, string Name) : Step(Line);
+
+    /// <summary>A tap at a game-view point (pixels, origin top-left).</summary>
+    public sealed record TapPoint(int Line, Vector2 Point) : Step(Line);
+
+    public sealed record DragToObject(int Line, string From, string To) : Step(Line);
+
+    /// <summary>A drag from an object to a game-view point (pixels, origin top-left).</summary>
+    public sealed record DragToPoint(int Line, string From, Vector2 To) : Step(Line);
+
+    public sealed record Wait(int Line, float Seconds) : Step(Line);
+
+    public sealed record PressKey(int Line, GameKey Key) : Step(Line);
+
+    /// <summary>Expects the current scene, by name or by number.</summary>
+    public sealed record ExpectScene(int Line, string Scene) : Step(Line)
+    {
+        public bool Matches(int number, string name) =>
+            int.TryParse(Scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n == number : Scene == name;
+    }
+
+    /// <summary>Expects something of the named object to be drawn.</summary>
+    public sealed record ExpectVisible(int Line, string Name) : Step(Line);
+
+    public sealed record Screenshot(int Line, string Path) : Step(Line);
+
+    public sealed record Resize(int Line, int Width, int Height) : Step(Line);
+
+    public sealed record Quit(int Line) : Step(Line);
+
+    /// <summary>A script that could not be read; <see cref="Problems"/> lists every bad line.</summary>
+    public sealed class SyntaxError : FormatException
+    {
+        public SyntaxError(IReadOnlyList<(int Line, string Message)> problems)
+            : base(string.Join(Environment.NewLine, problems.Select(p => $"line {p.Line}: {p.Message}")))
+            => Problems = problems;
+
+        public IReadOnlyList<(int Line, string Message)> Problems { get; }
+    }
+
+    private PlayScript(IReadOnlyList<Step> steps) => Steps = steps;
+
+    public IReadOnlyList<Step> Steps { get; }
+
+    private const string Usage =
+        "steps: tap <name> | tap <x> <y> | drag <name> <name> | drag <name> <x> <y> | wait <seconds> | key <key> | "
+        + "expect scene <name|number> | expect visible <name> | screenshot <file.png> | resize <W>x<H> | quit";
+
+    /// <summary>Reads a script; throws <see cref="SyntaxError"/> naming every bad line.</summary>
+    public static PlayScript Parse(string text)
+    {
+        var steps = new List<Step>();
+        var problems = new List<(int, string)>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = i + 1;
+            try
+            {
+                var words = Tokenize(lines[i].TrimEnd('\r'));
+                if (words.Count == 0) continue;
+                steps.Add(ParseStep(line, words));
+            }
+            catch (FormatException e) { problems.Add((line, e.Message)); }
+        }
+        if (problems.Count > 0) throw new SyntaxError(problems);
+        return new PlayScript(steps);
+    }
+
+    private static Step ParseStep(int line, List<string> w)
+    {
+        if (w.Any(word => word.Length == 0)) throw new FormatException("an empty name (\"\") names nothing");
+        var command = w[0].ToLowerInvariant();
+        switch (command)
+        {
+            case "tap":
+                if (w.Count == 2) return new TapObject(line, w[1]);
+                if (w.Count == 3) return new TapPoint(line, new Vector2(Number(w[1]), Number(w[2])));
+                throw new FormatException("tap takes an object name or x y (quote names with spaces)");
+            case "drag":
+                if (w.Count == 3) return new DragToObject(line, w[1], w[2]);
+                if (w.Count == 4) return new DragToPoint(line, w[1], new Vector2(Number(w[2]), Number(w[3])));
+                throw new FormatException("drag takes an object and a target object, or an object and x y");
+            case "wait":
+                Expect(w, 2, "wait takes seconds, e.g. 'wait 1.5'");
+                var seconds = Number(w[1]);
+                if (seconds < 0) throw new FormatException($"wait cannot be negative ({w[1]})");
+                return new Wait(line, seconds);
+            case "key":
+                Expect(w, 2, "key takes one key name, e.g. 'key Escape'");
+                return new PressKey(line, Key(w[1]));
+            case "expect":
+                if (w.Count == 3 && w[1].Equals("scene", StringComparison.OrdinalIgnoreCase)) return new ExpectScene(line, w[2]);
+                if (w.Count == 3 && w[1].Equals("visible", StringComparison.OrdinalIgnoreCase)) return new ExpectVisible(line, w[2]);
+                throw new FormatException("expect takes 'scene <name|number>' or 'visible <object>'");
+            case "screenshot":
+                Expect(w, 2, "screenshot takes one file name (quote names with spaces)");
+                if (!w[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    throw new FormatException($"screenshot files are PNG: '{w[1]}' does not end in .png");
+                return new Screenshot(line, w[1]);
+            case "resize":
+                Expect(w, 2, "resize takes a size like 540x960");
+                var (width, height) = ParseSize(w[1]);
+                return new Resize(line, width, height);
+            case "quit":
+                Expect(w, 1, "quit takes nothing");
+                return new Quit(line);
+            default:
+                throw new FormatException($"unknown step '{w[0]}' ({Usage})");
+        }
+    }
+
+    /// <summary>Reads "WxH" with both sides from 1 to 16384.</summary>
+    public static (int Width, int Height) ParseSize(string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is > 0 and <= 16384 && h is > 0 and <= 16384)
+            return (w, h);
+        throw new FormatException($"'{text}' is not a size like 540x960");
+    }
+
+    private static void Expect(List<string> w, int count, string message)
+    {
+        if (w.Count != count) throw new FormatException(message);
+    }
+
+    private static float Number(string s)
+    {
+        if (float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)) return v;
+        throw new FormatException($"'{s}' is not a number");
+    }
+
+    private static GameKey Key(string s)
+    {
+        var name = s.ToLowerInvariant() switch { "esc" => "Escape", "return" => "Enter", _ => s };
+        // Names only: Enum.TryParse would also take "10", which is no key.
+        if (!name.All(char.IsAsciiLetterOrDigit) || !char.IsAsciiLetter(name[0]) || !Enum.TryParse<GameKey>(name, ignoreCase: true, out var key))
+            throw new FormatException($"unknown key '{s}' (keys: {string.Join(", ", Enum.GetNames<GameKey>())})");
+        return key;
+    }
+
+    /// <summary>Splits a line into words; double quotes group words, '#' outside quotes starts a comment.</summary>
+    private static List<string> Tokenize(string line)
+    {
+        var words = new List<string>();
+        var current = new StringBuilder();
+        bool inQuotes = false, inWord = false;
+        foreach (var ch in line)
+        {
+            if (inQuotes)
+            {
+                if (ch == '"') inQuotes = false;
+                else current.Append(ch);
+                continue;
+            }
+            if (ch == '#') break;
+            if (ch == '"') { inQuotes = true; inWord = true; continue; }
+            if (char.IsWhiteSpace(ch))
+            {
+                if (inWord) { words.Add(current.ToString()); current.Clear(); inWord = false; }
+                continue;
+            }
+            current.Append(ch);
+            inWord = true;
+        }
+        if (inQuotes) throw new FormatException("a quote is not closed");
+        if (inWord) words.Add(current.ToString());
+        return words;
+    }
+}
