@@ -61,7 +61,7 @@ public static class LevelSelectScene
 
         // The grid's local positions run from about -30 to 890 (see LevelIcon.Geometry); this
         // parent centres them in the view for both the narrow and the wide table row.
-        var starParent = Ui.Node(s, "StarParent", c, 0.5f, 0.5f, -315, -590, 10, 10);
+        var starParent = Ui.Node(s, "StarParent", c, 0.5f, 0.5f, -315, -565, 10, 10);
 
         var chooser = s.Create("LevelChoose").AddComponent<LevelChoose>();
         chooser.icon = s.Engine.Templates.Get(IconPath);

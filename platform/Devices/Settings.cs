@@ -2,7 +2,7 @@ namespace CatPuzzle.Platform;
 
 /// <summary>
 /// The game's settings (ad ids, addresses, counts): key=value pairs from assets/settings.txt,
-/// which the command line and CATPUZZLE_* environment variables may override.
+/// which the command line may override (--set key=value).
 /// </summary>
 public sealed class Settings
 {
