@@ -17,8 +17,8 @@ public static class DialogTemplates
     {
         var (root, panel) = Frame(s, "MessageBox", 1100);
         var title = Title(s, panel);
-        var content = Ui.Picture(s, "ContentImage", panel.Transform, "Image/Cat/cat_sit", 0.5f, 0.5f, 0, 190, 480, 340);
-        var text = Ui.Label(s, "ContentText", panel.Transform, null, 50, Ui.Ink, 0.5f, 0.5f, 0, -165, 780, 320);
+        var content = Ui.Picture(s, "ContentImage", panel.Transform, "Image/Cat/cat_sit", 0.5f, 0.5f, 0, 130, 620, 460);
+        var text = Ui.Label(s, "ContentText", panel.Transform, null, 50, Ui.Ink, 0.5f, 0.5f, 0, -250, 780, 260);
         text.Content = "";
         var sure = Ui.Button(s, "OK", panel.Transform, "Image/UI/button_green", "ok", 0.5f, 0f, 0, 130, 440, 150, () => { });
         sure.OnClick.RemoveAllListeners();
