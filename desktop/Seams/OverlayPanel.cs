@@ -36,6 +36,7 @@ internal sealed class OverlayPanel
         card.AddComponent<Image>().Load("Image/UI/panel");
         card.AddComponent<CatPuzzle.Game.PopIn>();
         _fill(s, card.Transform, this);
+        canvas.AddComponent<CatPuzzle.Game.ClosablePanel>().OnClose = Hide;
         _root = canvas;
         _shownIn = _engine.CurrentScene;
         _engine.RedrawRequested = true;

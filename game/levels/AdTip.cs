@@ -1,3 +1,4 @@
+using CatPuzzle.Game.Ads;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game.Levels;
@@ -7,6 +8,10 @@ public sealed class AdTip : Component
 {
     public void onClickCloseAdTip() => GameObject.Destroy();
 
-    /// <summary>Removes the offer; the rewarded video that earns the hint is started from here.</summary>
-    public void onClickWatchRewardAd() => GameObject.Destroy();
+    /// <summary>Removes the offer and asks for the rewarded video that earns the hint.</summary>
+    public void onClickWatchRewardAd()
+    {
+        GameObject.Destroy();
+        VideoAdManager.Instance.onShowRewardedAd();
+    }
 }

@@ -5,6 +5,9 @@ namespace CatPuzzle.Game;
 /// <summary>A panel that opens over a screen and closes with its close button or Esc.</summary>
 public sealed class ClosablePanel : Component
 {
+    /// <summary>What closing does, when more than hiding (an advert reports how it ended).</summary>
+    public Action? OnClose { get; set; }
+
     public void Open()
     {
         SoundController.PlaySound("Sounds/tap", GameObject);
@@ -12,10 +15,14 @@ public sealed class ClosablePanel : Component
         Transform.SetAsLastSibling();
     }
 
-    public void Close() => GameObject.SetActive(false);
+    public void Close()
+    {
+        if (OnClose is { } close) close();
+        else GameObject.SetActive(false);
+    }
 
-    /// <summary>The top-most open panel of the current scene, if any.</summary>
-    public static ClosablePanel? TopOpen(Engine engine) =>
-        engine.CurrentScene?.AllObjects().Select(g => g.GetComponent<ClosablePanel>())
-            .LastOrDefault(p => p is { GameObject.ActiveInHierarchy: true });
+    /// <summary>The top-most open panel of a scene, if any.</summary>
+    public static ClosablePanel? TopOpen(Scene? scene) =>
+        scene?.AllObjects().Select(g => g.GetComponent<ClosablePanel>())
+            .LastOrDefault(p => p is { GameObject.ActiveInHierarchy: true, GameObject.IsDestroyPending: false });
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using CatPuzzle.Game.Ads;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game;
@@ -13,7 +14,7 @@ public sealed class FailureLevel : Component
 
     public void onClickBackBtnAction() => Engine.LoadScene(1);
 
-    public void showInterstitialAd() { }
+    public void showInterstitialAd() => GoogleAdManager.Instance.onShowInterstitialAd();
 
     public IEnumerator waitForTime()
     {

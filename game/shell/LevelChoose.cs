@@ -1,3 +1,4 @@
+using CatPuzzle.Game.Ads;
 using CatPuzzle.Platform;
 using Common;
 
@@ -35,6 +36,8 @@ public sealed class LevelChoose : Component
 
     protected override void Start()
     {
+        GoogleAdManager.Instance.onHideBannerAd();
+        GoogleAdManager.Instance.onLoadInterstitial();
         for (var r = 0; r < rowNum; r++)
         {
             var row = new List<LevelIcon>();
@@ -66,6 +69,7 @@ public sealed class LevelChoose : Component
         var m = Engine.Prefs.GetInt("maxNextLevel");
         if (l <= m && l != nowMaxLevel)
         {
+            GoogleAdManager.Instance.onShowBannerAd();
             Engine.Prefs.SetInt("currentLevel", l);
             Engine.LoadScene(GameConfig.SceneOf(l));
         }
@@ -82,5 +86,9 @@ public sealed class LevelChoose : Component
         MessageBox.confim = () => { };
     }
 
-    public void onClickBackAction() => Engine.LoadScene(0);
+    public void onClickBackAction()
+    {
+        GoogleAdManager.Instance.onHideBannerAd();
+        Engine.LoadScene(0);
+    }
 }

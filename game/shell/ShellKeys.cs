@@ -4,7 +4,7 @@ using Common;
 
 namespace CatPuzzle.Game;
 
-/// <summary>Esc closes the open dialog or panel, or else does what the screen's back button does.</summary>
+/// <summary>Esc closes the open advert, dialog or panel, or else does what the screen's back button does.</summary>
 public sealed class ShellKeys : Component
 {
     /// <summary>The screen's back action; none on the welcome screen.</summary>
@@ -17,9 +17,11 @@ public sealed class ShellKeys : Component
     protected override void Update()
     {
         if (!Engine.Events.WasPressed(GameKey.Escape)) return;
-        if (MessageBox.IsOpen) MessageBox.Cancle();
+        // Panels of the surviving layer (adverts, rate windows) lie over everything else.
+        if (ClosablePanel.TopOpen(Engine.Persistent) is { } overlay) overlay.Close();
+        else if (MessageBox.IsOpen) MessageBox.Cancle();
         else if (PurchaseMessageBox.IsOpen) PurchaseMessageBox.Cancle();
-        else if (ClosablePanel.TopOpen(Engine) is { } panel) panel.Close();
+        else if (ClosablePanel.TopOpen(Engine.CurrentScene) is { } panel) panel.Close();
         else if (OpenHintOffer() is { } offer) offer.onClickCloseAdTip();
         else Back?.Invoke();
     }

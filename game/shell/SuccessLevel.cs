@@ -1,4 +1,5 @@
 using System.Collections;
+using CatPuzzle.Game.Ads;
 using CatPuzzle.Platform;
 using Common;
 
@@ -15,6 +16,7 @@ public sealed class SuccessLevel : Component
     protected override void Awake()
     {
         nowMaxLevel = GameConfig.PlayableLevels(Engine);
+        GoogleAdManager.Instance.onHideBannerAd();
         var prefs = Engine.Prefs;
         var c = prefs.GetInt("currentLevel");
         var m = prefs.GetInt("maxNextLevel");
@@ -27,6 +29,7 @@ public sealed class SuccessLevel : Component
     {
         var c = Math.Max(0, Engine.Prefs.GetInt("currentLevel"));
         var t = c < nowMaxLevel ? c : nowMaxLevel - 1;
+        GoogleAdManager.Instance.onShowBannerAd();
         Engine.LoadScene(GameConfig.SceneOf(t));
     }
 
@@ -45,7 +48,11 @@ public sealed class SuccessLevel : Component
         var n = Math.Min(c + 1, nowMaxLevel);
         prefs.SetInt("currentLevel", n);
         if (n >= m) prefs.SetInt("maxNextLevel", n);
-        if (n < nowMaxLevel) Engine.LoadScene(GameConfig.SceneOf(n));
+        if (n < nowMaxLevel)
+        {
+            GoogleAdManager.Instance.onShowBannerAd();
+            Engine.LoadScene(GameConfig.SceneOf(n));
+        }
         else onShowDialog("Image/Basic/comingSoon");
     }
 
@@ -58,7 +65,7 @@ public sealed class SuccessLevel : Component
 
     public void PlaySound(string path) => SoundController.PlaySound(path, GameObject);
 
-    public void showInterstitialAd() { }
+    public void showInterstitialAd() => GoogleAdManager.Instance.onShowInterstitialAd();
 
     public IEnumerator waitForTime()
     {

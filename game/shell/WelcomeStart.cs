@@ -1,3 +1,4 @@
+using CatPuzzle.Game.Ads;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game;
@@ -12,6 +13,9 @@ public sealed class WelcomeStart : Component
 
     public void onClickStartAction()
     {
+        VideoAdManager.Instance.initVideoAd();
+        GoogleAdManager.Instance.onLoadInterstitial();
+        GoogleAdManager.Instance.loadRewardedAd();
         Engine.LoadScene(1);
     }
 

@@ -192,6 +192,27 @@ public class SceneFlowTests
         Assert.Equal(0, host.SceneNumber);
     }
 
+    [Fact]
+    public void Escape_closes_a_panel_of_the_surviving_layer_before_anything_else()
+    {
+        var host = ShellHost.Create();
+        host.Prefs.SetInt("haveRated", 1);
+        host.Prefs.SetInt("currentLevel", 11);
+        host.Load("Success").Step();
+        host.Tap("NextButton");
+        Assert.True(MessageBox.IsOpen);
+        var overlay = host.Engine.Persistent.CreateUI("AdOverlay");
+        var closed = 0;
+        overlay.AddComponent<ClosablePanel>().OnClose = () => { closed++; overlay.Destroy(); };
+        host.PressKey(GameKey.Escape);
+        host.Step();
+        Assert.Equal(1, closed);
+        Assert.True(MessageBox.IsOpen);
+        host.PressKey(GameKey.Escape);
+        Assert.False(MessageBox.IsOpen);
+        Assert.Equal(1, closed);
+    }
+
     internal static GameObject IconTitle(HeadlessHost host, int number) =>
         host.Scene.AllObjects().First(g => g.Name == "LevelTitle" && g.GetComponent<Text>()?.Content == number.ToString());
 }
