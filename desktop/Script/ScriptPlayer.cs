@@ -110,6 +110,12 @@ public sealed class ScriptPlayer
                 if (_frame > ResizeFrames)
                     throw new ScriptFailure($"the window did not take the size {r.Width}x{r.Height} (it is {_window.Size.Width}x{_window.Size.Height})");
                 return Progress.Hold;
+            case PlayScript.LoadScene l:
+                if (_frame > 0) return _engine.IsLoadPending ? Progress.Hold : Progress.Next;
+                if (int.TryParse(l.Scene, out var number)) _engine.LoadScene(number);
+                else _engine.LoadScene(l.Scene);
+                if (!_engine.IsLoadPending) throw new ScriptFailure($"no scene '{l.Scene}'");
+                return Progress.Hold;
             case PlayScript.Quit:
                 ExitCode = 0;
                 return Progress.Next;

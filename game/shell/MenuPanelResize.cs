@@ -3,11 +3,24 @@ using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game;
 
-/// <summary>Stretches a backdrop picture so it covers exactly what the camera shows.</summary>
+/// <summary>
+/// Stretches a backdrop picture so it covers exactly what the camera shows: on its first frame,
+/// and again whenever the desktop window changes the view's shape.
+/// </summary>
 public sealed class MenuPanelResize : Component
 {
-    protected override void Start()
+    private (int W, int H) _appliedFor;
+
+    protected override void Start() => Cover();
+
+    protected override void Update()
     {
+        if (_appliedFor != (Engine.Device.ScreenWidth, Engine.Device.ScreenHeight)) Cover();
+    }
+
+    private void Cover()
+    {
+        _appliedFor = (Engine.Device.ScreenWidth, Engine.Device.ScreenHeight);
         var image = GameObject.GetComponentInChildren<SpriteRenderer>();
         if (image is null) return;
         Log.Debug("Attempting resize");

@@ -52,6 +52,9 @@ public sealed class PlayScript
 
     public sealed record Quit(int Line) : Step(Line);
 
+    /// <summary>Loads a scene by number or name, as the game's own code would (a developer's shortcut).</summary>
+    public sealed record LoadScene(int Line, string Scene) : Step(Line);
+
     /// <summary>A script that could not be read; <see cref="Problems"/> lists every bad line.</summary>
     public sealed class SyntaxError : FormatException
     {
@@ -68,7 +71,7 @@ public sealed class PlayScript
 
     private const string Usage =
         "steps: tap <name> | tap <x> <y> | drag <name> <name> | drag <name> <x> <y> | wait <seconds> | key <key> | "
-        + "expect scene <name|number> | expect visible <name> | screenshot <file.png> | resize <W>x<H> | quit";
+        + "expect scene <name|number> | expect visible <name> | screenshot <file.png> | resize <W>x<H> | load <scene> | quit";
 
     /// <summary>Reads a script; throws <see cref="SyntaxError"/> naming every bad line.</summary>
     public static PlayScript Parse(string text)
@@ -126,6 +129,9 @@ public sealed class PlayScript
                 Expect(w, 2, "resize takes a size like 540x960");
                 var (width, height) = ParseSize(w[1]);
                 return new Resize(line, width, height);
+            case "load":
+                Expect(w, 2, "load takes a scene number or name");
+                return new LoadScene(line, w[1]);
             case "quit":
                 Expect(w, 1, "quit takes nothing");
                 return new Quit(line);

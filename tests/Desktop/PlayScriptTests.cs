@@ -28,6 +28,7 @@ public class PlayScriptTests
         { "screenshot \"my shots/a#1.PNG\"", new PlayScript.Screenshot(1, "my shots/a#1.PNG") },
         { "resize 1200x700", new PlayScript.Resize(1, 1200, 700) },
         { "quit", new PlayScript.Quit(1) },
+        { "load Success", new PlayScript.LoadScene(1, "Success") },
     };
 
     [Theory]

@@ -114,6 +114,30 @@ public class MusicAndFittingTests
     }
 
     [Fact]
+    public void A_resized_view_is_covered_and_matched_again()
+    {
+        GameObject? backdrop = null;
+        CanvasScaler? scaler = null;
+        var host = new HeadlessHost(e => e.Scenes.Register(0, "A", s =>
+        {
+            s.Create("cam").AddComponent<Camera>().OrthographicSize = 5;
+            backdrop = s.Create("bg");
+            backdrop.AddComponent<SpriteRenderer>().Sprite = new Sprite("Image/test", null, 200, 400);
+            backdrop.AddComponent<MenuPanelResize>();
+            var canvas = s.CreateUI("Canvas");
+            scaler = canvas.AddComponent<CanvasScaler>();
+            canvas.AddComponent<CanvasScale>();
+        }), screenWidth: 1080, screenHeight: 1920);
+        host.Load(0).Step();
+        Assert.Equal(1f, scaler!.MatchWidthOrHeight);
+        host.Engine.Device.ScreenWidth = 900;
+        host.Engine.Device.ScreenHeight = 2000;
+        host.Step();
+        Assert.Equal(0f, scaler.MatchWidthOrHeight);
+        Assert.Equal(10.0 / 2000 * 900 / 2, backdrop!.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
     public void An_object_without_a_picture_keeps_its_scale_and_logs_nothing()
     {
         GameObject? go = null;
