@@ -52,7 +52,10 @@ public static class Program
         var earlyLog = early.Log;
         var prefs = new FilePreferences(options.PrefsPath ?? FilePreferences.DefaultPath(), earlyLog);
 
-        RaylibLog.Install();
+        // Opening the window keeps this thread waiting on the display for a good while; meanwhile a
+        // throwaway headless run of the first scene compiles the game's code on another core.
+        var warmUp = Task.Run(() => WarmUp(register, options.Scene, firstScene));
+        RaylibLog.Install(options.Verbose);
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, out var problem);
         if (window is null)
         {
@@ -61,6 +64,7 @@ public static class Program
             return 1;
         }
 
+        warmUp.Wait();
         var input = new DesktopInput();
         using var audio = RaylibAudio.Open(earlyLog, options.Mute, options.Verbose);
         var engine = new Engine(new EngineOptions
@@ -98,6 +102,27 @@ public static class Program
         var exit = app.Run();
         engine.Log.Debug($"Exiting with {exit}: {app.Drawn} frames drawn, {app.Skipped} unchanged frames skipped.");
         return exit;
+    }
+
+    /// <summary>Builds and runs the first scene once without a window or sound, so its code is compiled.</summary>
+    private static void WarmUp(Action<Engine> register, string? requested, Func<Engine, int> firstScene)
+    {
+        try
+        {
+            var host = new HeadlessHost(register);
+            var n = requested is null ? firstScene(host.Engine)
+                : int.TryParse(requested, out var k) ? k
+                : host.Engine.Scenes.TryGetNumber(requested, out k) ? k : firstScene(host.Engine);
+            if (!host.Engine.Scenes.Contains(n)) return;
+            host.Load(n);
+            host.Step(2);
+            host.Engine.BuildDrawList();
+        }
+        catch (Exception e)
+        {
+            // Only a head start: the real run reports real faults.
+            Console.Error.WriteLine($"CatPuzzle: warm-up skipped ({e.GetType().Name}: {e.Message})");
+        }
     }
 
     private static int? ResolveScene(Engine engine, string? requested, Func<Engine, int> firstScene)

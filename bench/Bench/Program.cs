@@ -22,8 +22,9 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 }
 
 var prefs = Path.Combine(Path.GetTempPath(), $"catpuzzle-bench-{Environment.ProcessId}.json");
-string[] Still() => new[] { "--scene", "LevelSelect", "--mute", "--verbose", "--prefs", prefs };
-string[] Circles() => new[] { "--sandbox", "--mute", "--verbose", "--prefs", prefs };
+var stateHome = Path.Combine(Path.GetTempPath(), $"catpuzzle-bench-state-{Environment.ProcessId}");
+string[] Still() => new[] { "--scene", "LevelSelect", "--mute", "--prefs", prefs };
+string[] Circles() => new[] { "--sandbox", "--mute", "--prefs", prefs };
 
 var bareRuns = new List<RunFigures>();
 var stillRuns = new List<RunFigures>();
@@ -31,10 +32,11 @@ var circleRuns = new List<RunFigures>();
 for (var i = 0; i < runs; i++)
 {
     bareRuns.Add(WindowBench.Run(bare, new[] { "60" }, 2, 4));
-    stillRuns.Add(WindowBench.Run(game, Still(), 2, 4));
-    circleRuns.Add(WindowBench.Run(game, Circles(), 0.5, 3));
+    stillRuns.Add(WindowBench.Run(game, Still(), 2, 4, stateHome));
+    circleRuns.Add(WindowBench.Run(game, Circles(), 0.5, 3, stateHome));
 }
 File.Delete(prefs);
+Directory.Delete(stateHome, recursive: true);
 
 double Med(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a[a.Length / 2]; }
 var b = (First: Med(bareRuns.Select(r => r.FirstFrameMs)), Cpu: Med(bareRuns.Select(r => r.CpuPercent)),

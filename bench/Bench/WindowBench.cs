@@ -17,10 +17,18 @@ public static partial class WindowBench
     /// Starts the program, waits for its first-frame line, lets it settle, then samples its
     /// CPU time over a window and its resident memory at the end.
     /// </summary>
-    public static RunFigures Run(string exe, IEnumerable<string> args, double settleSeconds, double sampleSeconds)
+    public static RunFigures Run(string exe, IEnumerable<string> args, double settleSeconds, double sampleSeconds, string? stateHome = null)
     {
         var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // The game writes its timing line to its log file (without --verbose it prints warnings only).
+        string? logFile = null;
+        if (stateHome is not null)
+        {
+            psi.Environment["XDG_STATE_HOME"] = stateHome;
+            logFile = Path.Combine(stateHome, "CatPuzzle", "game.log");
+            if (File.Exists(logFile)) File.Delete(logFile);
+        }
         using var p = Process.Start(psi)!;
         var first = new TaskCompletionSource<double>();
         void Watch(string? line)
@@ -34,7 +42,18 @@ public static partial class WindowBench
         p.BeginErrorReadLine();
         try
         {
-            if (!first.Task.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException($"{exe} showed no first frame");
+            var deadline = Stopwatch.StartNew();
+            while (!first.Task.IsCompleted && deadline.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                if (logFile is not null && File.Exists(logFile))
+                {
+                    using var f = new FileStream(logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                    using var r = new StreamReader(f);
+                    while (r.ReadLine() is { } line) Watch(line);
+                }
+                if (!first.Task.IsCompleted) Thread.Sleep(20);
+            }
+            if (!first.Task.IsCompleted) throw new TimeoutException($"{exe} showed no first frame");
             Thread.Sleep(TimeSpan.FromSeconds(settleSeconds));
             var cpu0 = CpuSeconds(p.Id);
             var wall = Stopwatch.StartNew();

@@ -20,9 +20,10 @@ public static unsafe class RaylibLog
     /// <summary>How many times raylib said it could not fit a glyph into a font atlas.</summary>
     public static int PackFailures => Volatile.Read(ref _packFailures);
 
-    public static void Install()
+    public static void Install(bool verbose)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        // Info lines only matter when asked for; skipping them keeps the window's start quick.
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnTrace);
     }
 

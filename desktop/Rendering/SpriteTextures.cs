@@ -112,7 +112,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         else _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, cachePath));
     }
 
-    /// <summary>Loads cached PNGs through raylib (no Skia) until this frame's budget is spent.</summary>
+    /// <summary>Loads cached pictures (no Skia) until this frame's budget is spent.</summary>
     private bool LoadFromDisk()
     {
         var any = false;
@@ -122,20 +122,26 @@ public sealed unsafe class SpriteTextures : IDisposable
             var key = _diskQueue.Dequeue();
             if (!_entries.TryGetValue(key, out var e)) continue;
             var path = CachePath(key)!;
-            var image = Raylib.LoadImage(path);
-            if (image.Data == null || image.Width != key.Width || image.Height != key.Height)
+            byte[]? bytes = null;
+            try { bytes = File.ReadAllBytes(path); }
+            catch (IOException) { }
+            if (bytes is null || !RasterCacheFile.Fits(bytes, key.Width, key.Height))
             {
                 // A damaged or foreign file: drop it and draw the picture afresh.
-                if (image.Data != null) Raylib.UnloadImage(image);
                 TryDelete(path);
                 _log.Warning($"Cached raster {path} was unreadable; rasterizing it again.");
                 _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, path));
                 continue;
             }
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.ImageAlphaPremultiply(ref image);
-            Upload(key, e, image);
-            Raylib.UnloadImage(image);
+            fixed (byte* pixels = &bytes[RasterCacheFile.HeaderSize])
+            {
+                var image = new Image
+                {
+                    Data = pixels, Width = key.Width, Height = key.Height, Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                Upload(key, e, image);
+            }
             var ms = _frameClock.Elapsed.TotalMilliseconds;
             _diskMsThisFrame += ms;
             Measured?.Invoke($"loaded cached {Path.GetFileName(key.File)} at {key.Width}x{key.Height} in {ms:0.0} ms");
@@ -185,7 +191,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { hash = null; }
             _hashes[key.File] = hash;
         }
-        return hash is null ? null : Path.Combine(_cacheFolder, $"{hash}-{key.Width}x{key.Height}.png");
+        return hash is null ? null : Path.Combine(_cacheFolder, $"{hash}-{key.Width}x{key.Height}{RasterCacheFile.Extension}");
     }
 
     private static void TryDelete(string path)

@@ -101,15 +101,14 @@ public sealed class SvgRasterizer : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // A light compression level: the cache is written once and read fast, size matters little.
-            using (var pixmap = bitmap.PeekPixels())
-            using (var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 3)))
+            // Raw premultiplied pixels behind a small header: reading them back costs a file read and
+            // an upload, with no decoding on the way to the first frame.
+            using (var file = File.Create(tmp))
             {
-                if (data is null) return "Skia could not encode the PNG";
-                using var file = File.Create(tmp);
-                data.SaveTo(file);
+                RasterCacheFile.WriteHeader(file, bitmap.Width, bitmap.Height);
+                file.Write(bitmap.GetPixelSpan());
             }
-            // Renamed into place whole, so a reader never sees half a PNG.
+            // Renamed into place whole, so a reader never sees half a file.
             File.Move(tmp, path, overwrite: true);
             return null;
         }

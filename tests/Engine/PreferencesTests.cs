@@ -67,17 +67,24 @@ public sealed class PreferencesTests : IDisposable
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             })!;
-            Assert.Equal("ready", proc.StandardOutput.ReadLine());
-            // Read back while the writer runs: every read must see a whole file.
-            for (var i = 0; i < 30; i++)
+            try
             {
-                var seen = ReadConsistent();
-                Assert.True(seen >= lastSeen, "the counter never goes back");
-                lastSeen = seen;
-                Thread.Sleep(5 + round * 7);
+                Assert.Equal("ready", proc.StandardOutput.ReadLine());
+                // Read back while the writer runs: every read must see a whole file.
+                for (var i = 0; i < 30; i++)
+                {
+                    var seen = ReadConsistent();
+                    Assert.True(seen >= lastSeen, "the counter never goes back");
+                    lastSeen = seen;
+                    Thread.Sleep(5 + round * 7);
+                }
             }
-            proc.Kill(entireProcessTree: true);
-            proc.WaitForExit();
+            finally
+            {
+                // Killed mid-write on purpose, and never left running when an assertion fails.
+                proc.Kill(entireProcessTree: true);
+                proc.WaitForExit();
+            }
             lastSeen = ReadConsistent();
             Assert.True(lastSeen > 20);
         }
