@@ -14,6 +14,11 @@ public static class RectDrawer
         var radius = Math.Clamp(cmd.CornerRadius, 0, Math.Min(r.Width, r.Height) / 2);
         // Pixels per local unit, for how finely to cut the corners.
         var pixelScale = MathF.Sqrt(MathF.Abs(toWindow.GetDeterminant()));
+        if (MathF.Abs(r.Width - r.Height) < 1e-3f * r.Width && radius >= r.Width / 2 - 1e-3f * r.Width)
+        {
+            DrawDisc(r, toWindow, color);
+            return;
+        }
         var segments = Segments(radius * pixelScale);
 
         Span<Vector2> points = stackalloc Vector2[segments == 0 ? 4 : 4 * (segments + 1)];
@@ -45,6 +50,15 @@ public static class RectDrawer
         }
         for (var i = 0; i < count; i++) points[i] = Vector2.Transform(points[i], toWindow);
         Primitives.ConvexPolygon(points[..Dedupe(points[..count])], color);
+    }
+
+    private static void DrawDisc(Rect r, Matrix3x2 toWindow, Raylib_cs.Color color)
+    {
+        var tl = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), toWindow);
+        var bl = Vector2.Transform(new Vector2(r.X, r.Y), toWindow);
+        var br = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), toWindow);
+        var tr = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), toWindow);
+        Primitives.Quad(DiscTexture.Get().Id, tl, bl, br, tr, 0, 0, 1, 1, color);
     }
 
     /// <summary>Cuts per quarter circle so no chord strays more than a quarter pixel from the arc.</summary>
