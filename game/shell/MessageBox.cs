@@ -68,6 +68,33 @@ internal static class DialogOps
         img.PreserveAspect = true;
     }
 
+    /// <summary>The image dialog: a title and the picture at a resource path.</summary>
+    public static void ShowImage<T>(DialogState<T> state, string templatePath, string title, string content) where T : Delegate
+    {
+        state.TitleStr = title;
+        state.ContentStr = "    " + content;
+        if (Open(state, templatePath) is null) return;
+        SetTitle(title);
+        SetImage(content);
+    }
+
+    /// <summary>OK: runs the confirm callback, then closes; without a callback nothing happens.</summary>
+    public static void Sure<T>(DialogState<T> state, Action<T> run) where T : Delegate
+    {
+        if (state.confim is not { } callback) return;
+        run(callback);
+        Close(state);
+    }
+
+    public static void Cancel<T>(DialogState<T> state) where T : Delegate
+    {
+        state.Result = 2;
+        Close(state);
+    }
+
+    public static bool IsOpen<T>(DialogState<T> state) where T : Delegate =>
+        state.Messagebox is { IsDestroyed: false, IsDestroyPending: false };
+
     public static void Close<T>(DialogState<T> state) where T : Delegate
     {
         state.Messagebox?.Destroy();
@@ -97,14 +124,7 @@ public static class MessageBox
     }
 
     /// <summary>The image dialog: a title and the picture at a resource path.</summary>
-    public static void Show(string title, string content)
-    {
-        State.TitleStr = title;
-        State.ContentStr = "    " + content;
-        if (DialogOps.Open(State, TemplatePath) is null) return;
-        DialogOps.SetTitle(title);
-        DialogOps.SetImage(content);
-    }
+    public static void Show(string title, string content) => DialogOps.ShowImage(State, TemplatePath, title, content);
 
     /// <summary>The image-and-text dialog; an empty picture path keeps the template's picture.</summary>
     public static void Show(string title, string contentImgStr, string contentStr)
@@ -120,19 +140,10 @@ public static class MessageBox
     }
 
     /// <summary>OK: runs the confirm callback, then closes; without a callback nothing happens.</summary>
-    public static void Sure()
-    {
-        if (State.confim is null) return;
-        State.confim();
-        DialogOps.Close(State);
-    }
+    public static void Sure() => DialogOps.Sure(State, c => c());
 
-    public static void Cancle()
-    {
-        State.Result = 2;
-        DialogOps.Close(State);
-    }
+    public static void Cancle() => DialogOps.Cancel(State);
 
     /// <summary>Whether the dialog opened last is still on screen.</summary>
-    public static bool IsOpen => State.Messagebox is { IsDestroyed: false, IsDestroyPending: false };
+    public static bool IsOpen => DialogOps.IsOpen(State);
 }

@@ -21,27 +21,11 @@ public static class PurchaseMessageBox
         DialogOps.Open(State, TemplatePath);
     }
 
-    public static void Show(string title, string content)
-    {
-        State.TitleStr = title;
-        State.ContentStr = "    " + content;
-        if (DialogOps.Open(State, TemplatePath) is null) return;
-        DialogOps.SetTitle(title);
-        DialogOps.SetImage(content);
-    }
+    public static void Show(string title, string content) => DialogOps.ShowImage(State, TemplatePath, title, content);
 
-    public static void Sure()
-    {
-        if (State.confim is null) return;
-        State.confim();
-        DialogOps.Close(State);
-    }
+    public static void Sure() => DialogOps.Sure(State, c => c());
 
-    public static void Cancle()
-    {
-        State.Result = 2;
-        DialogOps.Close(State);
-    }
+    public static void Cancle() => DialogOps.Cancel(State);
 
-    public static bool IsOpen => State.Messagebox is { IsDestroyed: false, IsDestroyPending: false };
+    public static bool IsOpen => DialogOps.IsOpen(State);
 }
