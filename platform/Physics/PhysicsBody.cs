@@ -118,15 +118,15 @@ internal sealed class PhysicsBody
     /// <summary>Rebuilds the collider's fixture when its shape, place or material changed.</summary>
     public void Refresh(Collider2D collider)
     {
-        var spec = collider.Describe(this, _world.Units);
-        if (collider.Built is { } built && built.SameAs(spec)) return;
+        var shape = collider.Describe(this, _world.Units);
+        if (collider.Built is { } built && built.SameAs(shape)) return;
         RemoveFixture(collider);
-        collider.Built = spec;
-        if (spec.IsDegenerate) return;
-        var fixture = Body.CreateFixture(spec.Build());
-        fixture.IsSensor = spec.IsTrigger;
-        fixture.Friction = spec.Friction;
-        fixture.Restitution = spec.Bounciness;
+        collider.Built = shape;
+        if (shape.IsDegenerate) return;
+        var fixture = Body.CreateFixture(shape.Build());
+        fixture.IsSensor = shape.IsTrigger;
+        fixture.Friction = shape.Friction;
+        fixture.Restitution = shape.Bounciness;
         fixture.Tag = collider;
         collider.Fixture = fixture;
         MassDirty = true;
