@@ -16,7 +16,7 @@ public static class HowToPanel
         var k = card.Transform;
         Ui.Label(s, "HowToTitle", k, "howToPlayTitle", 64, Ui.Ink, 0.5f, 1f, 0, -110, 760, 120);
 
-        var page1 = Page(s, k, "Page1", "page1Title", "page1Text", "Image/Emoji/cat");
+        var page1 = Page(s, k, "Page1", "page1Title", "page1Text", "Image/Cat/cat_stand");
         var page2 = Page(s, k, "Page2", "page2Title", "page2Text", "Image/UI/btn_hint");
         page2.SetActive(false);
         var turner = root.AddComponent<NextPage>();

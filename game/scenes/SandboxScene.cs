@@ -20,7 +20,7 @@ public static class SandboxScene
         cam.Transform.Position = new Vector3(0, 0, -10);
 
         var cat = s.Create("cat");
-        cat.AddComponent<SpriteRenderer>().Load("Image/Emoji/cat").Size = new Vector2(3, 3);
+        cat.AddComponent<SpriteRenderer>().Load("Image/Cat/cat_stand").Size = new Vector2(3, 3);
         cat.Transform.Position = new Vector3(-2.6f, 2.6f, 0);
         // A gentle endless bob, so there is always a tween running.
         cat.Transform.LocalMoveY(3.2f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

@@ -25,7 +25,7 @@ public static class LevelAScene
         // The cat stands on the blanket, its feet at y = 0.
         var cat = s.Create("cat", bed.Transform);
         cat.Transform.LocalPosition = new Vector3(0.27f, 0.24f, 0);
-        Sprite(cat, "Image/Emoji/cat", 0.55f, 0.55f, 2);
+        Sprite(cat, "Image/Cat/cat_stand", 0.55f, 0.55f, 2);
         var catBox = cat.AddComponent<BoxCollider2D>();
         catBox.Size = new Vector2(0.48f, 0.46f);
         catBox.Offset = new Vector2(0, -0.01f);
