@@ -51,11 +51,11 @@ public sealed class BoxCollider2D : Collider2D
         return new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
     }
 
-    internal override ShapeSpec Describe(PhysicsBody body, PhysicsUnits units)
+    internal override ColliderShape Describe(PhysicsBody body, PhysicsUnits units)
     {
         var (center, angle) = PlacementIn(body);
         var h = WorldHalfExtents;
-        return ShapeSpec.Box(units.ToMetres(center), units.ToMetres(h.X), units.ToMetres(h.Y),
+        return ColliderShape.Box(units.ToMetres(center), units.ToMetres(h.X), units.ToMetres(h.Y),
             PhysicsUnits.ToRadians(angle), IsTrigger, Friction, Bounciness);
     }
 }

@@ -44,9 +44,9 @@ public sealed class CircleCollider2D : Collider2D
         return Vector2.DistanceSquared(center, WorldCenter) <= reach * reach;
     }
 
-    internal override ShapeSpec Describe(PhysicsBody body, PhysicsUnits units)
+    internal override ColliderShape Describe(PhysicsBody body, PhysicsUnits units)
     {
         var (center, _) = PlacementIn(body);
-        return ShapeSpec.Circle(units.ToMetres(center), units.ToMetres(WorldRadius), IsTrigger, Friction, Bounciness);
+        return ColliderShape.Circle(units.ToMetres(center), units.ToMetres(WorldRadius), IsTrigger, Friction, Bounciness);
     }
 }

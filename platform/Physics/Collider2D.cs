@@ -51,7 +51,7 @@ public abstract class Collider2D : Component
     internal int Id;
     internal PhysicsBody? Body;
     internal Fixture? Fixture;
-    internal ShapeSpec? Built;
+    internal ColliderShape? Built;
 
     /// <summary>The centre of the shape in world units.</summary>
     internal Vector2 WorldCenter
@@ -78,7 +78,7 @@ public abstract class Collider2D : Component
     internal abstract bool OverlapsCircle(Vector2 center, float radius);
 
     /// <summary>The fixture this collider needs on <paramref name="body"/>, in metres.</summary>
-    internal abstract ShapeSpec Describe(PhysicsBody body, PhysicsUnits units);
+    internal abstract ColliderShape Describe(PhysicsBody body, PhysicsUnits units);
 
     /// <summary>Where the shape's centre and axes sit in the carrying body's frame (world units, degrees).</summary>
     internal (Vector2 Center, float AngleDegrees) PlacementIn(PhysicsBody body)

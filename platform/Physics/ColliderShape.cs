@@ -8,8 +8,8 @@ namespace CatPuzzle.Platform;
 /// What one collider's fixture looks like in its body's frame, in metres. A fixture is rebuilt
 /// only when this changes, so a collider that keeps still relative to its body costs nothing.
 /// </summary>
-internal readonly record struct ShapeSpec(
-    ShapeSpec.ShapeKind Kind,
+internal readonly record struct ColliderShape(
+    ColliderShape.ShapeKind Kind,
     float CenterX,
     float CenterY,
     float ExtentA,
@@ -29,10 +29,10 @@ internal readonly record struct ShapeSpec(
     // Child colliders are placed through matrices each frame; rounding noise must not rebuild them.
     private const float Tolerance = 1e-5f;
 
-    public static ShapeSpec Circle(AVector2 center, float radius, bool trigger, float friction, float bounciness) =>
+    public static ColliderShape Circle(AVector2 center, float radius, bool trigger, float friction, float bounciness) =>
         new(ShapeKind.Circle, center.X, center.Y, radius, radius, 0f, trigger, friction, bounciness);
 
-    public static ShapeSpec Box(AVector2 center, float halfWidth, float halfHeight, float angle, bool trigger,
+    public static ColliderShape Box(AVector2 center, float halfWidth, float halfHeight, float angle, bool trigger,
         float friction, float bounciness) =>
         new(ShapeKind.Box, center.X, center.Y, halfWidth, halfHeight, angle, trigger, friction, bounciness);
 
@@ -43,7 +43,7 @@ internal readonly record struct ShapeSpec(
         || (Kind == ShapeKind.Circle ? ExtentA < MinRadius : ExtentA < MinHalfExtent || ExtentB < MinHalfExtent);
 
     /// <summary>True when the fixture built from <paramref name="other"/> can stay as it is.</summary>
-    public bool SameAs(in ShapeSpec other) =>
+    public bool SameAs(in ColliderShape other) =>
         Kind == other.Kind && IsTrigger == other.IsTrigger
         && Friction == other.Friction && Bounciness == other.Bounciness
         && Near(CenterX, other.CenterX) && Near(CenterY, other.CenterY)
