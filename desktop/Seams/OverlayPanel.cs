@@ -31,10 +31,7 @@ internal sealed class OverlayPanel
         if (IsVisible) return;
         var s = _engine.Persistent;
         var canvas = Ui.Canvas(s, _name, 200);
-        Ui.Dim(s, "Dim", canvas.Transform);
-        var card = Ui.Node(s, "Card", canvas.Transform, 0.5f, 0.5f, 0, 0, 900, 1000);
-        card.AddComponent<Image>().Load("Image/UI/panel");
-        card.AddComponent<CatPuzzle.Game.PopIn>();
+        var card = Ui.Card(s, canvas.Transform, "Card", 1000);
         _fill(s, card.Transform, this);
         canvas.AddComponent<CatPuzzle.Game.ClosablePanel>().OnClose = Hide;
         _root = canvas;

@@ -25,9 +25,9 @@ public sealed class RateUsWindow : IRateUsWindow
     {
         Ui.Label(s, "RateTitle", card, null, 64, Ui.Ink, 0.5f, 1f, 0, -110, 780, 120).Content = OverlayPanel.Text("rateTitle");
         Ui.Picture(s, "RateCat", card, "Image/Emoji/smiling-cat-with-heart-eyes", 0.5f, 0.5f, 0, 200, 260, 260);
-        Ui.Label(s, "RateText", card, null, 48, Ui.Ink, 0.5f, 0.5f, 0, 10, 780, 130).Content = OverlayPanel.Text("rateText");
+        Ui.Label(s, "RateText", card, null, 48, Ui.Ink, 0.5f, 0.5f, 0, 50, 780, 130).Content = OverlayPanel.Text("rateText");
         for (var i = 0; i < 5; i++)
-            Ui.Picture(s, "Star" + i, card, "Image/Emoji/star", 0.5f, 0.5f, (i - 2) * 130, -130, 110, 110);
+            Ui.Picture(s, "Star" + i, card, "Image/Emoji/star", 0.5f, 0.5f, (i - 2) * 125, -75, 100, 100);
         Ui.Button(s, "RateNow", card, "Image/UI/button_green", null, 0.5f, 0f, 0, 290, 480, 150, panel.Hide);
         Label(s, card, "RateNow", "rateNow");
         Ui.Button(s, "RateLater", card, "Image/UI/button_blue", null, 0.5f, 0f, 0, 120, 400, 130, panel.Hide);

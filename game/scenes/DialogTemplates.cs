@@ -20,8 +20,7 @@ public static class DialogTemplates
         var content = Ui.Picture(s, "ContentImage", panel.Transform, "Image/Cat/cat_sit", 0.5f, 0.5f, 0, 130, 620, 460);
         var text = Ui.Label(s, "ContentText", panel.Transform, null, 50, Ui.Ink, 0.5f, 0.5f, 0, -250, 780, 260);
         text.Content = "";
-        var sure = Ui.Button(s, "OK", panel.Transform, "Image/UI/button_green", "ok", 0.5f, 0f, 0, 130, 440, 150, () => { });
-        sure.OnClick.RemoveAllListeners();
+        var sure = Ui.Button(s, "OK", panel.Transform, "Image/UI/button_green", "ok", 0.5f, 0f, 0, 130, 440, 150, null);
         var cancel = CloseButton(s, panel);
         var ui = root.AddComponent<UIMessage>();
         ui.Title = title;
@@ -36,8 +35,7 @@ public static class DialogTemplates
         var (root, panel) = Frame(s, "PurchaseMsgBox", 900);
         var title = Title(s, panel);
         var content = Ui.Picture(s, "ContentImage", panel.Transform, "Image/Cat/cat_sit", 0.5f, 0.5f, 0, 40, 480, 380);
-        var sure = Ui.Button(s, "OK", panel.Transform, "Image/UI/button_green", "ok", 0.5f, 0f, 0, 130, 440, 150, () => { });
-        sure.OnClick.RemoveAllListeners();
+        var sure = Ui.Button(s, "OK", panel.Transform, "Image/UI/button_green", "ok", 0.5f, 0f, 0, 130, 440, 150, null);
         var cancel = CloseButton(s, panel);
         var ui = root.AddComponent<PurchaseUIMessage>();
         ui.Title = title;
@@ -52,23 +50,14 @@ public static class DialogTemplates
     {
         var root = s.CreateUI(name);
         root.RectTransform.Stretch();
-        Ui.Dim(s, "Dim", root.Transform);
-        var panel = Ui.Node(s, "Panel", root.Transform, 0.5f, 0.5f, 0, 0, 900, height);
-        panel.AddComponent<Image>().Load("Image/UI/panel");
-        panel.AddComponent<PopIn>();
-        return (root, panel);
+        return (root, Ui.Card(s, root.Transform, "Panel", height));
     }
 
-    private static Text Title(Scene s, GameObject panel)
-    {
-        var t = Ui.Label(s, "Title", panel.Transform, null, 64, Ui.Ink, 0.5f, 1f, 0, -110, 760, 120);
-        return t;
-    }
+    private static Text Title(Scene s, GameObject panel) =>
+        Ui.Label(s, "Title", panel.Transform, null, 64, Ui.Ink, 0.5f, 1f, 0, -110, 760, 120);
 
     private static Button CloseButton(Scene s, GameObject panel)
     {
-        var b = Ui.Button(s, "Cancel", panel.Transform, "Image/UI/btn_close", null, 1f, 1f, -40, -40, 120, 120, () => { });
-        b.OnClick.RemoveAllListeners();
-        return b;
+        return Ui.Button(s, "Cancel", panel.Transform, "Image/UI/btn_close", null, 1f, 1f, -40, -40, 120, 120, null);
     }
 }

@@ -11,8 +11,7 @@ public static class FailureScene
         Ui.Backdrop(s, "Image/Basic/bg_failure");
         var failure = s.Create("FailureLevel").AddComponent<FailureLevel>();
         var c = Ui.Canvas(s).Transform;
-        Ui.Picture(s, "Ribbon", c, "Image/UI/banner_ribbon", 0.5f, 1f, 0, -330, 960, 213);
-        Ui.Label(s, "FailureTitle", c, "failureTitle", 90, Color.White, 0.5f, 1f, 0, -315, 800, 140).Shadow = Ui.SoftShadow;
+        Ui.RibbonTitle(s, c, "FailureTitle", "failureTitle", -330, 90);
         Ui.Picture(s, "SadCat", c, "Image/Cat/cat_sad", 0.5f, 0.5f, 0, 110, 640, 640);
         Ui.Label(s, "FailureText", c, "failureText", 56, Color.White, 0.5f, 0.5f, 0, -310, 900, 120).Shadow = Ui.SoftShadow;
         Ui.Button(s, "BackButton", c, "Image/UI/button_blue", "back", 0.5f, 0f, -250, 330, 420, 150, failure.onClickBackBtnAction, 60);

@@ -9,10 +9,7 @@ public static class HowToPanel
     {
         var root = s.CreateUI("HowToPanel", parent);
         root.RectTransform.Stretch();
-        Ui.Dim(s, "Dim", root.Transform);
-        var card = Ui.Node(s, "Card", root.Transform, 0.5f, 0.5f, 0, 0, 900, 1200);
-        card.AddComponent<Image>().Load("Image/UI/panel");
-        card.AddComponent<PopIn>();
+        var card = Ui.Card(s, root.Transform, "Card", 1200);
         var k = card.Transform;
         Ui.Label(s, "HowToTitle", k, "howToPlayTitle", 64, Ui.Ink, 0.5f, 1f, 0, -110, 760, 120);
 

@@ -56,8 +56,7 @@ public static class LevelSelectScene
         var canvas = Ui.Canvas(s);
         var c = canvas.Transform;
 
-        Ui.Picture(s, "Ribbon", c, "Image/UI/banner_ribbon", 0.5f, 1f, 0, -250, 900, 200);
-        Ui.Label(s, "SelectTitle", c, "levelSelectTitle", 76, Color.White, 0.5f, 1f, 0, -238, 760, 120).Shadow = Ui.SoftShadow;
+        Ui.RibbonTitle(s, c, "SelectTitle", "levelSelectTitle", -250, 76, 900, 200);
 
         // The grid's local positions run from about -30 to 890 (see LevelIcon.Geometry); this
         // parent centres them in the view for both the narrow and the wide table row.

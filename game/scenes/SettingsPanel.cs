@@ -10,10 +10,7 @@ public static class SettingsPanel
     {
         var root = s.CreateUI("SettingsPanel", parent);
         root.RectTransform.Stretch();
-        Ui.Dim(s, "Dim", root.Transform);
-        var card = Ui.Node(s, "Card", root.Transform, 0.5f, 0.5f, 0, 0, 900, 1000);
-        card.AddComponent<Image>().Load("Image/UI/panel");
-        card.AddComponent<PopIn>();
+        var card = Ui.Card(s, root.Transform, "Card", 1000);
         var k = card.Transform;
         Ui.Label(s, "SettingsTitle", k, "settings", 68, Ui.Ink, 0.5f, 1f, 0, -110, 700, 120);
 

@@ -11,8 +11,7 @@ public static class SuccessScene
         Ui.Backdrop(s, "Image/Basic/bg_success");
         var success = s.Create("SuccessLevel").AddComponent<SuccessLevel>();
         var c = Ui.Canvas(s).Transform;
-        Ui.Picture(s, "Ribbon", c, "Image/UI/banner_ribbon", 0.5f, 1f, 0, -330, 960, 213);
-        Ui.Label(s, "SuccessTitle", c, "successTitle", 90, Color.White, 0.5f, 1f, 0, -315, 800, 140).Shadow = Ui.SoftShadow;
+        Ui.RibbonTitle(s, c, "SuccessTitle", "successTitle", -330, 90);
         Ui.Picture(s, "HappyCat", c, "Image/Cat/cat_happy", 0.5f, 0.5f, 0, 110, 680, 680);
         Ui.Label(s, "SuccessText", c, "successText", 58, Ui.Ink, 0.5f, 0.5f, 0, -320, 900, 110);
         Ui.Button(s, "ReplayButton", c, "Image/UI/btn_replay", null, 0.5f, 0f, -260, 330, 190, 190, success.onClickRefreshBtnAction);

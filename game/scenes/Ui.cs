@@ -73,14 +73,14 @@ public static class Ui
         return t;
     }
 
-    /// <summary>A picture button with an optional table-keyed label; the click runs the action.</summary>
+    /// <summary>A picture button with an optional table-keyed label; the click runs the action, if any.</summary>
     public static Button Button(Scene s, string name, Transform parent, string picture, string? labelKey,
-        float ax, float ay, float x, float y, float w, float h, Action onClick, float labelSize = 60)
+        float ax, float ay, float x, float y, float w, float h, Action? onClick, float labelSize = 60)
     {
         var go = Node(s, name, parent, ax, ay, x, y, w, h);
         go.AddComponent<Image>().Load(picture);
         var b = go.AddComponent<Button>();
-        b.OnClick.AddListener(onClick);
+        if (onClick is not null) b.OnClick.AddListener(onClick);
         if (labelKey is not null)
         {
             var t = Label(s, name + "Label", go.Transform, labelKey, labelSize, Color.White, 0.5f, 0.5f, 0, 6, w - 40, h - 30);
@@ -90,6 +90,26 @@ public static class Ui
             t.Shadow = SoftShadow;
         }
         return b;
+    }
+
+    /// <summary>A dimmed layer over the whole parent with a centred card that springs into view.</summary>
+    public static GameObject Card(Scene s, Transform parent, string name, float height)
+    {
+        Dim(s, "Dim", parent);
+        var card = Node(s, name, parent, 0.5f, 0.5f, 0, 0, 900, height);
+        card.AddComponent<Image>().Load("Image/UI/panel");
+        card.AddComponent<PopIn>();
+        return card;
+    }
+
+    /// <summary>A screen's title: table text with a shadow on the red ribbon near the top.</summary>
+    public static Text RibbonTitle(Scene s, Transform canvas, string name, string key, float y, float size,
+        float ribbonWidth = 960, float ribbonHeight = 213)
+    {
+        Picture(s, "Ribbon", canvas, "Image/UI/banner_ribbon", 0.5f, 1f, 0, y, ribbonWidth, ribbonHeight);
+        var t = Label(s, name, canvas, key, size, Color.White, 0.5f, 1f, 0, y + 15, 800, 140);
+        t.Shadow = SoftShadow;
+        return t;
     }
 
     /// <summary>A dimmed full-screen layer that blocks taps on what lies under it.</summary>

@@ -18,9 +18,7 @@ public static class WelcomeScene
 
         var canvas = Ui.Canvas(s);
         var c = canvas.Transform;
-        Ui.Picture(s, "Ribbon", c, "Image/UI/banner_ribbon", 0.5f, 1f, 0, -300, 960, 213);
-        var title = Ui.Label(s, "TitleText", c, "gameTitle", 96, Color.White, 0.5f, 1f, 0, -285, 820, 140);
-        title.Shadow = Ui.SoftShadow;
+        Ui.RibbonTitle(s, c, "TitleText", "gameTitle", -300, 96);
         Ui.Picture(s, "Cat", c, "Image/Cat/cat_sit", 0.5f, 0.5f, 0, 60, 640, 640);
 
         Ui.Button(s, "StartButton", c, "Image/UI/button_orange", "start", 0.5f, 0f, 0, 520, 560, 187, welcome.onClickStartAction, 72);
