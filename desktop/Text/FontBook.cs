@@ -224,7 +224,7 @@ public sealed unsafe class FontBook : IDisposable
             foreach (var cp in Codepoints(File.ReadAllText(table)))
                 if (cp >= 32 && !char.IsControl((char)Math.Min(cp, 0xFFFF))) set.Add(cp);
         }
-        catch (IOException e) { _log.Error($"Text table {table} could not be read for its characters: {e.Message}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log.Error($"Text table {table} could not be read for its characters: {e.Message}"); }
         return set;
     }
 

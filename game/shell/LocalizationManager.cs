@@ -54,9 +54,16 @@ public sealed class LocalizationManager
     {
         var m = new LocalizationManager { Language = GetLanguageAB(engine.Device.Language) };
         var text = engine.Resources.LoadText(m.Language);
+        if (text is null && m.Language != LANGUAGE_ENGLISH)
+        {
+            // Better English than a screen of empty buttons.
+            engine.Log.Error($"Text table '{m.Language}' is missing or unreadable; showing the English texts.");
+            m.Language = LANGUAGE_ENGLISH;
+            text = engine.Resources.LoadText(m.Language);
+        }
         if (text is null)
         {
-            engine.Log.Error($"Text table '{m.Language}' is missing; texts stay empty.");
+            engine.Log.Error($"Text table '{m.Language}' is missing or unreadable; texts stay empty.");
             return m;
         }
         m.Parse(text, engine.Log);
@@ -72,11 +79,11 @@ public sealed class LocalizationManager
             if (parts.Length < 2)
             {
                 // Malformed lines (no "=", empty lines) are skipped; a table should have none.
-                log?.Warning($"Text table line without '=' skipped: '{line}'");
+                log?.Warning($"Text table line without '=' skipped: {LogText.Quote(line)}");
                 continue;
             }
             if (!dic.TryAdd(parts[0], parts[1]))
-                log?.Warning($"Text table key '{parts[0]}' repeats; the first value stays.");
+                log?.Warning($"Text table key {LogText.Quote(parts[0])} repeats; the first value stays.");
         }
     }
 }

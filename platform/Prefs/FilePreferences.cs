@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace CatPuzzle.Platform;
@@ -7,33 +6,63 @@ namespace CatPuzzle.Platform;
 /// <summary>
 /// Preferences in one small JSON file. Each change writes a temporary file beside it, flushes it
 /// to disk and renames it over the old one, so a crash leaves either the old or the new file,
-/// never half of one. A file that cannot be read is kept aside under another name and reported.
+/// never half of one.
+/// <para>
+/// Reading keeps every entry that reads well and drops the rest with a warning; a file that
+/// cannot be parsed at all (or is far larger than any the game writes) is kept aside under
+/// another name and the game starts fresh. A file that cannot be read, or that is damaged and
+/// cannot be set aside, is never written over: progress is then kept in memory for the run.
+/// Saving never throws; a failed save is logged, at most once a minute.
+/// </para>
 /// </summary>
 public sealed class FilePreferences : PreferencesStore
 {
+    /// <summary>Larger than any file the game writes; such a file is set aside unread.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>How long a repeated save failure stays out of the log.</summary>
+    public static readonly TimeSpan SaveErrorQuiet = TimeSpan.FromMinutes(1);
+
     private readonly string _path;
     private readonly GameLog? _log;
+    private readonly Func<TimeSpan> _clock;
+    private TimeSpan? _lastSaveError;
 
-    public FilePreferences(string path, GameLog? log = null)
+    /// <summary>Opens the preferences at a path; never throws for what it finds there.</summary>
+    /// <param name="path">The file; a bare file name lies in the working folder.</param>
+    /// <param name="log">Where problems are reported.</param>
+    /// <param name="clock">Monotonic time, for spacing out repeated save errors.</param>
+    public FilePreferences(string path, GameLog? log = null, Func<TimeSpan>? clock = null)
     {
-        _path = path;
+        _path = Path.GetFullPath(path);
         _log = log;
+        _clock = clock ?? (() => TimeSpan.FromMilliseconds(Environment.TickCount64));
         Load();
     }
 
+    /// <summary>The file's full path.</summary>
     public string FilePath => _path;
 
-    /// <summary>Where the set-aside copy went when the file could not be read, else null.</summary>
+    /// <summary>Where the original went (or was copied) when it could not be read whole, else null.</summary>
     public string? SetAsidePath { get; private set; }
 
-    /// <summary>The error that made the file unreadable, for the log once the engine exists.</summary>
+    /// <summary>The problem met while reading, else null.</summary>
     public string? LoadError { get; private set; }
 
+    /// <summary>False when the file must not be written over; progress then lives in memory only.</summary>
+    public bool Writable { get; private set; } = true;
+
+    /// <summary>Whether the last save reached the disk.</summary>
+    public bool LastSaveSucceeded { get; private set; } = true;
+
     /// <summary>The preferences file in the user's config folder (XDG on Linux).</summary>
-    public static string DefaultPath(string appName = "CatPuzzle")
+    public static string DefaultPath(string appName = "CatPuzzle") => DefaultPath(appName, Environment.GetEnvironmentVariable);
+
+    /// <summary>The preferences file for a given environment; a relative XDG_CONFIG_HOME is ignored, as the base-directory rules say.</summary>
+    public static string DefaultPath(string appName, Func<string, string?> getEnv)
     {
-        var baseDir = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(baseDir))
+        var baseDir = getEnv("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(baseDir) || !Path.IsPathRooted(baseDir))
             baseDir = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
                 ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
@@ -42,54 +71,181 @@ public sealed class FilePreferences : PreferencesStore
 
     private void Load()
     {
-        if (!File.Exists(_path)) return;
-        try
+        switch (FileKinds.Of(_path))
         {
-            var bytes = File.ReadAllBytes(_path);
-            using var doc = JsonDocument.Parse(bytes);
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                var kind = p.Value.GetProperty("t").GetString();
-                var v = p.Value.GetProperty("v");
-                Values[p.Name] = kind switch
-                {
-                    "i" => new PrefValue(PrefKind.Int, v.GetInt32(), null),
-                    "f" => new PrefValue(PrefKind.Float, v.GetDouble(), null),
-                    "s" => new PrefValue(PrefKind.String, 0, v.GetString() ?? ""),
-                    _ => throw new FormatException($"unknown value type '{kind}' for '{p.Name}'"),
-                };
-            }
+            case FileKind.Missing:
+                return;
+            case FileKind.Regular:
+                break;
+            default:
+                // Not ours to read, rename or replace (a device, a pipe, a folder).
+                Writable = false;
+                Report($"Preferences path '{_path}' {FileKinds.Problem(_path)}; it is left alone and progress is kept in memory for this run.");
+                return;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or IOException)
-        {
-            Values.Clear();
-            SetAsidePath = _path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", CultureInfo.InvariantCulture);
-            LoadError = $"Preferences file '{_path}' could not be read ({e.Message}); kept as '{SetAsidePath}', starting fresh.";
-            try { File.Move(_path, SetAsidePath); }
-            catch (IOException moveError) { LoadError += $" Setting it aside failed: {moveError.Message}"; SetAsidePath = null; }
-            _log?.Error(LoadError);
-        }
-    }
 
-    protected override void Persist()
-    {
-        var dir = Path.GetDirectoryName(_path)!;
-        Directory.CreateDirectory(dir);
-        var tmp = Path.Combine(dir, $".{Path.GetFileName(_path)}.{Environment.ProcessId}.tmp");
+        byte[] bytes;
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var length = new FileInfo(_path).Length;
+            if (length > MaxFileBytes)
             {
-                var bytes = Serialize();
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                SetAside($"it is {length} bytes, larger than any the game writes");
+                return;
             }
-            File.Move(tmp, _path, overwrite: true);
+            bytes = File.ReadAllBytes(_path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Error($"Saving preferences to '{_path}' failed: {e.Message}");
-            try { File.Delete(tmp); } catch (IOException) { }
+            Writable = false;
+            Report($"Preferences file '{_path}' cannot be read ({e.Message}); it is left as it is and progress is kept in memory for this run.");
+            return;
+        }
+
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(bytes); }
+        catch (JsonException e)
+        {
+            SetAside(e.Message);
+            return;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                SetAside("it does not hold a set of entries");
+                return;
+            }
+            var dropped = 0;
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (ReadEntry(p.Value, out var value, out var why)) Values[p.Name] = value;
+                else
+                {
+                    dropped++;
+                    _log?.Warning($"Preferences entry {LogText.Quote(p.Name)} dropped: {why}.");
+                }
+            }
+            if (dropped > 0) KeepCopy($"{dropped} damaged entr{(dropped == 1 ? "y was" : "ies were")} dropped");
+        }
+    }
+
+    /// <summary>One entry: {"t": "i"|"f"|"s", "v": value}, with a value the type can hold.</summary>
+    private static bool ReadEntry(JsonElement e, out PrefValue value, out string why)
+    {
+        value = default;
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("t", out var t) || !e.TryGetProperty("v", out var v))
+        {
+            why = "it has no type or no value";
+            return false;
+        }
+        var kind = t.ValueKind == JsonValueKind.String ? t.GetString() : null;
+        switch (kind)
+        {
+            case "i" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+                value = new PrefValue(PrefKind.Int, i, null);
+                break;
+            case "f" when v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && float.IsFinite((float)d):
+                value = new PrefValue(PrefKind.Float, (float)d, null);
+                break;
+            case "s" when v.ValueKind == JsonValueKind.String:
+                value = new PrefValue(PrefKind.String, 0, v.GetString() ?? "");
+                break;
+            case "i" or "f" or "s":
+                why = $"its value {LogText.Quote(v.GetRawText())} is not a storable value of type '{kind}'";
+                return false;
+            default:
+                why = $"unknown value type {LogText.Quote(t.GetRawText())}";
+                return false;
+        }
+        why = "";
+        return true;
+    }
+
+    /// <summary>The file cannot be used: move it aside and start fresh, or, if it cannot be moved, leave it and never write.</summary>
+    private void SetAside(string reason)
+    {
+        var aside = AsideName();
+        try
+        {
+            File.Move(_path, aside);
+            SetAsidePath = aside;
+            Report($"Preferences file '{_path}' could not be read ({reason}); kept as '{aside}', starting fresh.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Writable = false;
+            Report($"Preferences file '{_path}' could not be read ({reason}) and cannot be set aside ({e.Message}); "
+                + "it is left as it is and progress is kept in memory for this run.");
+        }
+    }
+
+    /// <summary>Some entries were bad: keep a copy of the original beside it, then go on with the good ones.</summary>
+    private void KeepCopy(string reason)
+    {
+        var aside = AsideName();
+        try
+        {
+            File.Copy(_path, aside);
+            SetAsidePath = aside;
+            Report($"Preferences file '{_path}' could not be read whole ({reason}); the original is kept as '{aside}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a copy, saving would lose the original for good.
+            Writable = false;
+            Report($"Preferences file '{_path}' could not be read whole ({reason}) and no copy can be kept ({e.Message}); "
+                + "it is left as it is and progress is kept in memory for this run.");
+        }
+    }
+
+    private string AsideName() =>
+        _path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", CultureInfo.InvariantCulture);
+
+    private void Report(string message)
+    {
+        LoadError = message;
+        _log?.Error(message);
+    }
+
+    /// <inheritdoc />
+    protected override void Persist()
+    {
+        if (!Writable)
+        {
+            LastSaveSucceeded = false;
+            return;
+        }
+        string? tmp = null;
+        try
+        {
+            var dir = Path.GetDirectoryName(_path)!;
+            Directory.CreateDirectory(dir);
+            // Someone may have put a folder or a device where the file was since the start.
+            if (FileKinds.Problem(_path) is { } problem) throw new IOException($"'{_path}' {problem}");
+            tmp = Path.Combine(dir, $".{Path.GetFileName(_path)}.{Environment.ProcessId}.tmp");
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(Serialize());
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, _path, overwrite: true);
+            LastSaveSucceeded = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            LastSaveSucceeded = false;
+            var now = _clock();
+            if (_lastSaveError is null || now - _lastSaveError.Value >= SaveErrorQuiet)
+            {
+                _lastSaveError = now;
+                _log?.Error($"Saving preferences to '{_path}' failed ({e.Message}); playing on with progress in memory.");
+            }
+            if (tmp is not null)
+            {
+                try { File.Delete(tmp); }
+                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            }
         }
     }
 
@@ -101,6 +257,8 @@ public sealed class FilePreferences : PreferencesStore
             w.WriteStartObject();
             foreach (var (key, value) in Values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             {
+                // A value JSON cannot hold is kept in memory but not written.
+                if (value.Kind == PrefKind.Float && !float.IsFinite((float)value.Number)) continue;
                 w.WriteStartObject(key);
                 switch (value.Kind)
                 {
