@@ -11,6 +11,12 @@ public static class GameConfig
     public static string PrivacyPolicyUrl(Engine engine) =>
         engine.Settings.Get("privacyPolicyUrl", "https://example.org/catpuzzle/privacy");
 
+    /// <summary>
+    /// The highest open level index as stored, read as at least 0: a damaged negative value would
+    /// otherwise lock every icon, level index 0 included, for good.
+    /// </summary>
+    public static int OpenUpTo(PreferencesStore prefs) => Math.Max(0, prefs.GetInt("maxNextLevel"));
+
     /// <summary>Scene number of a level index.</summary>
     public static int SceneOf(int levelIndex) => levelIndex + 5;
 }

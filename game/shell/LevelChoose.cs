@@ -66,7 +66,7 @@ public sealed class LevelChoose : Component
     public void Select(LevelIcon levelIcon)
     {
         var l = levelIcon.RowIndex + 4 * levelIcon.ColIndex;
-        var m = Engine.Prefs.GetInt("maxNextLevel");
+        var m = GameConfig.OpenUpTo(Engine.Prefs);
         if (l <= m && l != nowMaxLevel)
         {
             GoogleAdManager.Instance.onShowBannerAd();

@@ -34,13 +34,24 @@ public static class LocaleLanguage
         ["vi"] = SystemLanguage.Vietnamese,
     };
 
-    /// <summary>Reads LC_ALL, LC_MESSAGES, LANG in that order, as the C library does.</summary>
+    /// <summary>
+    /// The messages language as gettext picks it: the locale from LC_ALL, LC_MESSAGES, LANG in
+    /// that order; unless that locale is C or POSIX, the colon-separated LANGUAGE list comes first,
+    /// and its first entry naming a language we know wins.
+    /// </summary>
     public static SystemLanguage FromEnvironment(Func<string, string?> getEnv)
     {
+        string? locale = null;
         foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
-            if (getEnv(name) is { Length: > 0 } v) return FromLocale(v);
-        return SystemLanguage.English;
+            if (getEnv(name) is { Length: > 0 } v) { locale = v; break; }
+        if (locale is null) return SystemLanguage.English;
+        if (!IsPlainC(locale) && getEnv("LANGUAGE") is { Length: > 0 } list)
+            foreach (var entry in list.Split(':', StringSplitOptions.RemoveEmptyEntries))
+                if (!IsPlainC(entry) && FromLocale(entry) is var lang && lang != SystemLanguage.Unknown) return lang;
+        return FromLocale(locale);
     }
+
+    private static bool IsPlainC(string locale) => locale.Split('.', '@')[0] is "C" or "POSIX" or "";
 
     public static SystemLanguage FromLocale(string locale)
     {

@@ -36,6 +36,19 @@ public class LevelSelectTests
         Assert.Equal(0, host.Prefs.GetInt("currentLevel"));
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-40)]
+    public void A_damaged_negative_progress_still_opens_the_first_level(int stored)
+    {
+        var host = Grid(stored);
+        Assert.Equal(StarColor.LevelOpen, Icon(host, 1).starColor);
+        Assert.Equal(StarColor.LevelClose, Icon(host, 2).starColor);
+        host.Tap(Icon(host, 1).GameObject);
+        host.Step();
+        Assert.Equal(5, host.SceneNumber);
+    }
+
     [Fact]
     public void Past_the_last_playable_level_the_icon_shows_coming_soon_and_the_next_does_nothing()
     {
