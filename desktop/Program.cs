@@ -97,6 +97,7 @@ public static class Program
         var player = script is null ? null : new ScriptPlayer(script, engine, input, window);
         var app = new DesktopApp(engine, window, input, audio, textures, fonts, player, clock);
         app.FirstFramePresented += rasterizer.Start;
+        app.FirstFramePresented += () => PruneRasterCache(engine, settings);
         engine.LoadSceneNow(first.Value);
         engine.Log.Debug($"scene built after {StartupClock.Milliseconds} ms");
         var exit = app.Run();
@@ -123,6 +124,15 @@ public static class Program
             // Only a head start: the real run reports real faults.
             Console.Error.WriteLine($"CatPuzzle: warm-up skipped ({e.GetType().Name}: {e.Message})");
         }
+    }
+
+    /// <summary>Keeps the picture cache within its limit; run once the first frame is on screen.</summary>
+    private static void PruneRasterCache(Engine engine, Settings settings)
+    {
+        var limitMb = Math.Max(1, settings.GetInt("rasterCacheMB", 128));
+        var o = RasterCachePruner.Prune(DesktopPaths.RasterCache(), limitMb * 1024L * 1024L);
+        if (o.Removed > 0) engine.Log.Debug($"Raster cache pruned: {o.Removed} entries ({o.RemovedBytes / 1024} KiB) removed, {o.Entries} kept ({o.Bytes / 1024} KiB).");
+        if (o.Error is not null) engine.Log.Warning($"Raster cache {DesktopPaths.RasterCache()} could not be pruned fully: {o.Error}");
     }
 
     private static int? ResolveScene(Engine engine, string? requested, Func<Engine, int> firstScene)

@@ -49,7 +49,7 @@ public sealed class Engine
         Audio = options.Audio;
         Settings = options.Settings;
         Resources = new ResourceStore(options.AssetRoot, Log, Templates);
-        Device = new DeviceServices(Log, options.UrlOpener);
+        Device = new DeviceServices(Log, options.UrlOpener, () => Time.UnscaledTime);
         Lifecycle = new Lifecycle(this);
         Events = new EventSystem(this);
         Persistent = new Scene(this, -1, "Surviving");

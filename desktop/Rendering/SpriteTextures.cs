@@ -108,8 +108,21 @@ public sealed unsafe class SpriteTextures : IDisposable
     private void Request(Key key)
     {
         var cachePath = CachePath(key);
-        if (cachePath is not null && File.Exists(cachePath)) _diskQueue.Enqueue(key);
-        else _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, cachePath));
+        switch (cachePath is null ? FileKind.Missing : FileKinds.Of(cachePath))
+        {
+            case FileKind.Regular:
+                _diskQueue.Enqueue(key);
+                break;
+            case FileKind.Missing:
+                _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, cachePath));
+                break;
+            default:
+                // Something that is not ours sits where the entry goes: draw without the cache.
+                if (_reported.Add("special:" + cachePath))
+                    _log.Warning($"Raster cache entry {cachePath} is not a regular file; it is left alone and the picture is drawn without the cache.");
+                _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, null));
+                break;
+        }
     }
 
     /// <summary>Loads cached pictures (no Skia) until this frame's budget is spent.</summary>
@@ -123,16 +136,20 @@ public sealed unsafe class SpriteTextures : IDisposable
             if (!_entries.TryGetValue(key, out var e)) continue;
             var path = CachePath(key)!;
             byte[]? bytes = null;
+            string? why = null;
             try { bytes = File.ReadAllBytes(path); }
-            catch (IOException) { }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { why = ex.Message; }
             if (bytes is null || !RasterCacheFile.Fits(bytes, key.Width, key.Height))
             {
-                // A damaged or foreign file: drop it and draw the picture afresh.
-                TryDelete(path);
-                _log.Warning($"Cached raster {path} was unreadable; rasterizing it again.");
-                _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, path));
+                // A damaged, unreadable or old-format entry: draw the picture afresh and replace the
+                // entry, or, when it cannot be removed, leave the cache out of it for this picture.
+                var removed = TryDelete(path);
+                _log.Warning($"Cached raster {path} was {(why is null ? "damaged" : $"unreadable ({why})")}; "
+                    + (removed ? "rasterizing it again." : "it cannot be removed, so the picture is drawn without the cache."));
+                _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, removed ? path : null));
                 continue;
             }
+            RasterCachePruner.Touch(path);
             fixed (byte* pixels = &bytes[RasterCacheFile.HeaderSize])
             {
                 var image = new Image
@@ -194,9 +211,14 @@ public sealed unsafe class SpriteTextures : IDisposable
         return hash is null ? null : Path.Combine(_cacheFolder, $"{hash}-{key.Width}x{key.Height}{RasterCacheFile.Extension}");
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
-        try { File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        try
+        {
+            File.Delete(path);
+            return !File.Exists(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using SkiaSharp;
+using CatPuzzle.Platform;
 using Svg.Skia;
 
 namespace CatPuzzle.Desktop;
@@ -105,8 +106,7 @@ public sealed class SvgRasterizer : IDisposable
             // an upload, with no decoding on the way to the first frame.
             using (var file = File.Create(tmp))
             {
-                RasterCacheFile.WriteHeader(file, bitmap.Width, bitmap.Height);
-                file.Write(bitmap.GetPixelSpan());
+                RasterCacheFile.Write(file, bitmap.Width, bitmap.Height, bitmap.GetPixelSpan());
             }
             // Renamed into place whole, so a reader never sees half a file.
             File.Move(tmp, path, overwrite: true);
@@ -114,7 +114,7 @@ public sealed class SvgRasterizer : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(tmp); } catch (IOException) { }
+            try { File.Delete(tmp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             return e.Message;
         }
     }

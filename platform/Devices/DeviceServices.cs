@@ -15,13 +15,19 @@ public sealed class NullUrlOpener : IUrlOpener
 /// <summary>What the device tells and does: screen, sleep, language, vibration, links.</summary>
 public sealed class DeviceServices
 {
+    /// <summary>A second request for the same address within this many seconds is ignored.</summary>
+    public const double RepeatOpenSeconds = 3;
+
     private readonly GameLog _log;
     private readonly IUrlOpener _urls;
+    private readonly Func<double> _clock;
+    private readonly Dictionary<string, double> _lastOpened = new(StringComparer.Ordinal);
 
-    internal DeviceServices(GameLog log, IUrlOpener urls)
+    internal DeviceServices(GameLog log, IUrlOpener urls, Func<double> clock)
     {
         _log = log;
         _urls = urls;
+        _clock = clock;
     }
 
     /// <summary>Width in pixels of the game view (the letterboxed area of the window).</summary>
@@ -47,14 +53,20 @@ public sealed class DeviceServices
         Vibrated?.Invoke();
     }
 
-    /// <summary>Opens a web or mail address; anything else is refused and logged.</summary>
+    /// <summary>
+    /// Opens a web or mail address; anything else is refused and logged. A repeated press while
+    /// the browser is still starting opens nothing more: each start is a whole new process.
+    /// </summary>
     public bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
         {
-            _log.Error($"Refused to open '{url}': only http, https and mailto addresses are opened.");
+            _log.Error($"Refused to open {LogText.Quote(url)}: only http, https and mailto addresses are opened.");
             return false;
         }
+        var now = _clock();
+        if (_lastOpened.TryGetValue(uri.AbsoluteUri, out var last) && now - last < RepeatOpenSeconds) return false;
+        _lastOpened[uri.AbsoluteUri] = now;
         _urls.Open(uri);
         return true;
     }

@@ -168,6 +168,23 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void Pressing_privacy_again_while_the_browser_starts_opens_it_once()
+    {
+        var host = ShellHost.Create();
+        host.Load(0).Step();
+        for (var i = 0; i < 5; i++)
+        {
+            host.Tap("PrivacyButton");
+            host.Run(0.5f);
+        }
+        Assert.Single(host.Urls.Opened);
+        // A few seconds later a press opens it again.
+        host.Run(1f);
+        host.Tap("PrivacyButton");
+        Assert.Equal(2, host.Urls.Opened.Count);
+    }
+
+    [Fact]
     public void Escape_closes_a_dialog_first_then_acts_as_back()
     {
         var host = ShellHost.Create();
