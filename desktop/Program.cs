@@ -26,6 +26,14 @@ public static class Program
             return 0;
         }
 
+        // Only a regular file of ours is read, set aside or replaced: a device, a pipe or a folder
+        // named as the preferences file is refused before anything touches it.
+        if (options.PrefsPath is { } named && FileKinds.Problem(named) is { } notAFile)
+        {
+            Console.Error.WriteLine($"CatPuzzle: preferences file {named} {notAFile}; give --prefs a regular file or a new path");
+            return 2;
+        }
+
         PlayScript? script = null;
         if (options.ScriptPath is { } scriptPath)
         {
@@ -45,7 +53,7 @@ public static class Program
         using var fileLog = FileLogSink.Open(DesktopPaths.LogFile());
         var sinks = new ILogSink[] { new TextLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning), fileLog };
         var assetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
-        var settings = Settings.Load(Path.Combine(assetRoot, "settings.txt"));
+        var settings = Settings.Load(Path.Combine(assetRoot, "settings.txt"), out var settingsError);
         foreach (var (key, value) in options.SettingOverrides) settings.Set(key, value);
         // Preferences, sound and links exist before the engine; their lines reach its log once it does.
         var early = new DeferredLogSink();
@@ -79,8 +87,9 @@ public static class Program
         });
         RaylibLog.AttachTo(engine.Log);
         early.AttachTo(engine.Log);
-        engine.Log.Debug($"window open after {StartupClock.Milliseconds} ms");
+        engine.Log.Debug($"window open after {StartupClock.Milliseconds} ms (X window 0x{XErrorWatch.WindowId:x})");
         if (fileLog.OpenError is not null) engine.Log.Warning($"Log file {fileLog.Path} cannot be written: {fileLog.OpenError}");
+        if (settingsError is not null) engine.Log.Error($"Settings {settingsError}; playing with every default.");
         engine.Device.Language = options.Language ?? LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
         engine.Log.Debug($"Cat Puzzle starting: language {engine.Device.Language}, window {options.Width}x{options.Height}, "
             + $"preferences {prefs.FilePath}, log {fileLog.Path}");

@@ -61,6 +61,8 @@ public sealed class DesktopApp
         {
             Raylib.PollInputEvents();
             if (Raylib.WindowShouldClose()) return 0;
+            if (XErrorWatch.WindowLost) return WindowLost();
+            if (XErrorWatch.TakeOtherErrors() is > 0 and var xErrors) _engine.Log.Debug($"{xErrors} X error(s) ignored.");
             var now = _clock.Elapsed.TotalSeconds;
             var windowChanged = _window.Update();
             if (windowChanged) ApplyView();
@@ -111,6 +113,14 @@ public sealed class DesktopApp
             else Skipped++;
             pacer.Wait();
         }
+    }
+
+    /// <summary>Another program destroyed the window: progress is saved already, so say so and leave.</summary>
+    private int WindowLost()
+    {
+        _engine.Prefs.Save();
+        _engine.Log.Warning("The window was destroyed by another program; progress is saved, exiting.");
+        return 0;
     }
 
     private void ApplyView()

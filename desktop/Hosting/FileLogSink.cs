@@ -26,10 +26,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public static FileLogSink Open(string path)
     {
+        // Only our own regular files are rotated or replaced: a pipe or device named game.log is left alone.
+        if (FileKinds.Problem(path) is { } problem) return new FileLogSink(null, path, $"{path} {problem}");
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+            var previous = path + ".1";
+            if (FileKinds.Of(path) == FileKind.Regular && FileKinds.Of(previous) is FileKind.Regular or FileKind.Missing)
+                File.Move(path, previous, overwrite: true);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             return new FileLogSink(new StreamWriter(stream) { AutoFlush = true }, path, null);
         }

@@ -19,17 +19,26 @@ public sealed class GameWindow : IDisposable
     public bool Minimized => _minimized;
 
     /// <summary>Opens the window; null (with the reason) when there is no display to open it on.</summary>
-    public static GameWindow? Open(int width, int height, bool fullscreen, out string? problem)
+    public static unsafe GameWindow? Open(int width, int height, bool fullscreen, out string? problem)
     {
         // raylib crashes inside InitWindow when it cannot reach the display, so ask first.
-        problem = DisplayProblem();
+        problem = DisplayProblem(out var screen);
         if (problem is not null) return null;
+        if (screen is { } s)
+        {
+            // A window larger than the screen only costs memory (and pictures drawn that large).
+            var fitted = FitToScreen(width, height, s.Width, s.Height);
+            if (fitted != (width, height))
+                Console.Error.WriteLine($"CatPuzzle: window {width}x{height} does not fit the {s.Width}x{s.Height} screen; opening it at {fitted.Width}x{fitted.Height}");
+            (width, height) = fitted;
+        }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Cat Puzzle");
         if (!Raylib.IsWindowReady()) { problem = "raylib could not open a window"; return null; }
         // Escape belongs to the game (back, close a dialog), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
+        XErrorWatch.Install();
         var w = new GameWindow();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         w.Update();
@@ -57,9 +66,18 @@ public sealed class GameWindow : IDisposable
         return changed;
     }
 
-    /// <summary>Why no X display can be opened (Linux), else null.</summary>
-    private static unsafe string? DisplayProblem()
+    /// <summary>The largest size of the same shape that fits the screen, or the size itself when it fits.</summary>
+    public static (int Width, int Height) FitToScreen(int width, int height, int screenWidth, int screenHeight)
     {
+        if (width <= screenWidth && height <= screenHeight || screenWidth <= 0 || screenHeight <= 0) return (width, height);
+        var scale = Math.Min((double)screenWidth / width, (double)screenHeight / height);
+        return (Math.Max(160, (int)(width * scale)), Math.Max(160, (int)(height * scale)));
+    }
+
+    /// <summary>Why no X display can be opened (Linux), else null; also the size of its default screen.</summary>
+    private static unsafe string? DisplayProblem(out (int Width, int Height)? screen)
+    {
+        screen = null;
         if (!OperatingSystem.IsLinux()) return null;
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name)) return "DISPLAY is not set (run under an X server, or xvfb-run)";
@@ -68,6 +86,14 @@ public sealed class GameWindow : IDisposable
             return null;
         var display = ((delegate* unmanaged[Cdecl]<byte*, nint>)open)(null);
         if (display == 0) return $"cannot open X display {name}";
+        if (NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
+            && NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var displayWidth)
+            && NativeLibrary.TryGetExport(x11, "XDisplayHeight", out var displayHeight))
+        {
+            var n = ((delegate* unmanaged[Cdecl]<nint, int>)defaultScreen)(display);
+            screen = (((delegate* unmanaged[Cdecl]<nint, int, int>)displayWidth)(display, n),
+                ((delegate* unmanaged[Cdecl]<nint, int, int>)displayHeight)(display, n));
+        }
         ((delegate* unmanaged[Cdecl]<nint, int>)close)(display);
         return null;
     }

@@ -36,5 +36,25 @@ public sealed class Settings
     }
 
     /// <summary>Loads the settings file when it exists, else empty settings.</summary>
-    public static Settings Load(string path) => File.Exists(path) ? Parse(File.ReadAllText(path)) : new Settings();
+    public static Settings Load(string path) => Load(path, out _);
+
+    /// <summary>Loads the settings file; when it cannot be read, empty settings (every default) and the reason.</summary>
+    public static Settings Load(string path, out string? error)
+    {
+        error = null;
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Missing: return new Settings();
+            case FileKind.Regular: break;
+            default:
+                error = $"{path} {FileKinds.Problem(path)}";
+                return new Settings();
+        }
+        try { return Parse(File.ReadAllText(path)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"{path} cannot be read: {e.Message}";
+            return new Settings();
+        }
+    }
 }

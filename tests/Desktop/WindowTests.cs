@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit;
 
 namespace CatPuzzle.Tests.Desktop;
@@ -131,33 +130,9 @@ public class WindowTests : IDisposable
 
     private (int Code, string Stderr) RunProgram(string script, params string[] args)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "needs an X display (run the tests under xvfb-run)");
+        ProgramRun.SkipWithoutDisplay();
         var scriptPath = Path.Combine(_dir, "play.txt");
         File.WriteAllText(scriptPath, script);
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = _dir,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { DesktopProgram.DllPath, "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", scriptPath })
-            start.ArgumentList.Add(a);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        // Keep the run's log and raster cache out of the user's folders.
-        start.Environment["XDG_CACHE_HOME"] = Path.Combine(_dir, "cache");
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "state");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_dir, "config");
-
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not finish its script: {stderr.Result}");
-        }
-        return (process.ExitCode, stderr.Result + stdout.Result);
+        return ProgramRun.Run(_dir, new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", scriptPath }.Concat(args));
     }
 }

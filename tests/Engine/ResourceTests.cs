@@ -78,3 +78,26 @@ public sealed class ResourceTests : IDisposable
         w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
     }
 }
+
+public class MissingPictureTests
+{
+    [Fact]
+    public void A_missing_picture_is_drawn_as_a_dark_framed_placeholder_a_white_label_reads_on()
+    {
+        var host = TestHost.With((0, "A", s =>
+        {
+            var canvas = TestHost.CameraAndCanvas(s);
+            var button = s.CreateUI("button", canvas.Transform);
+            button.RectTransform.Place(0.5f, 0.5f, 0, 0, 400, 140);
+            button.AddComponent<Image>().Load("Image/UI/no_such_button");
+        }));
+        host.Load(0).Step();
+
+        var drawn = host.Visible.Commands.Where(c => c.ObjectName == "button").ToList();
+        Assert.Equal(2, drawn.Count);
+        Assert.All(drawn, c => Assert.Equal(DrawKind.Rect, c.Kind));
+        // Relative luminance well below white's, so white text on it keeps a readable contrast.
+        Assert.All(drawn, c => Assert.True(0.2126f * c.Color.R + 0.7152f * c.Color.G + 0.0722f * c.Color.B < 0.5f, $"{c.Color} is too light"));
+        Assert.True(host.LogContains("Resource not found: Image/UI/no_such_button"));
+    }
+}

@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
+using CatPuzzle.Platform;
+using Xunit;
+
+namespace CatPuzzle.Tests.Desktop;
+
+/// <summary>The desktop program against what its files and its X server may do to it.</summary>
+public sealed partial class DesktopFaultTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-faults-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private static void Make(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    [SkippableTheory]
+    [InlineData("fifo", "is not a regular file")]
+    [InlineData("directory", "is a directory")]
+    [InlineData("device", "is not a regular file")]
+    public void Preferences_named_as_a_special_file_are_refused_at_start_and_left_alone(string kind, string message)
+    {
+        var path = Path.Combine(_dir, "prefs");
+        switch (kind)
+        {
+            case "fifo": Make("mkfifo", path); break;
+            case "directory": Directory.CreateDirectory(path); break;
+            default:
+                Skip.IfNot(Environment.UserName == "root", "making a device node needs root");
+                Make("mknod", path, "c", "1", "3");
+                break;
+        }
+        var before = FileKinds.Of(path);
+
+        // Refused before any window opens, so no display is needed.
+        var (code, output) = ProgramRun.Run(_dir, new[] { "--mute", "--prefs", path }, TimeSpan.FromSeconds(30));
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(message, line);
+        Assert.Equal(before, FileKinds.Of(path));
+        Assert.Equal(new[] { "prefs" }, Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+    }
+
+    private (int Code, string Output) Play(string script, params string[] args)
+    {
+        var scriptPath = Path.Combine(_dir, "play.txt");
+        File.WriteAllText(scriptPath, script);
+        return ProgramRun.Run(_dir, new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", scriptPath }.Concat(args));
+    }
+
+    private string[] CacheEntries() => Directory.GetFiles(Path.Combine(_dir, "cache", "CatPuzzle", "raster"), "*.rgba");
+
+    private static (int W, int H) SizeOf(string entry)
+    {
+        var m = EntrySize().Match(Path.GetFileName(entry));
+        return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    [GeneratedRegex(@"-(\d+)x(\d+)\.rgba$")]
+    private static partial Regex EntrySize();
+
+    [SkippableFact]
+    public void Damaged_cache_entries_are_drawn_afresh_and_special_files_in_the_cache_left_alone()
+    {
+        ProgramRun.SkipWithoutDisplay();
+        var (code, output) = Play("wait 1.5\nquit\n");
+        Assert.True(code == 0, output);
+        var entries = CacheEntries();
+        Assert.True(entries.Length >= 3, $"only {entries.Length} cache entries after a start");
+
+        // One entry with its pixels damaged behind a good header, one cut short, one made a named pipe.
+        var noisy = entries[0];
+        var bytes = File.ReadAllBytes(noisy);
+        for (var i = RasterCacheFile.HeaderSize; i < bytes.Length; i += 97) bytes[i] ^= 0x5a;
+        File.WriteAllBytes(noisy, bytes);
+        var cut = entries[1];
+        File.WriteAllBytes(cut, File.ReadAllBytes(cut)[..(RasterCacheFile.HeaderSize + 8)]);
+        var pipe = entries[2];
+        File.Delete(pipe);
+        Make("mkfifo", pipe);
+
+        (code, output) = Play("wait 1.5\nquit\n");
+        Assert.True(code == 0, output);
+
+        foreach (var repaired in new[] { noisy, cut })
+        {
+            var (w, h) = SizeOf(repaired);
+            Assert.True(RasterCacheFile.Fits(File.ReadAllBytes(repaired), w, h), $"{Path.GetFileName(repaired)} was not replaced");
+        }
+        Assert.Equal(FileKind.Special, FileKinds.Of(pipe));
+        var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
+        Assert.Equal(2, Regex.Matches(log, "was damaged; rasterizing it again").Count);
+        Assert.Contains("is not a regular file; it is left alone", log);
+    }
+
+    [SkippableFact]
+    public void A_window_asked_larger_than_the_screen_opens_to_fit_it()
+    {
+        ProgramRun.SkipWithoutDisplay();
+        var (code, output) = Play("wait 0.5\nscreenshot big.png\nquit\n", "--size", "16384x16384");
+        Assert.True(code == 0, output);
+        var shot = PngImage.Read(Path.Combine(_dir, "big.png"));
+        var m = Regex.Match(output, @"does not fit the (\d+)x(\d+) screen; opening it at (\d+)x(\d+)");
+        Assert.True(m.Success, output);
+        int sw = int.Parse(m.Groups[1].Value), sh = int.Parse(m.Groups[2].Value);
+        Assert.True(shot.Width <= sw && shot.Height <= sh, $"a {shot.Width}x{shot.Height} window on a {sw}x{sh} screen");
+        Assert.Equal(shot.Width, shot.Height);
+    }
+
+    [SkippableFact]
+    public void A_window_destroyed_by_another_program_saves_and_exits_cleanly()
+    {
+        ProgramRun.SkipWithoutDisplay();
+        var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
+        var run = Task.Run(() => Play("wait 20\nquit\n"));
+        nuint window = 0;
+        for (var i = 0; i < 200 && window == 0; i++)
+        {
+            Thread.Sleep(100);
+            if (!File.Exists(logPath)) continue;
+            string text;
+            try { text = File.ReadAllText(logPath); } catch (IOException) { continue; }
+            var m = Regex.Match(text, @"X window 0x([0-9a-f]+)\)");
+            if (m.Success) window = nuint.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        }
+        Assert.True(window != 0, "the program never named its window");
+        Thread.Sleep(500);
+        DestroyWindow(window);
+
+        Assert.True(run.Wait(TimeSpan.FromSeconds(15)), "the program kept running without its window");
+        var (code, output) = run.Result;
+        Assert.True(code == 0, output);
+        Assert.Single(Regex.Matches(File.ReadAllText(logPath), "destroyed by another program"));
+        Assert.DoesNotContain("X Error", output);
+    }
+
+    private static unsafe void DestroyWindow(nuint window)
+    {
+        var x11 = NativeLibrary.Load("libX11.so.6");
+        var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var destroy = (delegate* unmanaged[Cdecl]<nint, nuint, int>)NativeLibrary.GetExport(x11, "XDestroyWindow");
+        var sync = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
+        var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var display = open(null);
+        Assert.True(display != 0);
+        destroy(display, window);
+        sync(display, 0);
+        close(display);
+    }
+}
