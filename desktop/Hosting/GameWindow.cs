@@ -85,6 +85,12 @@ public sealed class GameWindow : IDisposable
         if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
             return null;
         var display = ((delegate* unmanaged[Cdecl]<byte*, nint>)open)(null);
+        // A busy X server may refuse a connection for a moment; only a lasting refusal counts.
+        for (var attempt = 1; display == 0 && attempt <= 4; attempt++)
+        {
+            Thread.Sleep(50 * attempt);
+            display = ((delegate* unmanaged[Cdecl]<byte*, nint>)open)(null);
+        }
         if (display == 0) return $"cannot open X display {name}";
         if (NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
             && NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var displayWidth)

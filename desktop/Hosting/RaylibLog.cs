@@ -51,6 +51,8 @@ public static unsafe class RaylibLog
             _ => LogLevel.Debug,
         };
         if (message.Contains("Failed to package character", StringComparison.Ordinal)) Interlocked.Increment(ref _packFailures);
+        if (message.StartsWith("GLFW: Error:", StringComparison.Ordinal)) _lastWindowError = message;
+        if (message.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal)) WindowSystemFailed(message);
         // The game reports a missing sound device in one line of its own.
         if (message.StartsWith("AUDIO: Failed to initialize", StringComparison.Ordinal)) ours = LogLevel.Debug;
         lock (Gate)
@@ -58,6 +60,21 @@ public static unsafe class RaylibLog
             if (_log is null) Early.Add((ours, message));
             else Write(_log, ours, message);
         }
+    }
+
+    private static string? _lastWindowError;
+
+    /// <summary>
+    /// The window library could not start (an X server refusing connections under load, say).
+    /// raylib would go on to set up GL without a context and crash on a null function, so the
+    /// program stops here with the reason instead.
+    /// </summary>
+    private static void WindowSystemFailed(string message)
+    {
+        var reason = _lastWindowError is { } e ? e["GLFW: Error:".Length..].Trim() : message;
+        Console.Error.WriteLine($"CatPuzzle: cannot open the window: {reason}. Try again in a moment.");
+        lock (Gate) _log?.Error($"Cannot open the window: {reason}");
+        Environment.Exit(1);
     }
 
     private static void Write(GameLog log, LogLevel level, string text)

@@ -46,8 +46,10 @@ public static unsafe class XErrorWatch
         if (!OperatingSystem.IsLinux() || IntPtr.Size != 8) return false;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryGetExport(x11, "XSetErrorHandler", out var set))
             return false;
-        _window = FindOwnWindow(x11);
+        // Installed first: the search itself may ask about windows that other programs close meanwhile.
         ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int>, nint>)set)(&OnError);
+        _window = FindOwnWindow(x11);
+        TakeOtherErrors();
         return true;
     }
 

@@ -161,3 +161,35 @@ public sealed partial class DesktopFaultTests : IDisposable
         close(display);
     }
 }
+
+/// <summary>Many starts at once against one X server, as a busy desktop or a test farm does.</summary>
+public sealed class ConcurrentStartTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-starts-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    [SkippableFact]
+    public void Starts_that_race_for_the_display_open_the_window_or_say_why_but_never_crash()
+    {
+        ProgramRun.SkipWithoutDisplay();
+        var script = Path.Combine(_dir, "quit.txt");
+        File.WriteAllText(script, "wait 0.1\nquit\n");
+        var results = new System.Collections.Concurrent.ConcurrentBag<(int Code, string Output)>();
+        Parallel.For(0, 48, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+        {
+            var dir = Directory.CreateDirectory(Path.Combine(_dir, $"run{i}")).FullName;
+            results.Add(ProgramRun.Run(dir, new[] { "--mute", "--prefs", Path.Combine(dir, "prefs.json"), "--script", script }));
+        });
+        foreach (var (code, output) in results)
+        {
+            // 0: played; 1: the display refused the window, said in one line. A signal (139) is a crash.
+            Assert.True(code is 0 or 1, $"exit {code}: {output}");
+            if (code == 1) Assert.Contains("cannot open the window", output);
+        }
+        Assert.Contains(results, r => r.Code == 0);
+    }
+}
