@@ -16,9 +16,9 @@ namespace CatPuzzle.Platform;
 /// <item><see cref="OnDisable"/>: each time it stops being active and enabled.</item>
 /// <item><see cref="OnDestroy"/>: once, when destroyed (with its object or its scene).</item>
 /// </list>
-/// Physics contacts arrive through <see cref="OnTriggerEnter2D"/>, <see cref="OnTriggerExit2D"/> and
-/// <see cref="OnCollisionEnter2D"/>
-/// after the physics step. Deactivating the object stops its timed sequences; disabling the
+/// Physics contacts arrive through <see cref="OnTriggerEnter2D"/>, <see cref="OnTriggerStay2D"/>,
+/// <see cref="OnTriggerExit2D"/> and <see cref="OnCollisionEnter2D"/> after the physics step,
+/// whichever of the two colliders moved. Deactivating the object stops its timed sequences; disabling the
 /// component alone does not.
 /// </summary>
 public abstract class Component
@@ -70,6 +70,9 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+
+    /// <summary>Once a frame (with a physics step) while a trigger pair that began earlier still overlaps.</summary>
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
     protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
