@@ -52,6 +52,7 @@ public sealed class Engine
         Device = new DeviceServices(Log, options.UrlOpener);
         Lifecycle = new Lifecycle(this);
         Events = new EventSystem(this);
+        Pointer = new PointerState(this);
         Persistent = new Scene(this, -1, "Surviving");
     }
 
@@ -68,6 +69,9 @@ public sealed class Engine
     /// <summary>The player's music and effects settings.</summary>
     public AudioMixer Mixer { get; } = new();
     public EventSystem Events { get; }
+
+    /// <summary>The primary pointer as of this frame's poll: held, went down, came up, where.</summary>
+    public PointerState Pointer { get; }
     public SceneTable Scenes { get; } = new();
     public TemplateRegistry Templates { get; } = new();
 
@@ -150,7 +154,9 @@ public sealed class Engine
     {
         _current = this;
         Time.Advance(deltaSeconds);
-        Events.Process(Input.Poll());
+        var input = Input.Poll();
+        Pointer.Update(input);
+        Events.Process(input);
 
         CollectComponents();
         foreach (var c in _frameComponents)

@@ -43,6 +43,9 @@ public abstract class Component
 
     public GameLog Log => Engine.Log;
 
+    /// <summary>The primary pointer as of this frame's poll (held, went down, came up, where).</summary>
+    public PointerState Pointer => Engine.Pointer;
+
     /// <summary>Whether the component takes part in updates (its object must be active too).</summary>
     public bool Enabled
     {
