@@ -147,8 +147,9 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Runs one frame: pointer events, updates, timed sequences, tweens, physics and contacts,
-    /// then deferred destroys and the scene load.
+    /// Runs one frame: the input poll (pointer state, then pointer events), first-frame and
+    /// every-frame calls, timed sequences, delayed and repeating calls, tweens, physics and
+    /// contacts, then deferred destroys and the scene load.
     /// </summary>
     public void Tick(float deltaSeconds)
     {
@@ -169,6 +170,7 @@ public sealed class Engine
             if (c.Started && c.IsActiveAndEnabled) Lifecycle.Invoke(c, "Update", c.Update);
 
         foreach (var s in LoadedScenes.ToArray()) s.Sequences.Tick();
+        foreach (var s in LoadedScenes.ToArray()) s.Timers.Tick();
         foreach (var s in LoadedScenes.ToArray()) s.Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         foreach (var s in LoadedScenes.ToArray()) s.PhysicsIfAny?.Step(Time.DeltaTime);
 
