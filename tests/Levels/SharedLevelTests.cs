@@ -1,3 +1,4 @@
+using CatPuzzle.Game;
 using CatPuzzle.Game.Levels;
 using CatPuzzle.Game.Scenes.Levels;
 using CatPuzzle.Platform;
@@ -40,7 +41,7 @@ public class SharedLevelTests
     public void The_back_button_and_Esc_both_run_the_back_handler(int scene)
     {
         var host = LevelHost.Open(scene);
-        host.Tap("BackButton");
+        host.Tap("backButton");
         Assert.Equal(1, host.SceneNumber);
 
         host.Load(scene).Step();
@@ -54,20 +55,20 @@ public class SharedLevelTests
         var host = LevelHost.Open(12);
         Assert.Equal("LevelH", host.SceneName);
         Assert.Null(host.Find("menu"));
-        host.Tap("BackButton");
+        host.Tap("backButton");
         Assert.Equal(12, host.SceneNumber);
         Assert.NotNull(host.Find("menu"));
         Assert.Equal(0, host.Plays(LevelScript.TapSound));
         host.PressKey(GameKey.Escape);
         Assert.Null(host.Find("menu"));
 
-        host.Tap("BackButton");
+        host.Tap("backButton");
         host.Tap("RestartButton");
         Assert.Equal("LevelH", host.SceneName);
         host.Step();
         Assert.Null(host.Find("menu"));
 
-        host.Tap("BackButton");
+        host.Tap("backButton");
         host.Tap("MenuButton");
         Assert.Equal(1, host.SceneNumber);
         Assert.Equal(1, host.Plays(LevelScript.TapSound));
@@ -99,7 +100,7 @@ public class SharedLevelTests
     {
         var host = LevelHost.Open(scene);
         var level = host.AnyLevel();
-        host.Tap("HintButton");
+        host.Tap("rewardAdButton");
         level.onClickRewardAdBtnAction();
         host.Step();
 
@@ -130,9 +131,9 @@ public class SharedLevelTests
     public void The_offer_covers_the_level_and_its_buttons_remove_it()
     {
         var host = LevelHost.Open(6);
-        host.Tap("HintButton");
+        host.Tap("rewardAdButton");
         // The dimmed screen takes the taps meant for the hint button and the pillow under it.
-        host.Tap(host.Screen("HintButton"));
+        host.Tap(host.Screen("rewardAdButton"));
         Assert.Single(host.Scene.Roots, r => r.GetComponent<AdTip>() is not null);
         host.Tap(host.Screen("pillow"));
         host.Run(0.6f);
@@ -157,13 +158,13 @@ public class SharedLevelTests
     public void Every_level_scene_runs_a_few_seconds_cleanly()
     {
         var host = LevelHost.Open(5);
-        for (var scene = 5; scene <= 17; scene++)
+        foreach (var scene in LevelCatalogue.Levels.Select(l => l.SceneNumber))
         {
             host.Load(scene);
             host.Run(3f);
             Assert.Equal(scene, host.SceneNumber);
             Assert.True(host.IsDrawn("Backdrop"), $"scene {scene} draws no backdrop");
-            Assert.True(host.IsDrawn("BackButton") && host.IsDrawn("HintButton"), $"scene {scene} lacks its buttons");
+            Assert.True(host.IsDrawn("backButton") && host.IsDrawn("rewardAdButton"), $"scene {scene} lacks its buttons");
             Assert.NotNull(host.Find("AlertCanvas"));
         }
         Assert.DoesNotContain(host.Log, l => l.Level != LogLevel.Debug);
