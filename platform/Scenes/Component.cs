@@ -77,12 +77,12 @@ public abstract class Component
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
 
     /// <summary>Starts a timed sequence; its first step runs before this call returns.</summary>
-    public TimedSequence StartCoroutine(IEnumerator routine) => Scene.Sequences.Start(this, routine);
+    public TimedSequence StartCoroutine(IEnumerator routine) => Scene.TimedSequences.Start(this, routine);
 
     public void StopCoroutine(TimedSequence? sequence) => sequence?.Stop();
 
     /// <summary>Stops every timed sequence this component started.</summary>
-    public void StopAllCoroutines() => Scene.Sequences.StopAll(this);
+    public void StopAllCoroutines() => Scene.TimedSequences.StopAll(this);
 
     /// <summary>Finds an active object by name in the current scene or among the surviving ones.</summary>
     public GameObject? Find(string name) => Engine.Find(name);

@@ -17,7 +17,7 @@ public sealed class Scene
         Engine = engine;
         Number = number;
         Name = name;
-        Sequences = new SequenceRunner(engine);
+        TimedSequences = new TimedSequenceRunner(engine);
         Tweens = new TweenRunner(engine);
     }
 
@@ -29,7 +29,7 @@ public sealed class Scene
     public bool IsUnloaded { get; internal set; }
 
     public IReadOnlyList<GameObject> Roots => _roots;
-    public SequenceRunner Sequences { get; }
+    public TimedSequenceRunner TimedSequences { get; }
     public TweenRunner Tweens { get; }
 
     /// <summary>The scene's physics world, made on first use.</summary>
