@@ -100,31 +100,46 @@ public class SharedLevelTests
     {
         var host = LevelHost.Open(scene);
         var level = host.AnyLevel();
+        // Away from the origin and the camera, so an offer put anywhere else shows.
+        level.Transform.Position = new System.Numerics.Vector3(1.5f, -2.25f, 0);
         host.Tap("rewardAdButton");
         level.onClickRewardAdBtnAction();
-        host.Step();
+        host.Run(0.5f);
 
         var offers = host.Scene.Roots.Where(r => r.GetComponent<AdTip>() is not null).ToList();
         Assert.Equal(2, offers.Count);
         Assert.All(offers, o =>
         {
             Assert.Null(o.Transform.Parent);
-            Assert.Equal(level.Transform.Position, o.Transform.Position);
-            Assert.Equal(level.Transform.EulerAngles, o.Transform.EulerAngles);
+            Assert.Equal(1.5f, o.Transform.Position.X, 4);
+            Assert.Equal(-2.25f, o.Transform.Position.Y, 4);
+            Assert.Equal(0f, o.Transform.EulerAngles.Z, 4);
         });
         Assert.Contains("Need a hint?", host.Visible.Texts);
         Assert.Equal(scene, host.SceneNumber);
     }
 
     [Fact]
-    public void The_offer_takes_the_level_objects_rotation()
+    public void The_offer_takes_the_level_objects_place_and_turn_yet_covers_the_view_upright()
     {
         var host = LevelHost.Open(6);
         var level = host.Level<LevelA>();
+        level.Transform.Position = new System.Numerics.Vector3(-2f, 3f, 0);
         level.Transform.EulerAngles = new System.Numerics.Vector3(0, 0, 30);
         level.onClickRewardAdBtnAction();
+        host.Run(0.5f);
         var offer = host.Scene.Roots.Single(r => r.GetComponent<AdTip>() is not null);
         Assert.Equal(30, offer.Transform.EulerAngles.Z, 3);
+        Assert.Equal(-2f, offer.Transform.Position.X, 4);
+        Assert.Equal(3f, offer.Transform.Position.Y, 4);
+
+        // The card stays centred and upright on the screen: its watch button is where a tap finds it.
+        var watch = host.Screen("WatchButton");
+        Assert.Equal(host.Engine.Device.ScreenWidth / 2f, watch.X, 0);
+        Assert.Equal(0f, host.Require("Panel").Transform.EulerAngles.Z, 3);
+        host.Tap("WatchButton");
+        host.Step();
+        Assert.DoesNotContain(host.Scene.Roots, r => r.GetComponent<AdTip>() is not null);
     }
 
     [Fact]
