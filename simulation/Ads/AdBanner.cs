@@ -2,7 +2,7 @@ using System.Numerics;
 using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Desktop.Seams;
+namespace CatPuzzle.Simulation;
 
 /// <summary>
 /// A banner drawn over the game in a canvas of the surviving objects, so it stays through scene
