@@ -3,6 +3,7 @@ namespace CatPuzzle.Platform;
 /// <summary>An animation state: a length, whether it loops, and what it does to the object over its time.</summary>
 public sealed class AnimationState
 {
+    /// <summary>Makes a state; <paramref name="apply"/> sets the object's look for a normalized time.</summary>
     public AnimationState(string name, float length, bool loop = false, Action<GameObject, float>? apply = null)
     {
         Name = name;
@@ -11,8 +12,11 @@ public sealed class AnimationState
         Apply = apply;
     }
 
+    /// <summary>The state's name, as transitions and <see cref="Animator.IsInState"/> name it.</summary>
     public string Name { get; }
+    /// <summary>Seconds one pass of the state takes.</summary>
     public float Length { get; }
+    /// <summary>Whether the state starts over at its end.</summary>
     public bool Loop { get; }
 
     /// <summary>Sets the object's look for a normalized time (0 to 1 within a loop).</summary>
@@ -25,11 +29,15 @@ public sealed record AnimationTransition(string? From, string To, Func<Animator,
 /// <summary>The states and transitions an animator plays.</summary>
 public sealed class AnimatorController
 {
+    /// <summary>The states; the first is where the animator starts.</summary>
     public List<AnimationState> States { get; } = new();
+    /// <summary>The transitions, tried in order every frame.</summary>
     public List<AnimationTransition> Transitions { get; } = new();
 
+    /// <summary>Adds a state; returns the controller for chaining.</summary>
     public AnimatorController State(AnimationState s) { States.Add(s); return this; }
 
+    /// <summary>Adds a transition from a state (null: any state) when the condition holds, or only at the state's end when <paramref name="atEnd"/> is set.</summary>
     public AnimatorController Transition(string? from, string to, Func<Animator, bool> condition, bool atEnd = false)
     {
         Transitions.Add(new AnimationTransition(from, to, condition, atEnd));
@@ -49,22 +57,32 @@ public sealed class Animator : Component
     private readonly HashSet<string> _consumed = new();
     private float _stateTime;
 
+    /// <summary>The states and transitions this animator plays.</summary>
     public AnimatorController? Controller { get; set; }
 
+    /// <summary>The state playing now, or null before the first frame or without a controller.</summary>
     public AnimationState? CurrentState { get; private set; }
 
+    /// <summary>How fast time passes for the animator (1 = real time).</summary>
     public float Speed { get; set; } = 1f;
 
     /// <summary>Time in the current state over its length: 0.5 is halfway, 1.5 is the middle of the second loop.</summary>
     public float NormalizedTime => CurrentState is { Length: > 0 } s ? _stateTime / s.Length : 1f;
 
+    /// <summary>Whether the state playing now has the name.</summary>
     public bool IsInState(string name) => CurrentState?.Name == name;
 
+    /// <summary>Sets a bool parameter.</summary>
     public void SetBool(string name, bool value) => _bools[name] = value;
+    /// <summary>A bool parameter; false when never set.</summary>
     public bool GetBool(string name) => _bools.GetValueOrDefault(name);
+    /// <summary>Sets an integer parameter.</summary>
     public void SetInteger(string name, int value) => _ints[name] = value;
+    /// <summary>An integer parameter; 0 when never set.</summary>
     public int GetInteger(string name) => _ints.GetValueOrDefault(name);
+    /// <summary>Sets a trigger; the first transition that reads it uses it up.</summary>
     public void SetTrigger(string name) => _triggers.Add(name);
+    /// <summary>Clears a trigger that no transition has used.</summary>
     public void ResetTrigger(string name) => _triggers.Remove(name);
 
     /// <summary>Reads a trigger inside a transition condition; taking the transition uses it up.</summary>
@@ -83,11 +101,13 @@ public sealed class Animator : Component
         Enter(s);
     }
 
+    /// <inheritdoc/>
     protected internal override void Start()
     {
         if (CurrentState is null && Controller?.States.FirstOrDefault() is { } first) Enter(first);
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (CurrentState is not { } s) return;

@@ -18,33 +18,48 @@ public sealed class ParticleSystem : Component
     private float _time;
     private float _emitDebt;
 
+    /// <summary>The picture of each particle; without one, particles are soft discs.</summary>
     public Sprite? Sprite { get; set; }
+    /// <summary>Colour a particle is born with.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Seconds the system emits for (one cycle when looping).</summary>
     public float Duration { get; set; } = 1f;
+    /// <summary>Whether emission starts over after each duration.</summary>
     public bool Loop { get; set; }
+    /// <summary>Whether the system plays as soon as its object wakes.</summary>
     public bool PlayOnAwake { get; set; }
+    /// <summary>Particles emitted at once when playing starts.</summary>
     public int Burst { get; set; } = 12;
+    /// <summary>Particles emitted per second while emitting.</summary>
     public float RatePerSecond { get; set; }
+    /// <summary>Seconds a particle lives.</summary>
     public float Lifetime { get; set; } = 0.8f;
+    /// <summary>World units per second a particle starts with, in a random direction.</summary>
     public float StartSpeed { get; set; } = 3f;
+    /// <summary>World size of a particle at birth.</summary>
     public float StartSize { get; set; } = 0.4f;
+    /// <summary>Downward pull on particles, world units per second squared.</summary>
     public float Gravity { get; set; } = 2f;
+    /// <summary>Drawing order among world sprites and canvases.</summary>
     public int SortingOrder { get; set; } = 10;
 
     /// <summary>True while emitting or while particles are still alive.</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>True while new particles are still being emitted.</summary>
     public bool IsEmitting { get; private set; }
 
+    /// <summary>Particles alive now.</summary>
     public int ParticleCount => _particles.Count;
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (PlayOnAwake) Play();
     }
 
+    /// <summary>Starts emitting from the beginning (with the burst).</summary>
     public void Play()
     {
         IsPlaying = IsEmitting = true;
@@ -60,6 +75,7 @@ public sealed class ParticleSystem : Component
         if (clear) { _particles.Clear(); IsPlaying = false; }
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (!IsPlaying) return;

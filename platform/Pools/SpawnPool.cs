@@ -20,15 +20,19 @@ public sealed class SpawnPool
         Group = scene.Create(name + "Pool").Transform;
     }
 
+    /// <summary>The pool's name.</summary>
     public string Name { get; }
 
     /// <summary>The object that holds despawned instances.</summary>
     public Transform Group { get; }
 
+    /// <summary>The copies out of the pool now.</summary>
     public IReadOnlyCollection<GameObject> Spawned => _spawned;
 
+    /// <summary>Whether the object is a copy out of this pool.</summary>
     public bool IsSpawned(GameObject go) => _spawned.Contains(go);
 
+    /// <summary>A copy of the template at a position, reused from the pool when one is free.</summary>
     public GameObject Spawn(Template template, Vector3 position, Transform? parent = null)
     {
         GameObject go;
@@ -63,6 +67,7 @@ public sealed class SpawnPool
         stack.Push(go);
     }
 
+    /// <summary>Returns every copy to the pool.</summary>
     public void DespawnAll()
     {
         foreach (var go in _spawned.ToArray()) Despawn(go);
@@ -80,5 +85,6 @@ public sealed class PoolRegistry
     /// <summary>The pool with the name, made on first use.</summary>
     public SpawnPool this[string name] => _pools.TryGetValue(name, out var p) ? p : _pools[name] = new SpawnPool(_scene, name);
 
+    /// <summary>Whether a pool has the name.</summary>
     public bool Contains(string name) => _pools.ContainsKey(name);
 }
