@@ -15,8 +15,5 @@ public static class GameConfig
     /// The highest open level index as stored, read as at least 0: a damaged negative value would
     /// otherwise lock every icon, level index 0 included, for good.
     /// </summary>
-    public static int OpenUpTo(PreferencesStore prefs) => Math.Max(0, prefs.GetInt("maxNextLevel"));
-
-    /// <summary>Scene number of a level index.</summary>
-    public static int SceneOf(int levelIndex) => levelIndex + 5;
+    public static int OpenUpTo(PreferencesStore prefs) => Math.Max(0, prefs.GetInt(PrefKeys.MaxNextLevel));
 }

@@ -70,8 +70,8 @@ public sealed class LevelChoose : Component
         if (l <= m && l != nowMaxLevel)
         {
             GoogleAdManager.Instance.onShowBannerAd();
-            Engine.Prefs.SetInt("currentLevel", l);
-            Engine.LoadScene(GameConfig.SceneOf(l));
+            Engine.Prefs.SetInt(PrefKeys.CurrentLevel, l);
+            Engine.LoadScene(SceneNumbers.OfLevel(l));
         }
         else if (l == m && l == nowMaxLevel)
         {
@@ -89,6 +89,6 @@ public sealed class LevelChoose : Component
     public void onClickBackAction()
     {
         GoogleAdManager.Instance.onHideBannerAd();
-        Engine.LoadScene(0);
+        Engine.LoadScene(SceneNumbers.Welcome);
     }
 }

@@ -3,7 +3,17 @@ using System.Runtime.InteropServices;
 namespace CatPuzzle.Platform;
 
 /// <summary>What a path names on disk.</summary>
-public enum FileKind { Missing, Regular, Directory, Special }
+public enum FileKind
+{
+    /// <summary>Nothing at the path.</summary>
+    Missing,
+    /// <summary>An ordinary file.</summary>
+    Regular,
+    /// <summary>A folder.</summary>
+    Directory,
+    /// <summary>A device, a named pipe or a socket.</summary>
+    Special,
+}
 
 /// <summary>
 /// Tells a regular file from a directory, a device, a named pipe or a socket. The game only ever

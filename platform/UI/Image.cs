@@ -5,6 +5,7 @@ namespace CatPuzzle.Platform;
 /// <summary>A UI picture, or a plain (optionally rounded) colour panel when it has no picture.</summary>
 public sealed class Image : Graphic
 {
+    /// <summary>The picture drawn.</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>Keep the picture's aspect inside the rectangle.</summary>
@@ -16,8 +17,10 @@ public sealed class Image : Graphic
     /// <summary>The path last loaded when no picture was found there, else null.</summary>
     public string? MissingPicture { get; private set; }
 
-    /// <summary>The placeholder's colours: dark enough that a white label on it stays readable.</summary>
+    /// <summary>The placeholder's frame: dark enough that a white label on it stays readable.</summary>
     public static readonly Color PlaceholderEdge = new(0.36f, 0.23f, 0.16f, 1f);
+
+    /// <summary>The placeholder's inside.</summary>
     public static readonly Color PlaceholderFill = new(0.55f, 0.45f, 0.38f, 1f);
 
     /// <summary>Sets the picture by resource path; a missing picture shows a placeholder (and the log says which).</summary>

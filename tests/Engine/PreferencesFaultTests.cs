@@ -130,6 +130,7 @@ public sealed class PreferencesFaultTests : IDisposable
     }
 
     [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void An_unreadable_file_is_never_written_over()
     {
         Skip.If(IsRoot, "root reads every file, so a file without read permission cannot be made here");
@@ -148,6 +149,7 @@ public sealed class PreferencesFaultTests : IDisposable
     }
 
     [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_damaged_file_in_a_folder_that_cannot_be_written_stays_as_it_is()
     {
         Skip.If(IsRoot, "root writes into every folder, so a read-only folder cannot be made here");
