@@ -73,7 +73,8 @@ public static class Program
         }
 
         warmUp.Wait();
-        var input = new DesktopInput();
+        using var rawButtons = RawButtonWatch.Open(out var rawProblem);
+        var input = new DesktopInput(rawButtons);
         using var audio = RaylibAudio.Open(earlyLog, options.Mute, options.Verbose);
         var engine = new Engine(new EngineOptions
         {
@@ -89,6 +90,7 @@ public static class Program
         early.AttachTo(engine.Log);
         engine.Log.Debug($"window open after {StartupClock.Milliseconds} ms (X window 0x{XErrorWatch.WindowId:x})");
         if (fileLog.OpenError is not null) engine.Log.Warning($"Log file {fileLog.Path} cannot be written: {fileLog.OpenError}");
+        if (rawButtons is null) engine.Log.Debug($"Quick clicks rely on the window library alone: {rawProblem}.");
         if (settingsError is not null) engine.Log.Error($"Settings {settingsError}; playing with every default.");
         engine.Device.Language = options.Language ?? LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
         engine.Log.Debug($"Cat Puzzle starting: language {engine.Device.Language}, window {options.Width}x{options.Height}, "

@@ -22,9 +22,16 @@ public sealed class DesktopInput : IInputSource
     private readonly HashSet<GameKey> _injectedKeys = new();
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
+    // X button numbers of PointerButton.Left, Right, Middle.
+    private static readonly int[] XButtons = { 1, 3, 2 };
+
     private readonly bool[] _wasDown = new bool[3];
+    private readonly RawButtonWatch? _raw;
     private InputFrame _current = InputFrame.Empty;
     private PixelRect _view = new(0, 0, 1, 1);
+
+    /// <summary>Input from raylib, with clicks that fell between two polls recovered from the X server when it can tell.</summary>
+    public DesktopInput(RawButtonWatch? raw = null) => _raw = raw;
 
     /// <summary>True while a script moves the pointer; the mouse is then ignored.</summary>
     public bool ScriptOwnsPointer { get; set; }
@@ -67,6 +74,7 @@ public sealed class DesktopInput : IInputSource
                 f.Pressed[i] = Raylib.IsMouseButtonPressed(Buttons[i]);
                 f.Released[i] = Raylib.IsMouseButtonReleased(Buttons[i]);
             }
+            RecoverQuickClicks(f);
         }
         for (var i = 0; i < 3; i++)
         {
@@ -80,6 +88,24 @@ public sealed class DesktopInput : IInputSource
         foreach (var k in _injectedKeys) f.KeysPressed.Add(k);
         _injectedKeys.Clear();
         _current = f;
+    }
+
+    /// <summary>
+    /// A press and a release inside one poll leave raylib's button state as it was; the X server's
+    /// own count still has them. Such a click counts where the pointer is, if it is over the game.
+    /// </summary>
+    private void RecoverQuickClicks(InputFrame f)
+    {
+        if (_raw is null) return;
+        _raw.Drain();
+        if (!f.PointerPresent) return;
+        for (var i = 0; i < 3; i++)
+        {
+            var b = XButtons[i];
+            var raylibSawIt = f.Pressed[i] || f.Released[i] || f.Down[i] != _wasDown[i];
+            if (!raylibSawIt && !f.Down[i] && _raw.Presses(b) > 0 && _raw.Releases(b) > 0)
+                f.Pressed[i] = f.Released[i] = true;
+        }
     }
 
     /// <summary>Window pixels (origin top-left) to game-view pixels (origin lower-left).</summary>

@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
+using Xunit;
+
+namespace CatPuzzle.Tests.Desktop;
+
+/// <summary>
+/// Clicks made the way a touchpad tap or a synthetic click arrives: press and release back to
+/// back, with no frame between them.
+/// </summary>
+public sealed class QuickClickTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-clicks-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    [SkippableFact]
+    public void A_click_with_no_delay_between_press_and_release_acts()
+    {
+        ProgramRun.SkipWithoutDisplay();
+        Skip.IfNot(NativeLibrary.TryLoad("libXtst.so.6", out _), "needs libXtst to make clicks");
+        var script = Path.Combine(_dir, "play.txt");
+        // Nothing in the script taps: the clicks come from outside, as a player's would.
+        File.WriteAllText(script, "wait 6\nexpect scene LevelSelect\nquit\n");
+        var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
+        var run = Task.Run(() => ProgramRun.Run(_dir, new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", script, "--size", "540x960" }));
+
+        nuint window = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            Thread.Sleep(50);
+            if (!File.Exists(logPath)) continue;
+            string text;
+            try { text = File.ReadAllText(logPath); } catch (IOException) { continue; }
+            var m = Regex.Match(text, @"X window 0x([0-9a-f]+)\)");
+            if (m.Success && text.Contains("first frame after", StringComparison.Ordinal))
+            {
+                window = nuint.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+                break;
+            }
+        }
+        Assert.True(window != 0, "the program never showed its first frame");
+        Thread.Sleep(700);
+        // The start button sits 260 px above the bottom of a 540x960 view, centred.
+        XTest.Click(window, 270, 960 - 260);
+
+        var (code, output) = run.Result;
+        Assert.True(code == 0, $"the click did not start the game: {output}");
+    }
+}
+
+internal static unsafe class XTest
+{
+    /// <summary>Moves the pointer to a point of a window and presses and releases button 1 with no pause.</summary>
+    public static void Click(nuint window, int x, int y)
+    {
+        var x11 = NativeLibrary.Load("libX11.so.6");
+        var xtst = NativeLibrary.Load("libXtst.so.6");
+        var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var root = (delegate* unmanaged[Cdecl]<nint, nuint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow");
+        var translate = (delegate* unmanaged[Cdecl]<nint, nuint, nuint, int, int, int*, int*, nuint*, int>)NativeLibrary.GetExport(x11, "XTranslateCoordinates");
+        var sync = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
+        var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var motion = (delegate* unmanaged[Cdecl]<nint, int, int, int, nuint, int>)NativeLibrary.GetExport(xtst, "XTestFakeMotionEvent");
+        var button = (delegate* unmanaged[Cdecl]<nint, uint, int, nuint, int>)NativeLibrary.GetExport(xtst, "XTestFakeButtonEvent");
+
+        var d = open(null);
+        Assert.True(d != 0, "cannot open the display");
+        int rx, ry;
+        nuint child;
+        translate(d, window, root(d), x, y, &rx, &ry, &child);
+        motion(d, -1, rx, ry, 0);
+        sync(d, 0);
+        Thread.Sleep(300);
+        button(d, 1, 1, 0);
+        button(d, 1, 0, 0);
+        sync(d, 0);
+        close(d);
+    }
+}
