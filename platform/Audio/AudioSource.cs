@@ -137,6 +137,14 @@ public sealed class AudioSource : Component
     protected internal override void OnDisable()
     {
         Engine.Mixer.Changed -= ApplyVolume;
+        // A one-shot started on an object that goes away (a back button's tap as its scene ends)
+        // plays to its end; a hidden object, or a loop, falls silent.
+        if (IsBeingDestroyed && !Loop && _voice > 0)
+        {
+            _voice = 0;
+            _playing = false;
+            return;
+        }
         Stop();
     }
 }

@@ -36,11 +36,18 @@ public sealed class NullAudio : IAudioDevice
     public int Play(AudioClip clip, float volume, bool loop)
     {
         Played.Add(clip.Path);
-        return ++_next;
+        Voices.Add((++_next, clip.Path));
+        return _next;
     }
 
+    /// <summary>The voices asked to stop, in order.</summary>
+    public List<int> Stopped { get; } = new();
+
+    /// <summary>The voice numbers handed out, in order, with their clips' paths.</summary>
+    public List<(int Voice, string Path)> Voices { get; } = new();
+
     /// <inheritdoc/>
-    public void Stop(int voice) { }
+    public void Stop(int voice) => Stopped.Add(voice);
     /// <inheritdoc/>
     public void SetVolume(int voice, float volume) { }
     /// <inheritdoc/>

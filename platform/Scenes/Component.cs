@@ -31,6 +31,9 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool IsDestroyed;
 
+    /// <summary>True from the start of the component's destruction, so its OnDisable can tell going away from being hidden.</summary>
+    protected internal bool IsBeingDestroyed { get; internal set; }
+
     /// <summary>The object the component sits on.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
     /// <summary>The object's transform.</summary>
@@ -78,6 +81,7 @@ public abstract class Component
         var copy = (Component)MemberwiseClone();
         copy._gameObject = null;
         copy.Awoken = copy.Started = copy.EnabledCalled = copy.IsDestroyed = false;
+        copy.IsBeingDestroyed = false;
         copy.ResetForClone();
         return copy;
     }

@@ -72,6 +72,7 @@ internal sealed class Lifecycle
     {
         if (c.IsDestroyed) return;
         _pending.Remove(c);
+        c.IsBeingDestroyed = true;
         if (c.EnabledCalled) { c.EnabledCalled = false; Invoke(c, "OnDisable", c.OnDisable); }
         c.Scene.TimedSequences.StopAll(c);
         c.Scene.Timers.CancelAll(c);
