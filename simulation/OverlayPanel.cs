@@ -26,12 +26,12 @@ internal sealed class OverlayPanel
 
     public bool IsVisible => _root is { IsDestroyed: false, IsDestroyPending: false, ActiveSelf: true };
 
-    public void Show()
+    public void Show(float cardHeight = 1000)
     {
         if (IsVisible) return;
         var s = _engine.Persistent;
         var canvas = Ui.Canvas(s, _name, 200);
-        var card = Ui.Card(s, canvas.Transform, "Card", 1000);
+        var card = Ui.Card(s, canvas.Transform, "Card", cardHeight);
         _fill(s, card.Transform, this);
         canvas.AddComponent<CatPuzzle.Game.ClosablePanel>().OnClose = Hide;
         _root = canvas;

@@ -4,8 +4,10 @@ using CatPuzzle.Platform;
 namespace CatPuzzle.Simulation;
 
 /// <summary>
-/// A rating reminder: it shows its window once the app has been opened as often as its reminder
-/// count, until the player rates or declines. It keeps its count and flag under keys of its own.
+/// A rating reminder: once the app has been opened as often as its reminder count, and until the
+/// player rates or declines, it asks, but only after the player has won a level in this run and
+/// is back at the level grid: never over the title screen at start, never in the middle of play.
+/// It keeps its count and flag under keys of its own.
 /// </summary>
 public sealed class RatingPrompt : IRatingPrompt
 {
@@ -17,14 +19,19 @@ public sealed class RatingPrompt : IRatingPrompt
 
     private readonly Engine _engine;
     private readonly OverlayPanel _panel;
+    private bool _due, _wonThisRun;
 
     public RatingPrompt(Engine engine)
     {
         _engine = engine;
         _panel = new OverlayPanel(engine, "RatingPromptCanvas", Fill);
+        engine.SceneLoaded += OnSceneLoaded;
     }
 
     public bool IsVisible => _panel.IsVisible;
+
+    /// <summary>Whether the prompt waits for its moment in this run.</summary>
+    public bool IsDue => _due;
 
     public void Initialize(int openCount)
     {
@@ -32,22 +39,33 @@ public sealed class RatingPrompt : IRatingPrompt
         if (prefs.GetInt(RatedKey) != 0) return;
         if (openCount < prefs.GetInt(ReminderKey, FirstReminder)) return;
         prefs.SetInt(ReminderKey, openCount + ReminderStep);
-        _panel.Show();
+        _due = true;
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name == CatPuzzle.Game.SceneNames.Success) _wonThisRun = true;
+        else if (_due && _wonThisRun && scene.Number == CatPuzzle.Game.SceneNumbers.LevelSelect && _engine.Prefs.GetInt(RatedKey) == 0)
+        {
+            _due = false;
+            _panel.Show(1160);
+        }
     }
 
     private void Fill(Scene s, Transform card, OverlayPanel panel)
     {
-        Ui.Label(s, "PromptTitle", card, Place.Top(0, -110, 780, 120), null, 60, Ui.Ink).Content = OverlayPanel.Text("ratingPromptTitle");
-        Ui.Picture(s, "PromptCat", card, Place.Center(0, 210, 240, 240), "Image/Emoji/grinning-cat");
-        Ui.Label(s, "PromptText", card, Place.Center(0, 20, 780, 150), null, 46, Ui.Ink).Content = OverlayPanel.Text("ratingPromptText");
+        // Room for three lines of text in every language above the buttons.
+        Ui.Label(s, "PromptTitle", card, Place.Top(0, -100, 780, 120), null, 58, Ui.Ink).Content = OverlayPanel.Text("ratingPromptTitle");
+        Ui.Picture(s, "PromptCat", card, Place.Center(0, 300, 170, 170), "Image/Emoji/grinning-cat");
+        Ui.Label(s, "PromptText", card, Place.Center(0, 95, 820, 230), null, 44, Ui.Ink).Content = OverlayPanel.Text("ratingPromptText");
         Button(s, card, "PromptRate", "rateNow", "Image/UI/button_green", -100, () => { _engine.Prefs.SetInt(RatedKey, 1); panel.Hide(); });
-        Button(s, card, "PromptLater", "rateLater", "Image/UI/button_blue", -260, panel.Hide);
-        Button(s, card, "PromptNever", "rateNever", "Image/UI/button_orange", -420, () => { _engine.Prefs.SetInt(RatedKey, 1); panel.Hide(); });
+        Button(s, card, "PromptLater", "rateLater", "Image/UI/button_blue", -255, panel.Hide);
+        Button(s, card, "PromptNever", "rateNever", "Image/UI/button_orange", -410, () => { _engine.Prefs.SetInt(RatedKey, 1); panel.Hide(); });
     }
 
     private static void Button(Scene s, Transform card, string name, string key, string picture, float y, Action click)
     {
-        var b = Ui.Button(s, name, card, Place.Center(0, y, 440, 140), picture, null, click);
+        var b = Ui.Button(s, name, card, Place.Center(0, y, 440, 130), picture, null, click);
         var t = Ui.Label(s, name + "Label", b.Transform, Place.Center(0, 8, 400, 100), null, 50, Color.White);
         t.Content = OverlayPanel.Text(key);
         t.Shadow = Ui.SoftShadow;

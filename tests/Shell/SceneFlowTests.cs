@@ -130,14 +130,27 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void Each_open_counter_creation_counts_up_from_one()
+    public void The_open_counter_counts_launches_from_one_not_visits_to_the_title()
     {
         var host = ShellHost.Create(out _, out var prompt);
-        host.Load(0);
-        host.Load(1);
-        host.Load(0);
+        host.Load(0).Step();
+        host.Load(1).Step();
+        host.Load(0).Step();
+        host.Load(0).Step();
+        Assert.Equal(new[] { 1 }, prompt.Counts);
+        Assert.Equal(1, host.Prefs.GetInt("gameOpenCounter"));
+        Assert.Single(host.Engine.Persistent.Roots, r => r.Name == "GameRateManager");
+
+        // The next launch: a new engine over the same preferences.
+        var prefs = host.Prefs;
+        var next = new HeadlessHost(e =>
+        {
+            GameSetup.Register(e);
+            e.Services.Set<IRatingPrompt>(prompt);
+        }, prefs: prefs);
+        next.Load(0).Step();
         Assert.Equal(new[] { 1, 2 }, prompt.Counts);
-        Assert.Equal(2, host.Prefs.GetInt("gameOpenCounter"));
+        Assert.Equal(2, prefs.GetInt("gameOpenCounter"));
     }
 
     [Fact]

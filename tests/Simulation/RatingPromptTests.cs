@@ -1,0 +1,69 @@
+using CatPuzzle.Game;
+using CatPuzzle.Platform;
+using CatPuzzle.Simulation;
+using Xunit;
+
+namespace CatPuzzle.Tests.Simulation;
+
+/// <summary>The desktop's rating prompt: when it asks, through the game in the headless host.</summary>
+public class RatingPromptTests
+{
+    private static (HeadlessHost Host, RatingPrompt Prompt) Launch(MemoryPreferences prefs)
+    {
+        var host = new HeadlessHost(e =>
+        {
+            GameSetup.Register(e);
+            SimulatedPlatform.Register(e);
+        }, prefs: prefs);
+        host.Load(0).Step();
+        return (host, (RatingPrompt)host.Engine.Services.Get<IRatingPrompt>()!);
+    }
+
+    [Fact]
+    public void The_prompt_never_covers_the_title_and_waits_for_a_won_level()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("gameOpenCounter", 2);
+        var (host, prompt) = Launch(prefs);
+
+        // The third launch reaches the reminder, but the title screen stays clear.
+        Assert.Equal(3, prefs.GetInt("gameOpenCounter"));
+        Assert.True(prompt.IsDue);
+        Assert.False(prompt.IsVisible);
+        host.Load(1).Step();
+        Assert.False(prompt.IsVisible);
+        host.Load(5).Step();
+        Assert.False(prompt.IsVisible);
+
+        host.Load("Success").Step();
+        Assert.False(prompt.IsVisible);
+        host.Load(1).Step();
+        Assert.True(prompt.IsVisible);
+        Assert.True(host.IsDrawn("PromptText"));
+
+        // Asked once per reminder: "later" closes it and the next visits stay clear.
+        host.Tap("PromptLater");
+        host.Step();
+        host.Load("Success").Step();
+        host.Load(1).Step();
+        Assert.False(prompt.IsVisible);
+    }
+
+    [Fact]
+    public void Before_the_reminder_count_or_once_rated_it_never_asks()
+    {
+        var prefs = new MemoryPreferences();
+        var (host, prompt) = Launch(prefs);
+        host.Load("Success").Step();
+        host.Load(1).Step();
+        Assert.False(prompt.IsVisible);
+
+        prefs.SetInt("gameOpenCounter", 10);
+        prefs.SetInt(RatingPrompt.RatedKey, 1);
+        (host, prompt) = Launch(prefs);
+        host.Load("Success").Step();
+        host.Load(1).Step();
+        Assert.False(prompt.IsDue);
+        Assert.False(prompt.IsVisible);
+    }
+}
