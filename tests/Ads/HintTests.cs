@@ -90,8 +90,10 @@ public class HintTests
     public void With_the_second_network_empty_the_main_networks_reward_opens_the_hint_a_second_later()
     {
         var ads = WatchInLevel(7, videoReady: false, admobReady: true);
+        // The open offer polls readiness; watching then asks the second network, then the main one, and shows.
         Assert.Equal(new[] { "video.IsReady", "admob.IsRewardedVideoReady", "admob.ShowRewardedVideo" },
-            ads.Calls.Calls.Where(c => c.Contains("Ready") || c.Contains("Show") && !c.Contains("Banner")));
+            ads.Calls.Calls.Where(c => c.Contains("Ready") || c.Contains("Show") && !c.Contains("Banner")).TakeLast(3));
+        Assert.Single(ads.Calls.Calls, c => c.Contains("Show") && !c.Contains("Banner"));
 
         ads.AdMob.FireRewarded("onRewardedVideoStarted");
         ads.AdMob.FireRewarded("onRewardedVideoCompleted");
@@ -178,7 +180,37 @@ public class HintTests
         ads.Host.Tap("CloseButton");
         ads.Host.Step();
         Assert.Null(ads.Host.Find("AdTip"));
-        Assert.Empty(ads.Calls.Since(mark));
+        // The open offer may ask whether a video is ready; it shows, loads and starts nothing.
+        Assert.DoesNotContain(ads.Calls.Since(mark), c => !c.Contains("Ready", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void While_no_video_is_ready_the_watch_button_shows_unavailable_and_the_offer_stays()
+    {
+        var ads = new AdHost();
+        ads.Host.Load(5).Step();
+        _ = GoogleAdManager.Instance;
+        _ = VideoAdManager.Instance;
+        ads.Host.Tap("rewardAdButton");
+        ads.Host.Step();
+        var watch = ads.Host.Find("WatchButton")!.GetComponent<Button>()!;
+        Assert.False(watch.Interactable);
+        Assert.True(watch.GetComponent<Image>()!.Color.R < 0.8f, "the unavailable button looks like the available one");
+
+        ads.Host.Tap("WatchButton");
+        ads.Host.Step();
+        Assert.NotNull(ads.Host.Find("AdTip"));
+        Assert.DoesNotContain(ads.Calls.Calls, c => c.StartsWith("video.Show") || c == "admob.ShowRewardedVideo");
+
+        // The second network's video arrives: the button comes back and watching plays it.
+        ads.Video.Ready = true;
+        ads.Host.Step();
+        Assert.True(watch.Interactable);
+        Assert.Equal(1f, watch.GetComponent<Image>()!.Color.R);
+        ads.Host.Tap("WatchButton");
+        ads.Host.Step();
+        Assert.Null(ads.Host.Find("AdTip"));
+        Assert.Contains(ads.Calls.Calls, c => c.StartsWith("video.Show"));
     }
 
     [Fact]

@@ -185,16 +185,18 @@ public class SimulationTests
     }
 
     [Fact]
-    public void With_neither_network_filled_watch_shows_nothing()
+    public void With_neither_network_filled_watch_shows_nothing_and_the_offer_says_so()
     {
         var host = Started(admobFill: 0, videoFill: 0);
         host.Run(2f);
         host.Load(6).Step();
         host.Tap("rewardAdButton");
+        host.Step();
         host.Tap("WatchButton");
         host.Run(1f);
         Assert.Null(host.Find("RewardedCanvas"));
-        Assert.Null(host.Find("AdTip"));
+        Assert.False(host.Find("WatchButton")!.GetComponent<Button>()!.Interactable);
+        Assert.NotNull(host.Find("AdTip"));
         Assert.False(MessageBox.IsOpen);
     }
 

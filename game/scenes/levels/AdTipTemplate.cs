@@ -29,7 +29,7 @@ public static class AdTipTemplate
         Ui.Label(s, "HintOfferTitle", p, Place.Top(0, -110, 700, 120), "hintOfferTitle", 64, Ui.Ink);
         Ui.Picture(s, "HintOfferPicture", p, Place.Center(0, 140, 300, 300), "Image/Emoji/video-camera");
         Ui.Label(s, "HintOfferText", p, Place.Center(0, -130, 760, 200), "hintOfferText", 50, Ui.Ink);
-        Ui.Button(s, "WatchButton", p, Place.Bottom(0, 140, 520, 150), "Image/UI/button_green", "watch", tip.onClickWatchRewardAd, 56);
+        tip.WatchButton = Ui.Button(s, "WatchButton", p, Place.Bottom(0, 140, 520, 150), "Image/UI/button_green", "watch", tip.onClickWatchRewardAd, 56);
         Ui.Button(s, "CloseButton", p, Place.TopRight(-40, -40, 120, 120), "Image/UI/btn_close", null, tip.onClickCloseAdTip);
         return root;
     }
