@@ -30,14 +30,15 @@ public sealed class AdTip : Component
 
     /// <summary>
     /// Whether a tap on watch can show a video now. Before either network was started (a level
-    /// opened straight from the command line) the answer is yes: watching starts them, as it always did.
+    /// opened straight from the command line), or where the host has no ad network at all, the
+    /// answer is yes: watching then does what it always did.
     /// </summary>
     public static bool VideoAvailable()
     {
-        var video = VideoAdManager.instance;
-        var main = GoogleAdManager.instance;
+        var video = VideoAdManager.instance?.network;
+        var main = GoogleAdManager.instance?.ad;
         if (video is null && main is null) return true;
-        return (video?.network?.IsReady() ?? false) || (main?.ad?.IsRewardedVideoReady() ?? false);
+        return (video?.IsReady() ?? false) || (main?.IsRewardedVideoReady() ?? false);
     }
 
     /// <inheritdoc/>

@@ -163,6 +163,8 @@ public sealed partial class DesktopFaultTests : IDisposable
 }
 
 /// <summary>Many starts at once against one X server, as a busy desktop or a test farm does.</summary>
+// Kept apart from the burst of concurrent starts, which crowds the X server on purpose.
+[Collection("X server crowding")]
 public sealed class ConcurrentStartTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-starts-").FullName;

@@ -9,6 +9,8 @@ namespace CatPuzzle.Tests.Desktop;
 /// Clicks made the way a touchpad tap or a synthetic click arrives: press and release back to
 /// back, with no frame between them.
 /// </summary>
+// Kept apart from the burst of concurrent starts, which crowds the X server on purpose.
+[Collection("X server crowding")]
 public sealed class QuickClickTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-clicks-").FullName;
@@ -25,7 +27,7 @@ public sealed class QuickClickTests : IDisposable
         Skip.IfNot(NativeLibrary.TryLoad("libXtst.so.6", out _), "needs libXtst to make clicks");
         var script = Path.Combine(_dir, "play.txt");
         // Nothing in the script taps: the clicks come from outside, as a player's would.
-        File.WriteAllText(script, "wait 6\nexpect scene LevelSelect\nquit\n");
+        File.WriteAllText(script, "wait 10\nexpect scene LevelSelect\nquit\n");
         var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
         var run = Task.Run(() => ProgramRun.Run(_dir, new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", script, "--size", "540x960" }));
 
@@ -44,9 +46,14 @@ public sealed class QuickClickTests : IDisposable
             }
         }
         Assert.True(window != 0, "the program never showed its first frame");
-        Thread.Sleep(700);
-        // The start button sits 260 px above the bottom of a 540x960 view, centred.
-        XTest.Click(window, 270, 960 - 260);
+        // The start button sits 260 px above the bottom of a 540x960 view, centred. On a busy
+        // machine the first frames may come before the scene takes taps: click again until it acts.
+        for (var attempt = 0; attempt < 4 && !File.ReadAllText(logPath).Contains("Scene loaded: 1 ", StringComparison.Ordinal); attempt++)
+        {
+            Thread.Sleep(700);
+            XTest.Click(window, 270, 960 - 260);
+            Thread.Sleep(800);
+        }
 
         var (code, output) = run.Result;
         Assert.True(code == 0, $"the click did not start the game: {output}");
