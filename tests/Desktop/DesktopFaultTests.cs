@@ -163,8 +163,17 @@ public sealed partial class DesktopFaultTests : IDisposable
 }
 
 /// <summary>Many starts at once against one X server, as a busy desktop or a test farm does.</summary>
-// Kept apart from the burst of concurrent starts, which crowds the X server on purpose.
-[Collection("X server crowding")]
+/// <summary>
+/// Window tests that must run alone: a burst of starts that crowds the X server on purpose, and
+/// clicks sent to the screen, which would land in another test's window.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class CrowdedXServer
+{
+    public const string Name = "X server crowding";
+}
+
+[Collection(CrowdedXServer.Name)]
 public sealed class ConcurrentStartTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-starts-").FullName;
@@ -184,7 +193,7 @@ public sealed class ConcurrentStartTests : IDisposable
         Parallel.For(0, 48, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
         {
             var dir = Directory.CreateDirectory(Path.Combine(_dir, $"run{i}")).FullName;
-            results.Add(ProgramRun.Run(dir, new[] { "--mute", "--prefs", Path.Combine(dir, "prefs.json"), "--script", script }));
+            results.Add(ProgramRun.RunOnce(dir, new[] { "--mute", "--prefs", Path.Combine(dir, "prefs.json"), "--script", script }));
         });
         foreach (var (code, output) in results)
         {

@@ -9,7 +9,25 @@ namespace CatPuzzle.Tests.Desktop;
 /// </summary>
 public static class ProgramRun
 {
+    /// <summary>
+    /// Runs the program; a start that the X server refused (it turns connections away while it
+    /// is flooded, and the program then says so and exits with 1) is tried again a few times.
+    /// </summary>
     public static (int Code, string Output) Run(string dir, IEnumerable<string> args, TimeSpan? timeout = null,
+        IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var list = args.ToList();
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = RunOnce(dir, list, timeout, environment);
+            if (result.Code != 1 || !result.Output.Contains("cannot open the window", StringComparison.Ordinal) || attempt == 4)
+                return result;
+            Thread.Sleep(Random.Shared.Next(200, 800) * attempt);
+        }
+    }
+
+    /// <summary>Runs the program once, whatever happens.</summary>
+    public static (int Code, string Output) RunOnce(string dir, IEnumerable<string> args, TimeSpan? timeout = null,
         IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

@@ -9,8 +9,8 @@ namespace CatPuzzle.Tests.Desktop;
 /// Clicks made the way a touchpad tap or a synthetic click arrives: press and release back to
 /// back, with no frame between them.
 /// </summary>
-// Kept apart from the burst of concurrent starts, which crowds the X server on purpose.
-[Collection("X server crowding")]
+// Runs alone: its clicks go to whatever window is on top of the shared X screen.
+[Collection(CrowdedXServer.Name)]
 public sealed class QuickClickTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-clicks-").FullName;
@@ -32,7 +32,7 @@ public sealed class QuickClickTests : IDisposable
         var run = Task.Run(() => ProgramRun.Run(_dir, new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", script, "--size", "540x960" }));
 
         nuint window = 0;
-        for (var i = 0; i < 200; i++)
+        for (var i = 0; i < 600 && !run.IsCompleted; i++)
         {
             Thread.Sleep(50);
             if (!File.Exists(logPath)) continue;
