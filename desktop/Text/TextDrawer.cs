@@ -17,6 +17,16 @@ public sealed unsafe class TextDrawer
     /// <summary>Shadow offset down and right, in font sizes.</summary>
     public const float ShadowOffset = 0.05f;
 
+    /// <summary>Outline width, in font sizes.</summary>
+    public const float OutlineWidth = 0.06f;
+
+    // Eight directions around a letter; together they make a rim of even width.
+    private static readonly Vector2[] Around =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
     private readonly FontBook _fonts;
     private readonly List<float> _advances = new();
     private readonly List<int> _codepoints = new();
@@ -51,6 +61,9 @@ public sealed unsafe class TextDrawer
         };
         if (cmd.Shadow is { } shadow)
             DrawLines(placed, lines, cmd.Align, rect.Width, top, size, toWindow, Primitives.ToRaylib(shadow), new Vector2(size * ShadowOffset));
+        if (cmd.Outline is { } outline)
+            foreach (var d in Around)
+                DrawLines(placed, lines, cmd.Align, rect.Width, top, size, toWindow, Primitives.ToRaylib(outline), d * (size * OutlineWidth));
         DrawLines(placed, lines, cmd.Align, rect.Width, top, size, toWindow, Primitives.ToRaylib(cmd.Color), Vector2.Zero);
     }
 

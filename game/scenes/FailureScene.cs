@@ -13,7 +13,7 @@ public static class FailureScene
         var c = Ui.Canvas(s).Transform;
         Ui.RibbonTitle(s, c, "FailureTitle", "failureTitle", -330, 90);
         Ui.Picture(s, "SadCat", c, Place.Center(0, 110, 640, 640), "Image/Cat/cat_sad");
-        Ui.Label(s, "FailureText", c, Place.Center(0, -310, 900, 120), "failureText", 56, Color.White).Shadow = Ui.SoftShadow;
+        Ui.Label(s, "FailureText", c, Place.Center(0, -310, 900, 120), "failureText", 56, Color.White).Outline = Ui.LabelRim;
         Ui.Button(s, "BackButton", c, Place.Bottom(-250, 330, 420, 150), "Image/UI/button_blue", "back", failure.onClickBackBtnAction, 60);
         Ui.Button(s, "RetryButton", c, Place.Bottom(250, 330, 420, 150), "Image/UI/button_orange", "retry", failure.onClickRefreshBtnAction, 60);
         Ui.AlertCanvas(s);

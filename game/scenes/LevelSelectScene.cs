@@ -22,7 +22,7 @@ public static class LevelSelectScene
             var t = go.AddComponent<Text>();
             t.FontSize = 84;
             t.Color = Color.White;
-            t.Shadow = new Color(0.45f, 0.22f, 0.05f, 0.6f);
+            t.Outline = Ui.LabelRim;
             go.AddComponent<LevelIcon>();
             return go;
         });

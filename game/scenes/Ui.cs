@@ -10,6 +10,12 @@ public static class Ui
     public static readonly Color Cream = Color.Hex("#fff8ec");
     public static readonly Color SoftShadow = new(0.25f, 0.12f, 0.02f, 0.45f);
 
+    /// <summary>The sound of pressing any control.</summary>
+    public const string PressSound = "Sounds/click";
+
+    /// <summary>The rim of white labels on coloured buttons and tiles: dark enough for a contrast above 4.5:1.</summary>
+    public static readonly Color LabelRim = Color.Hex("#4a2a17");
+
     /// <summary>The main camera: 19.2 world units tall, so 100 design pixels make one unit.</summary>
     public static Camera MainCamera(Scene s, string background = "#fdf3e1")
     {
@@ -82,6 +88,7 @@ public static class Ui
         var go = Node(s, name, parent, place);
         go.AddComponent<Image>().Load(picture);
         var b = go.AddComponent<Button>();
+        b.PressSound = PressSound;
         if (onClick is not null) b.OnClick.AddListener(onClick);
         if (labelKey is not null)
         {
@@ -89,7 +96,7 @@ public static class Ui
             t.RectTransform.Stretch();
             t.RectTransform.OffsetMin = new Vector2(20, 24);
             t.RectTransform.OffsetMax = new Vector2(-20, -12);
-            t.Shadow = SoftShadow;
+            t.Outline = LabelRim;
         }
         return b;
     }
@@ -110,7 +117,7 @@ public static class Ui
     {
         Picture(s, "Ribbon", canvas, Place.Top(0, y, ribbonWidth, ribbonHeight), "Image/UI/banner_ribbon");
         var t = Label(s, name, canvas, Place.Top(0, y + 15, 800, 140), key, size, Color.White);
-        t.Shadow = SoftShadow;
+        t.Outline = LabelRim;
         return t;
     }
 

@@ -7,8 +7,9 @@ namespace CatPuzzle.Game;
 /// One icon of the level grid (also carried by its background and title, so a tap on either
 /// selects the same level). Row runs across, column down: the level index is row + 4 × column.
 /// </summary>
-public sealed class LevelIcon : Component, IPointerClickHandler
+public sealed class LevelIcon : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {
+    private bool _held;
     private bool _isSelect;
 
     /// <summary>[0] open background, [1] locked background, [2] title.</summary>
@@ -38,6 +39,49 @@ public sealed class LevelIcon : Component, IPointerClickHandler
         if (e.Button != PointerButton.Left) return false;
         LevelChoose.Ins?.Select(this);
         return true;
+    }
+
+    /// <summary>The whole icon (background and number) sinks a little under the finger, with the press sound.</summary>
+    public bool OnPointerDown(PointerEventData e)
+    {
+        if (e.Button != PointerButton.Left || _held) return false;
+        _held = true;
+        var icon = Root.Transform;
+        Scene.Tweens.Kill(icon);
+        icon.LocalScale = RestScale * 0.92f;
+        SoundController.PlaySound(Scenes.Ui.PressSound, Root.GameObject);
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public bool OnPointerUp(PointerEventData e) => Let(go: true);
+
+    /// <inheritdoc/>
+    public bool OnPointerExit(PointerEventData e) => Let(go: false);
+
+    // Open icons spring back; a locked one shakes its head.
+    private bool Let(bool go)
+    {
+        if (!_held) return false;
+        _held = false;
+        var icon = Root.Transform;
+        icon.LocalScale = RestScale;
+        if (!go) return true;
+        if (starColor == StarColor.LevelClose) icon.PunchRotation(new Vector3(0, 0, 10), 0.35f, 6);
+        else icon.PunchScale(new Vector3(0.1f, 0.1f, 0), 0.3f, 3);
+        return true;
+    }
+
+    // The background and the number carry the icon's behaviour too; the icon itself is their parent.
+    private LevelIcon Root => Transform.Parent?.GameObject.GetComponent<LevelIcon>() ?? this;
+
+    private Vector3 RestScale
+    {
+        get
+        {
+            var (_, _, _, scale) = Geometry(Engine.Device.ScreenWidth, Engine.Device.ScreenHeight);
+            return new Vector3(scale, scale, scale);
+        }
     }
 
     public void UpdatePosition(int row, int col)
@@ -72,6 +116,23 @@ public sealed class LevelIcon : Component, IPointerClickHandler
         starColor = color;
         if (StarBackground.GetComponent<LevelIcon>() is { } bg) bg.starColor = color;
         UpdateStarBackgroundPosition();
+        MarkProgress(locked, m);
+    }
+
+    /// <summary>Levels already won carry a tick; the one to play next pulses now and then.</summary>
+    private void MarkProgress(bool locked, int openUpTo)
+    {
+        if (locked || StarBackground is null) return;
+        var index = RowIndex + 4 * ColIndex;
+        if (index < openUpTo)
+        {
+            var mark = Scene.CreateUI("WonMark", StarBackground.Transform);
+            mark.RectTransform.Place(1f, 1f, -34, -34, 76, 76);
+            var img = mark.AddComponent<Image>().Load("Image/UI/badge_won");
+            img.RaycastTarget = false;
+        }
+        else if (index == openUpTo && index != (LevelChoose.Ins?.nowMaxLevel ?? -1))
+            GameObject.AddComponent<NextLevelPulse>();
     }
 
     public void SetTitle(int index)

@@ -13,6 +13,7 @@ public sealed class ToggleSwitch : Component
     protected override void Start()
     {
         var button = GetComponent<Button>() ?? GameObject.AddComponent<Button>();
+        button.PressSound ??= Scenes.Ui.PressSound;
         button.OnClick.AddListener(Flip);
         Show();
     }

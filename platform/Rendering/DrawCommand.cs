@@ -63,7 +63,8 @@ public readonly record struct DrawCommand(
     bool FlipX = false,
     Color? Shadow = null,
     string? ObjectName = null,
-    string? Font = null)
+    string? Font = null,
+    Color? Outline = null)
 {
     /// <summary>The rectangle's corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
     public Vector2[] WorldCorners() => new[]

@@ -52,6 +52,9 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     /// <summary>The element that shows the press; the image on the same object by default.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>A short sound played as the button goes down, through the sound settings; none when null.</summary>
+    public string? PressSound { get; set; }
+
     /// <summary>Tint of the picture while pressed.</summary>
     public Color PressedTint { get; set; } = new(0.82f, 0.82f, 0.82f, 1f);
 
@@ -73,10 +76,17 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     {
         if (e.Button != PointerButton.Left || !CanPress || _pressed) return false;
         _pressed = true;
+        if (PressSound is { } sound) PlayPress(sound);
         _restScale = Transform.LocalScale;
         Transform.LocalScale = _restScale * 0.95f;
         if (TargetGraphic is { } g) g.Color = g.Color * PressedTint;
         return true;
+    }
+
+    private void PlayPress(string path)
+    {
+        if (Engine.Resources.LoadClip(path) is not { } clip) return;
+        (GetComponent<AudioSource>() ?? AddComponent<AudioSource>()).Play(clip);
     }
 
     /// <inheritdoc/>

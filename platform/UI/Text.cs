@@ -20,6 +20,9 @@ public sealed class Text : Graphic
     /// <summary>A soft drop shadow under the letters, when set.</summary>
     public Color? Shadow { get; set; }
 
+    /// <summary>A rim drawn around every letter, so light text reads on any fill; none when null.</summary>
+    public Color? Outline { get; set; }
+
     /// <summary>The language whose font draws this text ("Japanese"); null for the game's language.</summary>
     public string? Font { get; set; }
 
@@ -29,6 +32,7 @@ public sealed class Text : Graphic
         var color = Color with { A = Color.A * groupAlpha };
         if (color.A <= 0) return;
         commands.Add(new DrawCommand(DrawKind.Text, world, RectTransform.Rect, color, Text: Content,
-            FontSize: FontSize, Align: Alignment, Shadow: Shadow?.WithAlpha(Shadow.Value.A * groupAlpha), ObjectName: Name, Font: Font));
+            FontSize: FontSize, Align: Alignment, Shadow: Shadow?.WithAlpha(Shadow.Value.A * groupAlpha), ObjectName: Name, Font: Font,
+            Outline: Outline?.WithAlpha(Outline.Value.A * groupAlpha)));
     }
 }

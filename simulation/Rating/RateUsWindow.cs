@@ -39,6 +39,6 @@ public sealed class RateUsWindow : IRateUsWindow
         var b = card.Find(button)!;
         var t = Ui.Label(s, button + "Label", b, Place.Center(0, 8, 440, 110), null, 52, Color.White);
         t.Content = OverlayPanel.Text(key);
-        t.Shadow = Ui.SoftShadow;
+        t.Outline = Ui.LabelRim;
     }
 }

@@ -68,6 +68,6 @@ public sealed class RatingPrompt : IRatingPrompt
         var b = Ui.Button(s, name, card, Place.Center(0, y, 440, 130), picture, null, click);
         var t = Ui.Label(s, name + "Label", b.Transform, Place.Center(0, 8, 400, 100), null, 50, Color.White);
         t.Content = OverlayPanel.Text(key);
-        t.Shadow = Ui.SoftShadow;
+        t.Outline = Ui.LabelRim;
     }
 }

@@ -12,6 +12,7 @@ public static class TunedEffects
     public static IEnumerable<SoundEffect> All()
     {
         yield return new("tap.wav", 0.30, Tap, Lufs: -21);
+        yield return new("click.wav", 0.16, Click, Lufs: -24);
         yield return new("happy2.wav", 1.6, Happy);
         yield return new("MX_strengthen1.wav", 1.0, PageSparkle);
         yield return new("MX_strengthen3.wav", 2.2, RevealChime);
@@ -33,6 +34,15 @@ public static class TunedEffects
         var s = NewSong("tap", 0.6);
         s.AddPart(new Part("marimba", 0, Gm.Marimba) { Reverb = 20 }).Add(N(0, 0.6, "A5", 84));
         s.AddPart(new Part("kalimba", 1, Gm.Kalimba) { Reverb = 20, Volume = 70 }).Add(N(0.004, 0.6, "E6", 56));
+        return s;
+    }
+
+    // The press of any control: a soft, short wooden knock, quieter than the game's own cues.
+    static Song Click()
+    {
+        var s = NewSong("click", 0.3);
+        s.AddPart(new Part("woodblock", 0, Gm.Woodblock) { Reverb = 10, Volume = 90 }).Add(N(0, 0.15, "C6", 70));
+        s.AddPart(new Part("xylophone", 1, Gm.Xylophone) { Reverb = 15, Volume = 60 }).Add(N(0.002, 0.15, "G6", 44));
         return s;
     }
 
