@@ -12,8 +12,10 @@ public static class SuccessScene
         var success = s.Create("SuccessLevel").AddComponent<SuccessLevel>();
         var c = Ui.Canvas(s).Transform;
         Ui.RibbonTitle(s, c, "SuccessTitle", "successTitle", -330, 90);
-        Ui.Picture(s, "HappyCat", c, Place.Center(0, 110, 680, 680), "Image/Cat/cat_happy");
-        Ui.Label(s, "SuccessText", c, Place.Center(0, -320, 900, 110), "successText", 58, Ui.Ink);
+        Ui.Picture(s, "HappyCat", c, Place.Center(0, 120, 600, 600), "Image/Cat/cat_happy");
+        Ui.Label(s, "WonLevelText", c, Place.Center(0, -240, 600, 84), null, 70, Color.Hex("#b5450f"))
+            .GameObject.AddComponent<WonLevelLabel>();
+        Ui.Label(s, "SuccessText", c, Place.Center(0, -335, 900, 110), "successText", 58, Ui.Ink);
         Ui.Button(s, "ReplayButton", c, Place.Bottom(-260, 330, 190, 190), "Image/UI/btn_replay", null, success.onClickRefreshBtnAction);
         Ui.Button(s, "NextButton", c, Place.Bottom(110, 330, 480, 160), "Image/UI/button_green", "next", success.onClickNextBtnAction, 68);
         Ui.AlertCanvas(s);

@@ -58,3 +58,18 @@ public class ControlFeedbackTests
         Assert.Equal(rest, icons[3].Transform.LocalScale);
     }
 }
+
+public class SuccessNamesTheLevelTests
+{
+    [Theory]
+    [InlineData(0, "Level 1")]
+    [InlineData(2, "Level 3")]
+    [InlineData(11, "Level 12")]
+    public void The_success_screen_names_the_level_won(int currentLevel, string shown)
+    {
+        var host = ShellHost.Create();
+        host.Prefs.SetInt("currentLevel", currentLevel);
+        host.Load("Success").Step(2);
+        Assert.Equal(shown, host.Find("WonLevelText")!.GetComponent<Text>()!.Content);
+    }
+}
