@@ -67,6 +67,17 @@ public sealed class Engine
 
     /// <summary>Frame count and game time.</summary>
     public FrameTime Time { get; } = new();
+
+    /// <summary>Set once the game asked to end; the host then closes its window and exits.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game (progress is saved with every change already).</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Debug("Quit requested.");
+    }
     /// <summary>The debug log.</summary>
     public GameLog Log { get; }
     /// <summary>The game's random source.</summary>

@@ -62,7 +62,7 @@ public sealed class DesktopApp
         while (true)
         {
             Raylib.PollInputEvents();
-            if (Raylib.WindowShouldClose()) return 0;
+            if (Raylib.WindowShouldClose() || _engine.QuitRequested) return 0;
             if (XErrorWatch.WindowLost) return WindowLost();
             if (XErrorWatch.TakeOtherErrors() is > 0 and var xErrors) _engine.Log.Debug($"{xErrors} X error(s) ignored.");
             var now = _clock.Elapsed.TotalSeconds;

@@ -11,15 +11,22 @@ public sealed class DesktopUrlOpener : IUrlOpener
 
     public DesktopUrlOpener(GameLog log) => _log = log;
 
-    public void Open(Uri url)
+    /// <inheritdoc/>
+    public bool Open(Uri url)
     {
         var program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         var start = new ProcessStartInfo(program) { UseShellExecute = false };
         start.ArgumentList.Add(url.AbsoluteUri);
-        try { Process.Start(start)?.Dispose(); }
+        try
+        {
+            Process.Start(start)?.Dispose();
+            return true;
+        }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            _log.Error($"Could not open {url.AbsoluteUri} with {program}: {e.Message}");
+            // No browser launcher on this machine: the game shows the address instead.
+            _log.Warning($"Could not open {url.AbsoluteUri} with {program}: {e.Message}");
+            return false;
         }
     }
 }

@@ -29,7 +29,8 @@ public static class WelcomeScene
         Ui.Button(s, "HelpButton", c, Place.TopLeft(110, -110, 150, 150), "Image/UI/btn_help", null, howTo.Open);
 
         Ui.AlertCanvas(s);
-        s.Create("Keys").AddComponent<ShellKeys>();
+        // Esc on the title asks before the game ends.
+        s.Create("Keys").AddComponent<ShellKeys>().Back = welcome.onAskQuit;
     }
 
     private static void Music(Scene s)

@@ -3,8 +3,8 @@ namespace CatPuzzle.Platform;
 /// <summary>Opens an address in the system browser.</summary>
 public interface IUrlOpener
 {
-    /// <summary>Opens an address in the user's browser.</summary>
-    void Open(Uri url);
+    /// <summary>Hands the address to the user's browser; false when the machine has nothing to open it with.</summary>
+    bool Open(Uri url);
 }
 
 /// <summary>Keeps the addresses it is asked to open, for tests.</summary>
@@ -12,13 +12,24 @@ public sealed class NullUrlOpener : IUrlOpener
 {
     /// <summary>The addresses asked for, in order.</summary>
     public List<Uri> Opened { get; } = new();
+
+    /// <summary>Whether to answer as a machine without any link opener.</summary>
+    public bool Missing { get; set; }
+
     /// <inheritdoc/>
-    public void Open(Uri url) => Opened.Add(url);
+    public bool Open(Uri url)
+    {
+        Opened.Add(url);
+        return !Missing;
+    }
 }
 
 /// <summary>What the device tells and does: screen, sleep, language, vibration, links.</summary>
 public sealed class DeviceServices
 {
+    /// <summary>Whether the last address could not be opened for want of a program to open it with.</summary>
+    public bool LinkOpenerMissing { get; private set; }
+
     /// <summary>A second request for the same address within this many seconds is ignored.</summary>
     public const double RepeatOpenSeconds = 3;
 
@@ -73,7 +84,7 @@ public sealed class DeviceServices
         var now = _clock();
         if (_lastOpened.TryGetValue(uri.AbsoluteUri, out var last) && now - last < RepeatOpenSeconds) return false;
         _lastOpened[uri.AbsoluteUri] = now;
-        _urls.Open(uri);
-        return true;
+        LinkOpenerMissing = !_urls.Open(uri);
+        return !LinkOpenerMissing;
     }
 }

@@ -73,3 +73,54 @@ public class SuccessNamesTheLevelTests
         Assert.Equal(shown, host.Find("WonLevelText")!.GetComponent<Text>()!.Content);
     }
 }
+
+public class WelcomeQuestionsTests
+{
+    [Fact]
+    public void Esc_on_the_title_asks_before_quitting_and_close_keeps_playing()
+    {
+        var host = ShellHost.Create();
+        host.Load(0).Step(2);
+        host.Input.PressKey(GameKey.Escape);
+        host.Step(2);
+        Assert.True(Common.MessageBox.IsOpen);
+        Assert.False(host.Engine.QuitRequested);
+
+        // Esc again closes the question, as it closes any dialog.
+        host.Input.PressKey(GameKey.Escape);
+        host.Step(2);
+        Assert.False(Common.MessageBox.IsOpen);
+        Assert.False(host.Engine.QuitRequested);
+
+        host.Input.PressKey(GameKey.Escape);
+        host.Step(2);
+        host.Tap("OK");
+        host.Step();
+        Assert.True(host.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Without_a_link_opener_the_privacy_address_is_shown_in_a_dialog()
+    {
+        var host = ShellHost.Create();
+        host.Urls.Missing = true;
+        host.Engine.Settings.Set("privacyPolicyUrl", "https://cats.example/privacy");
+        host.Load(0).Step();
+        host.Tap("PrivacyButton");
+        host.Step(2);
+        Assert.True(Common.MessageBox.IsOpen);
+        Assert.Contains(host.Engine.CurrentScene!.AllObjects().Select(g => g.GetComponent<Text>()).OfType<Text>(),
+            t => t.Content.Contains("https://cats.example/privacy", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void With_a_link_opener_no_dialog_opens()
+    {
+        var host = ShellHost.Create();
+        host.Load(0).Step();
+        host.Tap("PrivacyButton");
+        host.Step(2);
+        Assert.False(Common.MessageBox.IsOpen);
+        Assert.Single(host.Urls.Opened);
+    }
+}
