@@ -24,6 +24,7 @@ public sealed class DesktopApp
     private readonly ScriptPlayer? _script;
     private readonly Stopwatch _clock;
     private readonly ViewShake _shake = new();
+    private readonly SceneFade _fade = new();
 
     public DesktopApp(Engine engine, GameWindow window, DesktopInput input, IAudioDevice audio, SpriteTextures textures,
         FontBook fonts, ScriptPlayer? script, Stopwatch clock)
@@ -56,6 +57,8 @@ public sealed class DesktopApp
         var lastTick = _clock.Elapsed.TotalSeconds;
         var lastDraw = double.NegativeInfinity;
         var wasShaking = false;
+        var wasFading = false;
+        Scene? shownScene = null;
         var language = _engine.Services.Get<TextLanguage>();
         if (language is null) _engine.Log.Warning("The game names no text language; texts are drawn with the English font.");
         else _fonts.Languages = language.All;
@@ -86,14 +89,22 @@ public sealed class DesktopApp
             _textures.DiskBudgetMs = Drawn == 0 ? 200 : 12;
             _textures.BeginFrame();
             var arrived = _textures.ProcessArrivals();
+            if (windowChanged) _fade.Cancel();
+            // A new scene: the old one's last picture fades out over it.
+            if (shown is not null && _engine.CurrentScene != shownScene && !_window.Minimized)
+                _fade.Capture(_renderer, shown, _window.View, now);
+            shownScene = _engine.CurrentScene;
             var shaking = _shake.Active(now);
+            var fading = _fade.Active(now);
             var draw = shown is null || !list.SameAs(shown) || _engine.RedrawRequested || arrived || shaking || wasShaking
-                || _script?.ScreenshotPath is not null || now - lastDraw >= RefreshSeconds;
+                || fading || wasFading || _script?.ScreenshotPath is not null || now - lastDraw >= RefreshSeconds;
             wasShaking = shaking;
+            wasFading = fading;
             if (draw && !_window.Minimized)
             {
                 Raylib.BeginDrawing();
                 _renderer.Draw(list, _window.View, _shake.Offset(now, _window.View.Width));
+                _fade.DrawOver(_window.View, now);
                 if (_script?.ScreenshotPath is { } path)
                 {
                     var error = GameWindow.SaveScreenshot(path);

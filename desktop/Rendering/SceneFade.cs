@@ -1,0 +1,85 @@
+using System.Numerics;
+using CatPuzzle.Platform;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace CatPuzzle.Desktop;
+
+/// <summary>
+/// A short cross-fade between scenes, drawn by the window only: when a new scene appears, the
+/// last picture of the old one is drawn once more into a texture, and that texture is laid over
+/// the new scene with falling opacity for a few tenths of a second. The game's own timing does
+/// not wait for it; a still screen before and after costs nothing extra.
+/// </summary>
+public sealed class SceneFade : IDisposable
+{
+    /// <summary>How long the old scene takes to fade out.</summary>
+    public const double Seconds = 0.3;
+
+    // GL blend factors and equation, for a pass that writes the alpha channel only.
+    private const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
+
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private PixelRect _view;
+    private double _start = double.NegativeInfinity;
+
+    /// <summary>True while the old picture is still (partly) visible and frames must be drawn.</summary>
+    public bool Active(double now) => _hasTarget && now - _start < Seconds;
+
+    /// <summary>Draws the old scene's last picture into the fade texture; call outside BeginDrawing.</summary>
+    public void Capture(Renderer renderer, DrawList oldPicture, PixelRect view, double now)
+    {
+        if (view.Width <= 0 || view.Height <= 0) return;
+        if (!_hasTarget || _view.Width != view.Width || _view.Height != view.Height)
+        {
+            Release();
+            _target = Raylib.LoadRenderTexture(view.Width, view.Height);
+            _hasTarget = _target.Id != 0;
+            if (!_hasTarget) return;
+        }
+        _view = view;
+        Raylib.BeginTextureMode(_target);
+        renderer.Draw(oldPicture, new PixelRect(0, 0, view.Width, view.Height), Vector2.Zero);
+        // Half-transparent panels leave the texture's alpha below one; make it opaque so only the
+        // fade's own opacity shows.
+        Rlgl.SetBlendFactorsSeparate(GlZero, GlOne, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.DrawRectangle(0, 0, view.Width, view.Height, RColor.White);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        _start = now;
+    }
+
+    /// <summary>Stops a running fade (the window changed size, so the old picture no longer fits).</summary>
+    public void Cancel() => _start = double.NegativeInfinity;
+
+    /// <summary>Lays the old picture over what is drawn so far; call between BeginDrawing and the swap.</summary>
+    public void DrawOver(PixelRect view, double now)
+    {
+        if (!Active(now) || view != _view) return;
+        var opacity = Opacity(now - _start);
+        var tex = _target.Texture;
+        // Render textures are stored upside down.
+        var source = new Rectangle(0, 0, tex.Width, -tex.Height);
+        var dest = new Rectangle(view.X, view.Y, view.Width, view.Height);
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0, new RColor(255, 255, 255, (int)MathF.Round(opacity * 255)));
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Opacity of the old picture after some seconds: eases out so the new scene settles softly.</summary>
+    public static float Opacity(double elapsed)
+    {
+        var t = Math.Clamp(elapsed / Seconds, 0, 1);
+        return (float)((1 - t) * (1 - t));
+    }
+
+    private void Release()
+    {
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _hasTarget = false;
+    }
+
+    public void Dispose() => Release();
+}
