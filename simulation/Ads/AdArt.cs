@@ -21,7 +21,7 @@ internal static class AdArt
         }),
         new("#dcecff", "#4f7fd9", new[]
         {
-            ("bed", 0f, 0.05f, 0.70f), ("cat-face", 0.02f, -0.22f, 0.28f), ("red-heart", 0.34f, -0.32f, 0.18f),
+            ("bed", 0f, 0.05f, 0.70f), ("Cat/cat_face", 0.02f, -0.22f, 0.28f), ("red-heart", 0.34f, -0.32f, 0.18f),
             ("sparkles", -0.36f, -0.30f, 0.18f),
         }),
         new("#def5d6", "#3f9a4a", new[]
@@ -31,7 +31,7 @@ internal static class AdArt
         }),
         new("#ffe0ec", "#d4477c", new[]
         {
-            ("balloon", -0.20f, -0.08f, 0.50f), ("balloon", 0.20f, -0.14f, 0.44f), ("grinning-cat", 0f, 0.26f, 0.36f),
+            ("balloon", -0.20f, -0.08f, 0.50f), ("balloon", 0.20f, -0.14f, 0.44f), ("Cat/cat_face", 0f, 0.26f, 0.36f),
             ("star", 0.38f, 0.30f, 0.16f), ("star", -0.38f, 0.32f, 0.14f),
         }),
     };
@@ -47,13 +47,16 @@ internal static class AdArt
         return p;
     }
 
+    /// <summary>A part's picture: an emoji by name, or the game's own cat ("Cat/...") so adverts show the same cat as the game.</summary>
+    public static string PathOf(string part) => part.Contains('/') ? "Image/" + part : "Image/Emoji/" + part;
+
     /// <summary>Draws a product's emoji into a square area of the given side, centred on a node.</summary>
     public static GameObject Picture(Scene s, string name, Transform parent, Product product, float ax, float ay, float x, float y, float side)
     {
         var art = Ui.Node(s, name, parent, Place.At(ax, ay, x, y, side, side));
         var i = 0;
         foreach (var (emoji, px, py, size) in product.Parts)
-            Ui.Picture(s, $"{name}Part{i++}", art.Transform, Place.Center(px * side, -py * side, size * side, size * side), "Image/Emoji/" + emoji);
+            Ui.Picture(s, $"{name}Part{i++}", art.Transform, Place.Center(px * side, -py * side, size * side, size * side), PathOf(emoji));
         return art;
     }
 

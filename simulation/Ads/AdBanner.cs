@@ -55,8 +55,8 @@ internal sealed class AdBanner
 
         var t = strip.Transform;
         var art = height * 0.9f;
-        Ui.Picture(s, _name + "Product", t, Place.Left(20 + art / 2, 0, art, art), "Image/Emoji/" + product.Parts[0].Emoji);
-        Ui.Picture(s, _name + "Extra", t, Place.Left(40 + art * 1.25f, -height * 0.1f, art * 0.6f, art * 0.6f), "Image/Emoji/" + product.Parts[1].Emoji);
+        Ui.Picture(s, _name + "Product", t, Place.Left(20 + art / 2, 0, art, art), AdArt.PathOf(product.Parts[0].Emoji));
+        Ui.Picture(s, _name + "Extra", t, Place.Left(40 + art * 1.25f, -height * 0.1f, art * 0.6f, art * 0.6f), AdArt.PathOf(product.Parts[1].Emoji));
         AdArt.Tag(s, _name + "Tag", t, 0.5f, 0.5f, 0, height * 0.24f, height * 0.38f);
         AdArt.Stars(s, _name + "Star", t, 0.5f, 0.5f, 0, -height * 0.2f, height * 0.34f);
         AdArt.Cart(s, _name + "Cart", t, product, 1f, 0.5f, -24 - height * 0.72f, 0, height * 0.66f);

@@ -24,7 +24,7 @@ public sealed class RateUsWindow : IRateUsWindow
     private static void Fill(Scene s, Transform card, OverlayPanel panel)
     {
         Ui.Label(s, "RateTitle", card, Place.Top(0, -110, 780, 120), null, 64, Ui.Ink).Content = OverlayPanel.Text("rateTitle");
-        Ui.Picture(s, "RateCat", card, Place.Center(0, 200, 260, 260), "Image/Emoji/smiling-cat-with-heart-eyes");
+        Ui.Picture(s, "RateCat", card, Place.Center(0, 200, 260, 260), "Image/Cat/cat_face_love");
         Ui.Label(s, "RateText", card, Place.Center(0, 50, 780, 130), null, 48, Ui.Ink).Content = OverlayPanel.Text("rateText");
         for (var i = 0; i < 5; i++)
             Ui.Picture(s, "Star" + i, card, Place.Center((i - 2) * 125, -75, 100, 100), "Image/Emoji/star");

@@ -56,7 +56,7 @@ public sealed class RatingPrompt : IRatingPrompt
     {
         // Room for three lines of text in every language above the buttons.
         Ui.Label(s, "PromptTitle", card, Place.Top(0, -100, 780, 120), null, 58, Ui.Ink).Content = OverlayPanel.Text("ratingPromptTitle");
-        Ui.Picture(s, "PromptCat", card, Place.Center(0, 300, 170, 170), "Image/Emoji/grinning-cat");
+        Ui.Picture(s, "PromptCat", card, Place.Center(0, 300, 170, 170), "Image/Cat/cat_face");
         Ui.Label(s, "PromptText", card, Place.Center(0, 95, 820, 230), null, 44, Ui.Ink).Content = OverlayPanel.Text("ratingPromptText");
         Button(s, card, "PromptRate", "rateNow", "Image/UI/button_green", -100, () => { _engine.Prefs.SetInt(RatedKey, 1); panel.Hide(); });
         Button(s, card, "PromptLater", "rateLater", "Image/UI/button_blue", -255, panel.Hide);
