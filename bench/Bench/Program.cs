@@ -24,16 +24,20 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 var prefs = Path.Combine(Path.GetTempPath(), $"catpuzzle-bench-{Environment.ProcessId}.json");
 var stateHome = Path.Combine(Path.GetTempPath(), $"catpuzzle-bench-state-{Environment.ProcessId}");
 string[] Still() => new[] { "--scene", "LevelSelect", "--mute", "--prefs", prefs };
+string[] Welcome() => new[] { "--scene", "0", "--mute", "--prefs", prefs };
 string[] Circles() => new[] { "--sandbox", "--mute", "--prefs", prefs };
 
 var bareRuns = new List<RunFigures>();
 var stillRuns = new List<RunFigures>();
 var circleRuns = new List<RunFigures>();
+var welcomeRuns = new List<RunFigures>();
 for (var i = 0; i < runs; i++)
 {
     bareRuns.Add(WindowBench.Run(bare, new[] { "60" }, 2, 4));
     stillRuns.Add(WindowBench.Run(game, Still(), 2, 4, stateHome));
     circleRuns.Add(WindowBench.Run(game, Circles(), 0.5, 3, stateHome));
+    // The title's cat blinks and swings its tail now and then: a screen that is still between bursts.
+    welcomeRuns.Add(WindowBench.Run(game, Welcome(), 2, 8, stateHome));
 }
 File.Delete(prefs);
 Directory.Delete(stateHome, recursive: true);
@@ -43,11 +47,13 @@ var b = (First: Med(bareRuns.Select(r => r.FirstFrameMs)), Cpu: Med(bareRuns.Sel
     Frame: Med(bareRuns.Select(r => r.CpuMsPerFrame)), Rss: Med(bareRuns.Select(r => r.RssMb)));
 var s = (First: Med(stillRuns.Select(r => r.FirstFrameMs)), Cpu: Med(stillRuns.Select(r => r.CpuPercent)),
     Rss: Med(stillRuns.Select(r => r.RssMb)));
+var wCpu = Med(welcomeRuns.Select(r => r.CpuPercent));
 var c = (Frame: Med(circleRuns.Select(r => r.CpuMsPerFrame)), Rss: Med(circleRuns.Select(r => r.RssMb)));
 
 Console.WriteLine($"Window, medians of {runs} runs each (bare Raylib window = 1.00)");
 Console.WriteLine($"  process start to first frame: game {s.First:F0} ms, bare {b.First:F0} ms, ratio {s.First / b.First:F2}");
 Console.WriteLine($"  idle CPU on a still screen:   game {s.Cpu:F1} %, bare {b.Cpu:F1} %, ratio {s.Cpu / b.Cpu:F2}");
+Console.WriteLine($"  idle CPU, title with its cat:  game {wCpu:F1} %, bare {b.Cpu:F1} %, ratio {wCpu / b.Cpu:F2}");
 Console.WriteLine($"  resident memory:              game {s.Rss:F0} MB, bare {b.Rss:F0} MB, ratio {s.Rss / b.Rss:F2}");
 Console.WriteLine($"  CPU per frame, 100 circles:   game {c.Frame:F2} ms, bare clear {b.Frame:F2} ms, ratio {c.Frame / b.Frame:F2}");
 

@@ -12,7 +12,7 @@ public static class FailureScene
         var failure = s.Create("FailureLevel").AddComponent<FailureLevel>();
         var c = Ui.Canvas(s).Transform;
         Ui.RibbonTitle(s, c, "FailureTitle", "failureTitle", -330, 90);
-        Ui.Picture(s, "SadCat", c, Place.Center(0, 110, 640, 640), "Image/Cat/cat_sad");
+        WelcomeScene.LivelyCat(s, c, "SadCat", Place.Center(0, 110, 640, 640), "Image/Cat/cat_sad", "Image/Cat/cat_sad_blink", null);
         Ui.Label(s, "FailureText", c, Place.Center(0, -310, 900, 120), "failureText", 56, Color.White).Outline = Ui.LabelRim;
         Ui.Button(s, "BackButton", c, Place.Bottom(-250, 330, 420, 150), "Image/UI/button_blue", "back", failure.onClickBackBtnAction, 60);
         Ui.Button(s, "RetryButton", c, Place.Bottom(250, 330, 420, 150), "Image/UI/button_orange", "retry", failure.onClickRefreshBtnAction, 60);

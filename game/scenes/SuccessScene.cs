@@ -12,7 +12,10 @@ public static class SuccessScene
         var success = s.Create("SuccessLevel").AddComponent<SuccessLevel>();
         var c = Ui.Canvas(s).Transform;
         Ui.RibbonTitle(s, c, "SuccessTitle", "successTitle", -330, 90);
-        Ui.Picture(s, "HappyCat", c, Place.Center(0, 120, 600, 600), "Image/Cat/cat_happy");
+        // Confetti falls behind the cat and the buttons.
+        var confetti = Ui.Node(s, "Confetti", c, Place.Top(0, 40, 1080, 10)).AddComponent<ConfettiShower>();
+        confetti.Setup(s.Engine.Resources.LoadSprite("Image/UI/confetti"), 1080);
+        Ui.Picture(s, "HappyCat", c, Place.Center(0, 120, 600, 600), "Image/Cat/cat_happy").GameObject.AddComponent<CatHop>();
         Ui.Label(s, "WonLevelText", c, Place.Center(0, -240, 600, 84), null, 70, Color.Hex("#b5450f"))
             .GameObject.AddComponent<WonLevelLabel>();
         Ui.Label(s, "SuccessText", c, Place.Center(0, -335, 900, 110), "successText", 58, Ui.Ink);

@@ -18,7 +18,7 @@ public static class WelcomeScene
         var canvas = Ui.Canvas(s);
         var c = canvas.Transform;
         Ui.RibbonTitle(s, c, "TitleText", "gameTitle", -300, 96);
-        Ui.Picture(s, "Cat", c, Place.Center(0, 60, 640, 640), "Image/Cat/cat_sit");
+        LivelyCat(s, c, "Cat", Place.Center(0, 60, 640, 640), "Image/Cat/cat_sit_body", "Image/Cat/cat_sit_blink", "Image/Cat/cat_sit_tail");
 
         Ui.Button(s, "StartButton", c, Place.Bottom(0, 520, 560, 187), "Image/UI/button_orange", "start", welcome.onClickStartAction, 72);
         Ui.Button(s, "PrivacyButton", c, Place.Bottom(0, 300, 480, 140), "Image/UI/button_blue", "privacy", welcome.onClickPrivacyPolicyAction, 46);
@@ -31,6 +31,28 @@ public static class WelcomeScene
         Ui.AlertCanvas(s);
         // Esc on the title asks before the game ends.
         s.Create("Keys").AddComponent<ShellKeys>().Back = welcome.onAskQuit;
+    }
+
+    /// <summary>
+    /// A resting cat in layers (tail behind, body, closed-eye head for blinks) that moves now and
+    /// then; the tail turns about the point where it leaves the body.
+    /// </summary>
+    public static CatLife LivelyCat(Scene s, Transform parent, string name, Place place, string body, string eyelids, string? tail)
+    {
+        var cat = Ui.Node(s, name, parent, place);
+        var life = cat.AddComponent<CatLife>();
+        if (tail is not null)
+        {
+            var t = Ui.Picture(s, name + "Tail", cat.Transform, Place.Center(0, 0, place.Size.X, place.Size.Y), tail).RectTransform;
+            // The tail's root in the sitting pose's box (see tools/cat): turning happens there.
+            var root = new System.Numerics.Vector2(400f / 600f, 1f - 535f / 600f);
+            t.Pivot = root;
+            t.AnchoredPosition = (root - new System.Numerics.Vector2(0.5f)) * place.Size;
+            life.Tail = t;
+        }
+        Ui.Picture(s, name + "Body", cat.Transform, Place.Center(0, 0, place.Size.X, place.Size.Y), body);
+        life.Eyelids = Ui.Picture(s, name + "Blink", cat.Transform, Place.Center(0, 0, place.Size.X, place.Size.Y), eyelids).GameObject;
+        return life;
     }
 
     private static void Music(Scene s)

@@ -116,7 +116,6 @@ def paw(cx, cy, rx=34, ry=20):
     return f'<ellipse cx="{cx}" cy="{cy}" rx="{rx}" ry="{ry}" fill="{BELLY}"/>' + toes
 
 SIT_TAIL = [((400, 535), (520, 540), (530, 430), (500, 400)), ((500, 400), (480, 380), (500, 340), (540, 338))]
-FLICK_TAIL = [((400, 535), (500, 545), (550, 470), (535, 390)), ((535, 390), (525, 330), (545, 296), (566, 306))]
 
 def sitting_body():
     return "".join([
@@ -137,6 +136,20 @@ SIT_HEAD = (162.4, 9.9, 8.6)
 def sit(eyes="open", mouth="smile", tail_path=SIT_TAIL, head_drop=0, tears=False):
     x, y, s = SIT_HEAD
     return svg(shadow(300, 562, 210) + tail(tail_path) + sitting_body() + head(x, y + head_drop, s, eyes, mouth, tears))
+
+def sit_part(part, eyes="open", mouth="smile", head_drop=0, tears=False):
+    """Layers of the sitting cat for the screens that move it: the tail alone (it swings about its
+    root), the body and head without it, and the head alone with closed eyes laid over for a blink.
+    All share the sitting pose's 600-unit box, so stacked at one place they make the whole cat."""
+    x, y, s = SIT_HEAD
+    if part == "tail":
+        return svg(tail(SIT_TAIL))
+    if part == "body":
+        return svg(shadow(300, 562, 210) + sitting_body() + head(x, y + head_drop, s, eyes, mouth, tears))
+    return svg(head(x, y + head_drop, s, eyes, mouth, tears))
+
+# Where the sitting tail leaves the body, as a fraction of the 600-unit box from the left and from the bottom.
+TAIL_ROOT = (400 / 600, 1 - 535 / 600)
 
 def happy():
     """Jumping for joy: paws up, legs dangling; the head sits on the body as when sitting."""
@@ -196,11 +209,12 @@ def face(eyes, mouth):
 
 POSES = {
     "cat_sit": lambda: sit(),
-    "cat_sit_blink": lambda: sit(eyes="closed"),
-    "cat_sit_tail": lambda: sit(tail_path=FLICK_TAIL),
+    "cat_sit_body": lambda: sit_part("body"),
+    "cat_sit_tail": lambda: sit_part("tail"),
+    "cat_sit_blink": lambda: sit_part("head", eyes="closed"),
     "cat_happy": happy,
     "cat_sad": lambda: sit(eyes="sad", mouth="frown", head_drop=12, tears=True),
-    "cat_sad_blink": lambda: sit(eyes="closed", mouth="frown", head_drop=12, tears=True),
+    "cat_sad_blink": lambda: sit_part("head", eyes="closed", mouth="frown", head_drop=12, tears=True),
     "cat_sleep": sleep,
     "cat_stand": stand,
     "cat_face": lambda: face("open", "grin"),
