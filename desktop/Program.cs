@@ -64,7 +64,8 @@ public static class Program
         // throwaway headless run of the first scene compiles the game's code on another core.
         var warmUp = Task.Run(() => WarmUp(register, options.Scene, firstScene));
         RaylibLog.Install(options.Verbose);
-        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, out var problem);
+        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen,
+            Path.Combine(assetRoot, "Icon", "cat.png"), out var problem);
         if (window is null)
         {
             Console.Error.WriteLine($"CatPuzzle: cannot open the window: {problem}");
@@ -111,6 +112,8 @@ public static class Program
         app.FirstFramePresented += () => PruneRasterCache(engine, settings);
         engine.LoadSceneNow(first.Value);
         engine.Log.Debug($"scene built after {StartupClock.Milliseconds} ms");
+        // The text table is chosen by now; the title bar speaks the game's language.
+        GameWindow.SetTitle(LocalizationManager.GetInstance.GetValue("gameTitle") ?? "");
         var exit = app.Run();
         engine.Log.Debug($"Exiting with {exit}: {app.Drawn} frames drawn, {app.Skipped} unchanged frames skipped.");
         return exit;

@@ -14,6 +14,21 @@ public sealed class DesktopApp
     /// <summary>Redraw at least this often, for window systems that lose an uncovered window's picture.</summary>
     public const double RefreshSeconds = 2;
 
+    /// <summary>
+    /// Longest a changed picture is held back while some of its pictures are still being made, so
+    /// a panel never shows its text without its card; after that it is shown as it is.
+    /// </summary>
+    public const double HoldSeconds = 0.35;
+
+    /// <summary>
+    /// Motion the player did not start (a blink, a pulse, falling confetti) is shown at most this
+    /// many times a second; what answers the player's hand stays at the full rate.
+    /// </summary>
+    public const double AmbientFps = 30;
+
+    /// <summary>Seconds after the last input during which motion counts as the player's own.</summary>
+    public const double InputEchoSeconds = 0.6;
+
     private readonly Engine _engine;
     private readonly GameWindow _window;
     private readonly DesktopInput _input;
@@ -25,6 +40,7 @@ public sealed class DesktopApp
     private readonly Stopwatch _clock;
     private readonly ViewShake _shake = new();
     private readonly SceneFade _fade = new();
+    private readonly FrameCanvas _canvas = new();
 
     public DesktopApp(Engine engine, GameWindow window, DesktopInput input, IAudioDevice audio, SpriteTextures textures,
         FontBook fonts, ScriptPlayer? script, Stopwatch clock)
@@ -59,6 +75,9 @@ public sealed class DesktopApp
         var wasShaking = false;
         var wasFading = false;
         Scene? shownScene = null;
+        var holdingSince = double.NaN;
+        var lastInput = double.NegativeInfinity;
+        var lastPointer = System.Numerics.Vector2.Zero;
         var language = _engine.Services.Get<TextLanguage>();
         if (language is null) _engine.Log.Warning("The game names no text language; texts are drawn with the English font.");
         else _fonts.Languages = language.All;
@@ -76,6 +95,11 @@ public sealed class DesktopApp
             if (_script?.ExitCode is { } code) return code;
             _input.Capture();
             if (_input.Current.KeysPressed.Contains(GameKey.F11)) _window.ToggleFullscreen();
+            var frameInput = _input.Current;
+            if (frameInput.KeysPressed.Count > 0 || frameInput.Scroll != System.Numerics.Vector2.Zero || frameInput.Position != lastPointer
+                || frameInput.Down.Any(d => d) || frameInput.Pressed.Any(d => d) || frameInput.Released.Any(d => d))
+                lastInput = now;
+            lastPointer = frameInput.Position;
 
             // Texts that name no font are in the game's language, a value the game keeps up to date.
             if (language is not null) _fonts.GameLanguage = language.Current;
@@ -92,18 +116,45 @@ public sealed class DesktopApp
             if (windowChanged) _fade.Cancel();
             // A new scene: the old one's last picture fades out over it.
             if (shown is not null && _engine.CurrentScene != shownScene && !_window.Minimized)
-                _fade.Capture(_renderer, shown, _window.View, now);
+                _fade.Capture(_renderer, shown, _window.View);
             shownScene = _engine.CurrentScene;
             var shaking = _shake.Active(now);
             var fading = _fade.Active(now);
-            var draw = shown is null || !list.SameAs(shown) || _engine.RedrawRequested || arrived || shaking || wasShaking
-                || fading || wasFading || _script?.ScreenshotPath is not null || now - lastDraw >= RefreshSeconds;
+            // Whatever may have changed anywhere draws the whole window; a changed list alone only its changed part.
+            var whole = shown is null || _engine.RedrawRequested || arrived || shaking || wasShaking
+                || _script?.ScreenshotPath is not null || now - lastDraw >= RefreshSeconds;
+            var draw = whole || !list.SameAs(shown) || fading || wasFading;
+            // Ambient motion at a calmer rate: the change not shown now is shown next frame.
+            if (draw && !whole && !fading && now - lastInput > InputEchoSeconds && now - lastDraw < 1 / AmbientFps - 0.004)
+                draw = false;
             wasShaking = shaking;
             wasFading = fading;
+            // A new picture whose pictures are not all ready yet keeps the old one on screen a moment.
+            if (draw && shown is not null && _script?.ScreenshotPath is null && !list.SameAs(shown)
+                && _renderer.MissingPictures(list, _window.View) is > 0 and var missing)
+            {
+                if (double.IsNaN(holdingSince)) holdingSince = now;
+                if (now - holdingSince < HoldSeconds) draw = false;
+                else _engine.Log.Debug($"Shown after {HoldSeconds} s with {missing} picture(s) still being made.");
+            }
+            else if (draw)
+            {
+                if (!double.IsNaN(holdingSince)) _engine.Log.Debug($"Picture held back {(now - holdingSince) * 1000:0} ms until its pictures were ready.");
+                holdingSince = double.NaN;
+            }
             if (draw && !_window.Minimized)
             {
                 Raylib.BeginDrawing();
-                _renderer.Draw(list, _window.View, _shake.Offset(now, _window.View.Width));
+                var (ww, wh) = _window.Size;
+                if (_canvas.Ensure(ww, wh))
+                {
+                    PixelRect? clip = whole || !_canvas.Holds || shown is null ? null : DirtyRegion.Between(shown, list, _window.View);
+                    _canvas.Begin();
+                    _renderer.Draw(list, _window.View, _shake.Offset(now, _window.View.Width), clip);
+                    _canvas.End();
+                    _canvas.CopyToWindow();
+                }
+                else _renderer.Draw(list, _window.View, _shake.Offset(now, _window.View.Width));
                 _fade.DrawOver(_window.View, now);
                 if (_script?.ScreenshotPath is { } path)
                 {

@@ -19,7 +19,7 @@ public sealed class GameWindow : IDisposable
     public bool Minimized => _minimized;
 
     /// <summary>Opens the window; null (with the reason) when there is no display to open it on.</summary>
-    public static unsafe GameWindow? Open(int width, int height, bool fullscreen, out string? problem)
+    public static unsafe GameWindow? Open(int width, int height, bool fullscreen, string? iconPath, out string? problem)
     {
         // raylib crashes inside InitWindow when it cannot reach the display, so ask first.
         problem = DisplayProblem(out var screen);
@@ -38,11 +38,29 @@ public sealed class GameWindow : IDisposable
         // Escape belongs to the game (back, close a dialog), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
+        if (iconPath is not null) SetIcon(iconPath);
         XErrorWatch.Install();
         var w = new GameWindow();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         w.Update();
         return w;
+    }
+
+    /// <summary>The cat in the title bar and task switcher: a small PNG, read by raylib itself (no SVG on the start path).</summary>
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path)) return;
+        var icon = Raylib.LoadImage(path);
+        if (icon.Width <= 0) return;
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>Names the window, in the game's language.</summary>
+    public static void SetTitle(string title)
+    {
+        if (!string.IsNullOrWhiteSpace(title)) Raylib.SetWindowTitle(title);
     }
 
     /// <summary>Reads the window's state after events were polled; true when the picture must be drawn again.</summary>

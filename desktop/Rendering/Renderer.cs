@@ -12,8 +12,12 @@ namespace CatPuzzle.Desktop;
 /// </summary>
 public sealed class Renderer
 {
-    /// <summary>The calm dark colour around the game view.</summary>
+    /// <summary>The calm dark colour around the game view, and the veil laid over the backdrop's extension there.</summary>
     public static readonly RColor LetterboxColor = new(24, 22, 30, 255);
+    private static readonly RColor LetterboxVeil = new(24, 22, 30, 110);
+
+    /// <summary>Width in pixels of the tiny copy of the backdrop that, stretched, fills the bars softly.</summary>
+    public const int SoftBackdropWidth = 12;
 
     private readonly SpriteTextures _textures;
     private readonly TextDrawer _text;
@@ -35,8 +39,31 @@ public sealed class Renderer
             list.CameraCenter.Y * k + list.ScreenHeight / 2f + viewOrigin.Y);
     }
 
-    /// <summary>Draws a frame; call between BeginDrawing and the buffer swap.</summary>
-    public void Draw(DrawList list, PixelRect view, Vector2 shake)
+    /// <summary>
+    /// Asks for every picture of a frame and counts those with nothing to show yet (not even
+    /// another size of them), so a frame can be held back until, say, a panel's card is ready.
+    /// </summary>
+    public int MissingPictures(DrawList list, PixelRect view)
+    {
+        var worldToWindow = WorldToWindow(list, new Vector2(view.X, view.Y));
+        var missing = 0;
+        foreach (var cmd in list.Commands)
+        {
+            if (cmd.Kind != DrawKind.Sprite || cmd.Sprite is not { } s) continue;
+            var m = cmd.World * worldToWindow;
+            var drawnW = Vector2.TransformNormal(new Vector2(cmd.Local.Width, 0), m).Length();
+            var drawnH = Vector2.TransformNormal(new Vector2(0, cmd.Local.Height), m).Length();
+            if (drawnW < 0.5f || drawnH < 0.5f || cmd.Color.A <= 0) continue;
+            if (Lookup(cmd, s, m) is null) missing++;
+        }
+        return missing;
+    }
+
+    /// <summary>
+    /// Draws a frame; call between BeginDrawing and the buffer swap. With a clip, only that part
+    /// of the view is drawn again (over the previous frame, which must still be there).
+    /// </summary>
+    public void Draw(DrawList list, PixelRect view, Vector2 shake, PixelRect? clip = null)
     {
         var worldToWindow = WorldToWindow(list, new Vector2(view.X, view.Y) + shake);
 
@@ -47,12 +74,21 @@ public sealed class Renderer
 
         // Clearing is the one fill software GL does fast, so the camera's background is the clear
         // colour and only the letterbox bars are drawn.
-        Raylib.ClearBackground(Primitives.ToRaylib(list.Background with { A = 1 }));
         Rlgl.DisableBackfaceCulling();
-        DrawLetterbox(view);
-        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         _blend = BlendMode.Alpha;
         Raylib.BeginBlendMode(_blend);
+        if (clip is { } c)
+        {
+            if (c.Width <= 0 || c.Height <= 0) { Raylib.EndBlendMode(); return; }
+            Raylib.BeginScissorMode(c.X, c.Y, c.Width, c.Height);
+            Raylib.DrawRectangle(c.X, c.Y, c.Width, c.Height, Primitives.ToRaylib(list.Background with { A = 1 }));
+        }
+        else
+        {
+            Raylib.ClearBackground(Primitives.ToRaylib(list.Background with { A = 1 }));
+            DrawLetterbox(list, view, worldToWindow);
+            Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        }
         foreach (var cmd in list.Commands)
         {
             var m = cmd.World * worldToWindow;
@@ -76,13 +112,68 @@ public sealed class Renderer
         Raylib.EndScissorMode();
     }
 
-    private static void DrawLetterbox(PixelRect view)
+    /// <summary>The scene's backdrop picture: the object "Backdrop", else the first picture drawn.</summary>
+    private static DrawCommand? Backdrop(DrawList list)
+    {
+        DrawCommand? first = null;
+        foreach (var cmd in list.Commands)
+        {
+            if (cmd.Kind != DrawKind.Sprite || cmd.Sprite is null) continue;
+            if (cmd.ObjectName == "Backdrop") return cmd;
+            first ??= cmd;
+        }
+        return first;
+    }
+
+    /// <summary>
+    /// Fills the bars beside the game view with the scene's backdrop carried on past the view's
+    /// edge: a tiny copy of it stretched over the window (bilinear filtering makes it soft), under
+    /// a dark veil so the game view stays the brightest thing. Flat dark until that copy is ready.
+    /// </summary>
+    private void DrawLetterbox(DrawList list, PixelRect view, Matrix3x2 worldToWindow)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (view.X > 0) Raylib.DrawRectangle(0, 0, view.X, h, LetterboxColor);
-        if (view.X + view.Width < w) Raylib.DrawRectangle(view.X + view.Width, 0, w - view.X - view.Width, h, LetterboxColor);
-        if (view.Y > 0) Raylib.DrawRectangle(0, 0, w, view.Y, LetterboxColor);
-        if (view.Y + view.Height < h) Raylib.DrawRectangle(0, view.Y + view.Height, w, h - view.Y - view.Height, LetterboxColor);
+        Span<(int X, int Y, int W, int H)> bars = stackalloc (int, int, int, int)[4];
+        var n = 0;
+        if (view.X > 0) bars[n++] = (0, 0, view.X, h);
+        if (view.X + view.Width < w) bars[n++] = (view.X + view.Width, 0, w - view.X - view.Width, h);
+        if (view.Y > 0) bars[n++] = (0, 0, w, view.Y);
+        if (view.Y + view.Height < h) bars[n++] = (0, view.Y + view.Height, w, h - view.Y - view.Height);
+        if (n == 0) return;
+
+        Texture2D? soft = null;
+        var cover = default(Rectangle);
+        if (Backdrop(list) is { } bd && bd.Sprite is { } sprite && sprite.Width > 0 && sprite.Height > 0)
+        {
+            var sh = Math.Max(1, (int)MathF.Round(SoftBackdropWidth * sprite.Height / sprite.Width));
+            soft = _textures.GetExact(sprite, SoftBackdropWidth, sh);
+            // Where the backdrop lies in the window, grown about the view's centre to cover the window.
+            var m = bd.World * worldToWindow;
+            var a = Vector2.Transform(new Vector2(bd.Local.X, bd.Local.Y + bd.Local.Height), m);
+            var b = Vector2.Transform(new Vector2(bd.Local.X + bd.Local.Width, bd.Local.Y), m);
+            var min = Vector2.Min(a, b);
+            var size = Vector2.Abs(b - a);
+            var grow = MathF.Max(1, MathF.Max(w / MathF.Max(1, size.X), h / MathF.Max(1, size.Y)));
+            var centre = new Vector2(view.X + view.Width / 2f, view.Y + view.Height / 2f);
+            min = centre + (min - centre) * grow;
+            cover = new Rectangle(min.X, min.Y, size.X * grow, size.Y * grow);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var (x, y, bw, bh) = bars[i];
+            if (soft is not { } tex || cover.Width <= 0 || cover.Height <= 0)
+            {
+                Raylib.DrawRectangle(x, y, bw, bh, LetterboxColor);
+                continue;
+            }
+            float u0 = (x - cover.X) / cover.Width, u1 = (x + bw - cover.X) / cover.Width;
+            float v0 = (y - cover.Y) / cover.Height, v1 = (y + bh - cover.Y) / cover.Height;
+            Blend(BlendMode.AlphaPremultiply);
+            Primitives.Quad(tex.Id, new Vector2(x, y), new Vector2(x, y + bh), new Vector2(x + bw, y + bh), new Vector2(x + bw, y),
+                u0, v0, u1, v1, RColor.White);
+            Blend(BlendMode.Alpha);
+            Raylib.DrawRectangle(x, y, bw, bh, LetterboxVeil);
+        }
     }
 
     private Texture2D? Lookup(in DrawCommand cmd, Sprite sprite, Matrix3x2 m)

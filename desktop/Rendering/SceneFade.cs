@@ -23,12 +23,13 @@ public sealed class SceneFade : IDisposable
     private bool _hasTarget;
     private PixelRect _view;
     private double _start = double.NegativeInfinity;
+    private bool _waiting;
 
     /// <summary>True while the old picture is still (partly) visible and frames must be drawn.</summary>
-    public bool Active(double now) => _hasTarget && now - _start < Seconds;
+    public bool Active(double now) => _hasTarget && (_waiting || now - _start < Seconds);
 
     /// <summary>Draws the old scene's last picture into the fade texture; call outside BeginDrawing.</summary>
-    public void Capture(Renderer renderer, DrawList oldPicture, PixelRect view, double now)
+    public void Capture(Renderer renderer, DrawList oldPicture, PixelRect view)
     {
         if (view.Width <= 0 || view.Height <= 0) return;
         if (!_hasTarget || _view.Width != view.Width || _view.Height != view.Height)
@@ -48,16 +49,26 @@ public sealed class SceneFade : IDisposable
         Raylib.DrawRectangle(0, 0, view.Width, view.Height, RColor.White);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        _start = now;
+        // The fade's clock starts with the first frame of the new scene that reaches the screen.
+        _waiting = true;
     }
 
     /// <summary>Stops a running fade (the window changed size, so the old picture no longer fits).</summary>
-    public void Cancel() => _start = double.NegativeInfinity;
+    public void Cancel()
+    {
+        _start = double.NegativeInfinity;
+        _waiting = false;
+    }
 
     /// <summary>Lays the old picture over what is drawn so far; call between BeginDrawing and the swap.</summary>
     public void DrawOver(PixelRect view, double now)
     {
         if (!Active(now) || view != _view) return;
+        if (_waiting)
+        {
+            _start = now;
+            _waiting = false;
+        }
         var opacity = Opacity(now - _start);
         var tex = _target.Texture;
         // Render textures are stored upside down.

@@ -72,6 +72,21 @@ public sealed unsafe class SpriteTextures : IDisposable
         return Nearest(file, width);
     }
 
+    /// <summary>The texture for a picture at exactly this raster size once it is ready, else null (it is asked for).</summary>
+    public Texture2D? GetExact(Sprite sprite, int width, int height)
+    {
+        if (sprite.FilePath is not { } file) return null;
+        var key = new Key(file, width, height);
+        if (!_entries.TryGetValue(key, out var e))
+        {
+            e = new Entry();
+            _entries[key] = e;
+            Request(key);
+        }
+        e.LastUsed = Now;
+        return e.Ready ? e.Texture : null;
+    }
+
     /// <summary>Uploads what the worker finished and loads queued cache files; true when anything new can be drawn.</summary>
     public bool ProcessArrivals()
     {

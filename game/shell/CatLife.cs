@@ -11,7 +11,7 @@ namespace CatPuzzle.Game;
 public sealed class CatLife : Component
 {
     /// <summary>Seconds of stillness between two moves (a random value in this range).</summary>
-    public const float MinPause = 2.2f, MaxPause = 5f;
+    public const float MinPause = 2.5f, MaxPause = 5.5f;
 
     /// <summary>How long the eyes stay shut in a blink.</summary>
     public const float BlinkSeconds = 0.14f;
@@ -36,9 +36,9 @@ public sealed class CatLife : Component
     private void Move()
     {
         Moves++;
-        // Two moves in five are tail swings, when there is a tail; sometimes a blink comes twice.
-        if (Tail is not null && Engine.Random.Value < 0.4f)
-            Tail.LocalRotateTo(new Vector3(0, 0, -10), 0.2f).SetEase(Ease.InOutSine).SetLoops(4, LoopType.Yoyo);
+        // About one move in three is a tail swing, when there is a tail; sometimes a blink comes twice.
+        if (Tail is not null && Engine.Random.Value < 0.3f)
+            Tail.LocalRotateTo(new Vector3(0, 0, -10), 0.22f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo);
         else
         {
             Blink(0);

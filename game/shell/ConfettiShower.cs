@@ -11,7 +11,7 @@ namespace CatPuzzle.Game;
 public sealed class ConfettiShower : Component
 {
     /// <summary>Seconds between showers after the first, and how long a piece falls.</summary>
-    public const float Every = 6f, FallSeconds = 3.6f;
+    public const float Every = 9f, FallSeconds = 3.6f;
 
     private readonly List<ParticleSystem> _emitters = new();
 

@@ -10,7 +10,7 @@ namespace CatPuzzle.Game;
 public sealed class NextLevelPulse : Component
 {
     /// <summary>Seconds between pulses, and how long one lasts.</summary>
-    public const float Every = 2.6f, Length = 0.45f;
+    public const float Every = 4f, Length = 0.4f;
 
     /// <inheritdoc/>
     protected override void Start() => InvokeRepeating(Pulse, 0.6f, Every);

@@ -8,6 +8,7 @@ namespace CatPuzzle.Tests.Desktop;
 /// </summary>
 public class WindowTests : IDisposable
 {
+    // The flat dark the bars used to be (and still are for a moment, until the backdrop's copy is ready).
     private static readonly (byte R, byte G, byte B) Letterbox = (24, 22, 30);
     private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-window-").FullName;
 
@@ -60,18 +61,67 @@ public class WindowTests : IDisposable
     [SkippableTheory]
     [InlineData(1200, 700, 337, 0, 525, 700)]
     [InlineData(400, 1000, 0, 67, 400, 866)]
-    public void A_window_of_another_shape_letterboxes_the_game_view(int w, int h, int x, int y, int vw, int vh)
+    public void A_window_of_another_shape_letterboxes_the_game_view_with_a_soft_dim_extension_of_the_backdrop(int w, int h, int x, int y, int vw, int vh)
     {
-        var shot = Run("wait 1\nscreenshot view.png\nquit\n", "view.png", "--sandbox", "--size", $"{w}x{h}");
+        var shot = Run("wait 1.5\nscreenshot view.png\nquit\n", "view.png", "--scene", "0", "--size", $"{w}x{h}");
 
         Assert.Equal((w, h), (shot.Width, shot.Height));
-        // Just outside the view is letterbox, just inside it is the scene's background.
-        var outside = x > 0 ? shot[x - 1, h / 2] : shot[w / 2, y - 1];
-        var inside = x > 0 ? shot[x + 1, h / 2] : shot[w / 2, y + 1];
-        var farSide = x > 0 ? shot[x + vw, h / 2] : shot[w / 2, y + vh];
-        Assert.Equal(Letterbox, (outside.R, outside.G, outside.B));
-        Assert.Equal(Letterbox, (farSide.R, farSide.G, farSide.B));
-        Assert.NotEqual(Letterbox, (inside.R, inside.G, inside.B));
+        static double Luma((byte R, byte G, byte B, byte A) p) => 0.2126 * p.R + 0.7152 * p.G + 0.0722 * p.B;
+        // Along the view's edge, just outside is the backdrop carried on, dimmer than just inside.
+        var along = Enumerable.Range(1, 9).Select(i => x > 0 ? (h * i / 10) : (w * i / 10)).ToArray();
+        var bars = new List<(byte R, byte G, byte B, byte A)>();
+        foreach (var t in along)
+        {
+            var outside = x > 0 ? shot[x - 3, t] : shot[t, y - 3];
+            var inside = x > 0 ? shot[x + 3, t] : shot[t, y + 3];
+            var farSide = x > 0 ? shot[x + vw + 2, t] : shot[t, y + vh + 2];
+            Assert.True(Luma(outside) < Luma(inside), $"the bar at {t} ({outside}) is not dimmer than the view ({inside})");
+            Assert.True(Luma(outside) > 40 && Luma(farSide) > 40, $"the bars at {t} ({outside}, {farSide}) are near black, not the backdrop");
+            Assert.NotEqual(Letterbox, (outside.R, outside.G, outside.B));
+            bars.Add(outside);
+        }
+        // Soft, not flat: the colour changes along the bar, but only gently from one sample to the next.
+        Assert.True(bars.Distinct().Count() >= 3, "the bar is one flat colour");
+        for (var i = 1; i < bars.Count; i++)
+            Assert.True(Math.Abs(Luma(bars[i]) - Luma(bars[i - 1])) < 60, $"a hard edge in the bar between samples {i - 1} and {i}");
+    }
+
+    [SkippableTheory]
+    [InlineData("English", "Cat Puzzle")]
+    [InlineData("Japanese", "ねこパズル")]
+    [InlineData("Korean", "고양이 퍼즐")]
+    public void The_window_is_named_in_the_game_language_and_carries_the_cat_icon(string language, string title)
+    {
+        ProgramRun.SkipWithoutDisplay();
+        Skip.If(Tool("xdotool", "version").Code != 0 || Tool("xprop", "-version").Code != 0, "needs xdotool and xprop");
+        var run = Task.Run(() => RunProgram("wait 4\nquit\n", "--lang", language));
+        string? window = null;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (window is null && !run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            var found = Tool("xdotool", "search", "--name", $"^{title}$");
+            if (found.Code == 0 && found.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [.., var last]) window = last.Trim();
+            else Thread.Sleep(100);
+        }
+        Assert.True(window is not null, $"no window named {title}");
+        var icon = Tool("xprop", "-id", window!, "_NET_WM_ICON");
+        Assert.Contains("Icon (64 x 64)", icon.Output);
+        var (code, stderr) = run.Result;
+        Assert.True(code == 0, $"the program exited with {code}: {stderr}");
+    }
+
+    private static (int Code, string Output) Tool(string name, params string[] args)
+    {
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in args) start.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(start)!;
+            var output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            return (p.ExitCode, output);
+        }
+        catch (System.ComponentModel.Win32Exception) { return (-1, ""); }
     }
 
     [SkippableFact]

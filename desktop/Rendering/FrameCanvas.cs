@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace CatPuzzle.Desktop;
+
+/// <summary>
+/// The window's picture kept in a texture of our own between frames, so a frame in which only a
+/// small part changed draws only that part and then copies the texture to the window. (What is
+/// left in the window's back buffer after a swap is not to be relied on.)
+/// </summary>
+public sealed class FrameCanvas : IDisposable
+{
+    // GL blend factors and equation for a straight copy that ignores the texture's alpha.
+    private const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
+
+    private RenderTexture2D _target;
+    private bool _has;
+
+    /// <summary>True once the canvas holds a whole frame of the current window size.</summary>
+    public bool Holds { get; private set; }
+
+    /// <summary>Makes sure the canvas has the window's size; a new canvas holds nothing yet.</summary>
+    public bool Ensure(int width, int height)
+    {
+        if (_has && _target.Texture.Width == width && _target.Texture.Height == height) return true;
+        Release();
+        if (width <= 0 || height <= 0) return false;
+        _target = Raylib.LoadRenderTexture(width, height);
+        _has = _target.Id != 0;
+        Holds = false;
+        return _has;
+    }
+
+    /// <summary>Starts drawing into the canvas.</summary>
+    public void Begin() => Raylib.BeginTextureMode(_target);
+
+    /// <summary>Ends drawing into the canvas; it now holds a whole frame.</summary>
+    public void End()
+    {
+        Raylib.EndTextureMode();
+        Holds = true;
+    }
+
+    /// <summary>Copies the canvas to the window's back buffer.</summary>
+    public void CopyToWindow()
+    {
+        var tex = _target.Texture;
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        // Render textures are stored upside down.
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, tex.Width, tex.Height),
+            Vector2.Zero, 0, RColor.White);
+        Raylib.EndBlendMode();
+    }
+
+    private void Release()
+    {
+        if (_has) Raylib.UnloadRenderTexture(_target);
+        _has = false;
+        Holds = false;
+    }
+
+    public void Dispose() => Release();
+}
