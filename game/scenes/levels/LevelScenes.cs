@@ -15,6 +15,7 @@ public static class LevelScenes
     public static void Register(Engine engine)
     {
         AdTipTemplate.Register(engine);
+        LevelJScene.RegisterTemplates(engine);
         Add<LevelG>(engine, 'G', WindowScene.BuildG);
         Add<LevelA>(engine, 'A', LevelAScene.Build);
         Add<LevelB>(engine, 'B');
@@ -24,7 +25,7 @@ public static class LevelScenes
         Add<LevelF>(engine, 'F');
         Add<LevelH>(engine, 'H', LevelHScene.BuildMenu);
         Add<LevelI>(engine, 'I');
-        Add<LevelJ>(engine, 'J');
+        Add<LevelJ>(engine, 'J', LevelJScene.Build);
         Add<LevelK>(engine, 'K');
         Add<LevelL>(engine, 'L');
         Add<LevelM>(engine, 'M', WindowScene.BuildM);
