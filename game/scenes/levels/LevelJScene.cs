@@ -26,6 +26,9 @@ public static class LevelJScene
     public const string ButtonSound = "Sounds/LevelJ/button";
 
     /// <summary>Tower picture and collider size in world units; the gap between a pair is its centre distance minus this height.</summary>
+    /// <summary>Where the dragon waits for the first run: just above the menu, clear of the back button.</summary>
+    public static readonly Vector3 StartPosition = new(-2.61f, 2.5f, 0);
+
     public static readonly Vector2 TowerSize = new(1.3f, 7f);
 
     public static void RegisterTemplates(Engine engine)
@@ -96,15 +99,16 @@ public static class LevelJScene
     private static void Dragon(Scene s)
     {
         var dragon = s.Create("Dragon");
-        dragon.Transform.Position = GameManager.DragonResetPosition;
+        dragon.Transform.Position = StartPosition;
         var sr = dragon.AddComponent<SpriteRenderer>().Load("Image/LevelJ/dragon_2");
         sr.Size = new Vector2(1.4f, 1.1f);
         sr.SortingOrder = 10;
         var body = dragon.AddComponent<Rigidbody2D>();
         body.Mass = 1f;
         var circle = dragon.AddComponent<CircleCollider2D>();
+        // Centred on the body: the engine's gravity pushes at the body's origin, so an offset
+        // collider (and with it the centre of mass) would set the dragon spinning.
         circle.Radius = 0.36f;
-        circle.Offset = new Vector2(0.08f, -0.05f);
 
         var res = s.Engine.Resources;
         var flap = FrameClip.Load(res, new[] { "Image/LevelJ/dragon_1", "Image/LevelJ/dragon_2", "Image/LevelJ/dragon_3", "Image/LevelJ/dragon_2" }, 16f, loop: false);
@@ -125,7 +129,9 @@ public static class LevelJScene
         panel.AddComponent<Image>().Load("Image/UI/panel");
         panel.AddComponent<PopIn>();
         var p = panel.Transform;
-        Ui.Picture(s, "Menu Dragon", p, Place.Top(0, -230, 420, 330), "Image/LevelJ/dragon_1");
+        // The goal at a glance: the cat on its cloud, then the best score and the play control.
+        Ui.Picture(s, "Menu Cloud", p, Place.Top(0, -330, 400, 190), "Image/LevelJ/cloud_seat");
+        Ui.Picture(s, "Menu Cat", p, Place.Top(0, -200, 300, 300), "Image/Cat/cat_sit");
         Ui.Picture(s, "Trophy", p, Place.Center(-90, -30, 130, 130), "Image/Emoji/trophy");
         game.highScoreUI = Ui.Label(s, "High Score Text", p, Place.Center(60, -36, 220, 130), null, 110, Ui.Ink, TextAnchor.MiddleLeft);
         var play = Ui.Button(s, "playButton", p, Place.Bottom(0, 150, 420, 170), "Image/UI/button_green", null, game.PlayButton);
