@@ -43,6 +43,9 @@ public abstract class Component
 
     public GameLog Log => Engine.Log;
 
+    /// <summary>The primary pointer as of this frame's poll (held, went down, came up, where).</summary>
+    public PointerState Pointer => Engine.Pointer;
+
     /// <summary>Whether the component takes part in updates (its object must be active too).</summary>
     public bool Enabled
     {
@@ -86,6 +89,29 @@ public abstract class Component
 
     /// <summary>Stops every timed sequence this component started.</summary>
     public void StopAllCoroutines() => Scene.Sequences.StopAll(this);
+
+    /// <summary>
+    /// Calls <paramref name="action"/> <paramref name="delay"/> seconds from now and then every
+    /// <paramref name="repeatSeconds"/> seconds (scaled time), until cancelled or this component is
+    /// destroyed; it goes on while the object is hidden. A repeat of 0 or less calls once.
+    /// </summary>
+    public RepeatingTimer InvokeRepeating(Action action, float delay, float repeatSeconds)
+    {
+        if (!(repeatSeconds > 0)) Log.Warning($"{GetType().Name} on '{Name}': repeat every {repeatSeconds} s runs once.");
+        return Scene.Timers.Start(this, action, delay, repeatSeconds > 0 ? repeatSeconds : 0);
+    }
+
+    /// <summary>Calls <paramref name="action"/> once, <paramref name="delay"/> seconds from now.</summary>
+    public RepeatingTimer Invoke(Action action, float delay) => Scene.Timers.Start(this, action, delay, 0);
+
+    /// <summary>Cancels every delayed and repeating call of this component.</summary>
+    public void CancelInvoke() => Scene.Timers.CancelAll(this);
+
+    /// <summary>Cancels this component's delayed and repeating calls of one method.</summary>
+    public void CancelInvoke(Action action) => Scene.Timers.CancelAll(this, action);
+
+    /// <summary>Whether this component has a delayed or repeating call still to come.</summary>
+    public bool IsInvoking() => Scene.Timers.Any(this);
 
     /// <summary>Finds an active object by name in the current scene or among the surviving ones.</summary>
     public GameObject? Find(string name) => Engine.Find(name);
