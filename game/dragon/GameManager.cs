@@ -33,8 +33,6 @@ public sealed class GameManager : Component
     public GameObject? menuPanel;
     public AudioSource? buttonClickSound;
 
-    private RepeatingTimer? _spawner;
-
     /// <summary>The stored high score; absent reads as 0.</summary>
     private int StoredHighScore => Engine.Prefs.GetInt(HighScoreKey);
 
@@ -79,7 +77,7 @@ public sealed class GameManager : Component
     public void PlayButton()
     {
         if (gameHasStarted) return;
-        _spawner = RepeatingTimer.Start(this, ObstacleSpawner, FirstSpawnDelay, SpawnInterval);
+        InvokeRepeating(ObstacleSpawner, FirstSpawnDelay, SpawnInterval);
         menuPanel?.SetActive(false);
         gameHasStarted = true;
         Find("backButton")?.SetActive(false);
@@ -89,8 +87,7 @@ public sealed class GameManager : Component
     /// <summary>Back to the before-run state; the menu and the level buttons stay as they are.</summary>
     public void ResetGameVariables()
     {
-        _spawner?.Cancel();
-        _spawner = null;
+        CancelInvoke(ObstacleSpawner);
         gameScore = 0;
         gameHasStarted = false;
         if (scoreUI is not null) scoreUI.Content = "0";

@@ -122,7 +122,7 @@ public class SimulationTests
         Assert.Equal(1080, strip.RectTransform.Rect.Width, 1f);
         Assert.Equal(100, strip.RectTransform.Rect.Height, 1f);
 
-        host.Tap("HintButton");
+        host.Tap("rewardAdButton");
         Assert.NotNull(host.Find("AdTip"));
         host.Tap("CloseButton");
 
@@ -149,7 +149,7 @@ public class SimulationTests
         host.Run(2f);
         host.Prefs.SetInt("currentLevel", 1);
         host.Load(6).Step();
-        host.Tap("HintButton");
+        host.Tap("rewardAdButton");
         host.Tap("WatchButton");
         host.Step();
         Assert.True(Shown(host, "RewardedCanvasBackdrop"));
@@ -190,7 +190,7 @@ public class SimulationTests
         var host = Started(admobFill: 0, videoFill: 0);
         host.Run(2f);
         host.Load(6).Step();
-        host.Tap("HintButton");
+        host.Tap("rewardAdButton");
         host.Tap("WatchButton");
         host.Run(1f);
         Assert.Null(host.Find("RewardedCanvas"));

@@ -31,6 +31,7 @@ public static class LevelJScene
 
     public static readonly Vector2 TowerSize = new(1.3f, 7f);
 
+    /// <summary>The obstacle and cat templates the controller copies; registering again replaces them.</summary>
     public static void RegisterTemplates(Engine engine)
     {
         engine.Templates.Register(TopObstaclePath, s => Tower(s, "topObstacle", "Image/LevelJ/obstacle_top"));
@@ -41,6 +42,7 @@ public static class LevelJScene
     public static void Build(Scene s, LevelJ level, Transform canvas)
     {
         var engine = s.Engine;
+        RegisterTemplates(engine);
         if (s.MainCamera is { } cam)
         {
             cam.OrthographicSize = ViewHalfHeight;
@@ -68,7 +70,6 @@ public static class LevelJScene
         game.scoreUI.Shadow = Ui.SoftShadow;
 
         Menu(s, canvas, game);
-        s.Create("Frame Names").AddComponent<FrameButtonNames>();
     }
 
     private static void Sky(Scene s, GameManager game)

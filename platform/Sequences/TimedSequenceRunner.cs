@@ -3,12 +3,12 @@ using System.Collections;
 namespace CatPuzzle.Platform;
 
 /// <summary>The timed sequences of one scene, resumed once per frame after the updates.</summary>
-public sealed class SequenceRunner
+public sealed class TimedSequenceRunner
 {
     private readonly Engine _engine;
     private readonly List<TimedSequence> _running = new();
 
-    internal SequenceRunner(Engine engine) => _engine = engine;
+    internal TimedSequenceRunner(Engine engine) => _engine = engine;
 
     public int Count => _running.Count(s => s.IsRunning);
 

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace CatPuzzle.Tests.Engine;
 
-public class SequenceTests
+public class TimedSequenceTests
 {
     private static (HeadlessHost Host, Probe Owner) Setup()
     {

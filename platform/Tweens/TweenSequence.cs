@@ -13,47 +13,47 @@ namespace CatPuzzle.Platform;
 /// first reaches it. Nested tweens cannot loop without end (such loops are made single).
 /// </para>
 /// </summary>
-public sealed class Sequence : Tween
+public sealed class TweenSequence : Tween
 {
     private readonly List<Entry> _entries = new();
     private double _lastPlaced;
     private double _lastTime = -1;
 
-    internal Sequence(TweenRunner runner) : base(runner, 0f) => Ease = Ease.Linear;
+    internal TweenSequence(TweenRunner runner) : base(runner, 0f) => Ease = Ease.Linear;
 
     /// <summary>The tweens of the sequence in timeline order.</summary>
     public IEnumerable<Tween> Tweens => _entries.Where(e => e.Tween is not null).Select(e => e.Tween!);
 
     /// <summary>Adds a tween after everything so far.</summary>
-    public Sequence Append(Tween tween)
+    public TweenSequence Append(Tween tween)
     {
         if (Adopt(tween)) Place(Duration, tween);
         return this;
     }
 
     /// <summary>Adds a tween that starts together with the tween added last.</summary>
-    public Sequence Join(Tween tween)
+    public TweenSequence Join(Tween tween)
     {
         if (Adopt(tween)) Place(_lastPlaced, tween);
         return this;
     }
 
     /// <summary>Adds a tween at a time (seconds from the sequence's start).</summary>
-    public Sequence Insert(float time, Tween tween)
+    public TweenSequence Insert(float time, Tween tween)
     {
         if (Adopt(tween)) Place(Math.Max(0, time), tween);
         return this;
     }
 
     /// <summary>Adds an empty stretch after everything so far.</summary>
-    public Sequence AppendInterval(float seconds)
+    public TweenSequence AppendInterval(float seconds)
     {
         if (MayEdit() && seconds > 0) Duration += seconds;
         return this;
     }
 
     /// <summary>Adds an empty stretch before everything, moving all entries later.</summary>
-    public Sequence PrependInterval(float seconds)
+    public TweenSequence PrependInterval(float seconds)
     {
         if (!MayEdit() || !(seconds > 0)) return this;
         foreach (var e in _entries) e.Time += seconds;
@@ -63,10 +63,10 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Adds a callback at the end of everything so far.</summary>
-    public Sequence AppendCallback(Action callback) => InsertCallback(Duration, callback);
+    public TweenSequence AppendCallback(Action callback) => InsertCallback(Duration, callback);
 
     /// <summary>Adds a callback at a time; it runs when the timeline passes that time going forward.</summary>
-    public Sequence InsertCallback(float time, Action callback)
+    public TweenSequence InsertCallback(float time, Action callback)
     {
         if (!MayEdit()) return this;
         time = Math.Max(0, time);
