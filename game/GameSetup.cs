@@ -18,6 +18,7 @@ public static class GameSetup
         LevelSelectScene.RegisterTemplates(engine);
         LevelScenes.Register(engine);
         PlayerAudioSettings.Apply(engine);
+        LocalizationManager.RegisterLanguage(engine);
     }
 
     /// <summary>The scene the game opens on.</summary>

@@ -3,7 +3,7 @@ using CatPuzzle.Game;
 using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Desktop.Seams;
+namespace CatPuzzle.Simulation;
 
 /// <summary>
 /// A rewarded "video": a full-screen advert with a countdown to the reward. The close button

@@ -1,7 +1,7 @@
 using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Desktop.Seams;
+namespace CatPuzzle.Simulation;
 
 /// <summary>
 /// The frame of a full-screen advert: a canvas of the surviving objects above everything else,

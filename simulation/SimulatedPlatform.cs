@@ -1,9 +1,9 @@
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Desktop.Seams;
+namespace CatPuzzle.Simulation;
 
 /// <summary>Hands the game the desktop's stand-ins for the phone's ad networks and rate prompts.</summary>
-public static class DesktopSeams
+public static class SimulatedPlatform
 {
     public static void Register(Engine engine)
     {

@@ -1,7 +1,7 @@
 using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Desktop.Seams;
+namespace CatPuzzle.Simulation;
 
 /// <summary>The rate-us window the success scene switches: five stars, rate now, later.</summary>
 public sealed class RateUsWindow : IRateUsWindow

@@ -1,7 +1,7 @@
 using System.Globalization;
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Desktop;
+namespace CatPuzzle.Simulation;
 
 /// <summary>What the command line asked for.</summary>
 public sealed class DesktopOptions

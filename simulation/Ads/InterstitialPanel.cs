@@ -2,7 +2,7 @@ using CatPuzzle.Game;
 using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Desktop.Seams;
+namespace CatPuzzle.Simulation;
 
 /// <summary>A full-screen advert for a made-up product, with a close button in the corner and one below.</summary>
 internal sealed class InterstitialPanel

@@ -1,7 +1,7 @@
-using System.Collections;
+using CatPuzzle.Simulation;
 using Xunit;
 
-namespace CatPuzzle.Tests.Desktop;
+namespace CatPuzzle.Tests.Simulation;
 
 public class TextLayoutTests
 {
@@ -10,10 +10,8 @@ public class TextLayoutTests
     {
         var codepoints = text.EnumerateRunes().Select(r => r.Value).ToList();
         var advances = codepoints.Select(_ => 1f).ToList();
-        var lines = (IEnumerable)DesktopProgram.Call("TextLayout", "Wrap", codepoints, advances, width)!;
-        return lines.Cast<object>()
-            .Select(l => string.Concat(codepoints.Skip(DesktopProgram.Get<int>(l, "Start"))
-                .Take(DesktopProgram.Get<int>(l, "End") - DesktopProgram.Get<int>(l, "Start")).Select(char.ConvertFromUtf32)))
+        return TextLayout.Wrap(codepoints, advances, width)
+            .Select(l => string.Concat(codepoints.Skip(l.Start).Take(l.End - l.Start).Select(char.ConvertFromUtf32)))
             .ToArray();
     }
 

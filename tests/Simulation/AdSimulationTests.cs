@@ -1,10 +1,10 @@
 using CatPuzzle.Game;
 using CatPuzzle.Platform;
-using CatPuzzle.Tests.Desktop;
+using CatPuzzle.Simulation;
 using Common;
 using Xunit;
 
-namespace CatPuzzle.Tests.Ads;
+namespace CatPuzzle.Tests.Simulation;
 
 /// <summary>
 /// The desktop's stand-in ad networks, registered the way the program does and played through
@@ -27,7 +27,7 @@ public class SimulationTests
         return new HeadlessHost(e =>
         {
             GameSetup.Register(e);
-            DesktopProgram.Call("Seams.DesktopSeams", "Register", e);
+            SimulatedPlatform.Register(e);
         }, settings: settings);
     }
 

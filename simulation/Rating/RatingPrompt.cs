@@ -1,7 +1,7 @@
 using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Desktop.Seams;
+namespace CatPuzzle.Simulation;
 
 /// <summary>
 /// A rating reminder: it shows its window once the app has been opened as often as its reminder

@@ -1,6 +1,6 @@
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Desktop.Seams;
+namespace CatPuzzle.Simulation;
 
 /// <summary>How the desktop's stand-in ad networks behave, from the settings file.</summary>
 public sealed record AdSimulationSettings(double AdMobFill, double AdMobLoadSeconds, double VideoFill, double VideoLoadSeconds,

@@ -1,7 +1,7 @@
 using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Desktop.Seams;
+namespace CatPuzzle.Simulation;
 
 /// <summary>
 /// The made-up products the stand-in adverts show, drawn from the game's emoji pictures, and

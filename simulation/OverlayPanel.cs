@@ -1,7 +1,7 @@
 using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Desktop.Seams;
+namespace CatPuzzle.Simulation;
 
 /// <summary>
 /// A panel of the platform's own (rate window, rating prompt) drawn over the game in a canvas of

@@ -1,6 +1,7 @@
+using CatPuzzle.Simulation;
 using Xunit;
 
-namespace CatPuzzle.Tests.Desktop;
+namespace CatPuzzle.Tests.Simulation;
 
 public class LetterboxTests
 {
@@ -15,9 +16,7 @@ public class LetterboxTests
     [InlineData(400, 1000, 0, 67, 400, 866)]
     public void The_game_view_is_the_largest_centred_portrait_rectangle(int windowW, int windowH, int x, int y, int w, int h)
     {
-        var view = DesktopProgram.Call("Letterbox", "Compute", windowW, windowH)!;
-        Assert.Equal((x, y, w, h),
-            (DesktopProgram.Get<int>(view, "X"), DesktopProgram.Get<int>(view, "Y"),
-             DesktopProgram.Get<int>(view, "Width"), DesktopProgram.Get<int>(view, "Height")));
+        var view = Letterbox.Compute(windowW, windowH);
+        Assert.Equal((x, y, w, h), (view.X, view.Y, view.Width, view.Height));
     }
 }

@@ -1,6 +1,6 @@
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Desktop.Seams;
+namespace CatPuzzle.Simulation;
 
 /// <summary>
 /// The clock and event post of the simulated ad networks: a surviving object whose frame

@@ -1,7 +1,8 @@
 using CatPuzzle.Platform;
+using CatPuzzle.Simulation;
 using Xunit;
 
-namespace CatPuzzle.Tests.Desktop;
+namespace CatPuzzle.Tests.Simulation;
 
 public class CommandLineTests
 {
@@ -18,28 +19,27 @@ public class CommandLineTests
     [InlineData("22", SystemLanguage.Japanese)]
     [InlineData("French", SystemLanguage.French)]
     public void A_language_is_a_game_language_a_locale_or_a_number(string text, SystemLanguage expected) =>
-        Assert.Equal(expected, DesktopProgram.Call("CommandLine", "ParseLanguage", text));
+        Assert.Equal(expected, CommandLine.ParseLanguage(text));
 
     [Theory]
     [InlineData("Klingon")]
     [InlineData("43")]
     [InlineData("xx_YY")]
     public void An_unknown_language_is_refused(string text) =>
-        Assert.Throws<FormatException>(() => DesktopProgram.Call("CommandLine", "ParseLanguage", text));
+        Assert.Throws<FormatException>(() => CommandLine.ParseLanguage(text));
 
     [Fact]
     public void Options_are_read_with_their_values()
     {
-        var o = DesktopProgram.Call("CommandLine", "Parse",
-            (IReadOnlyList<string>)new[] { "--size", "1200x700", "--sandbox", "--mute", "--set", "ads = off", "--prefs", "/tmp/p.json", "--lang", "ja_JP" })!;
-        Assert.Equal(1200, DesktopProgram.Get<int>(o, "Width"));
-        Assert.Equal(700, DesktopProgram.Get<int>(o, "Height"));
-        Assert.Equal("Sandbox", DesktopProgram.Get<string>(o, "Scene"));
-        Assert.True(DesktopProgram.Get<bool>(o, "Mute"));
-        Assert.Equal("/tmp/p.json", DesktopProgram.Get<string>(o, "PrefsPath"));
-        Assert.Equal(SystemLanguage.Japanese, DesktopProgram.Get<SystemLanguage?>(o, "Language"));
+        var o = CommandLine.Parse(new[] { "--size", "1200x700", "--sandbox", "--mute", "--set", "ads = off", "--prefs", "/tmp/p.json", "--lang", "ja_JP" });
+        Assert.Equal(1200, o.Width);
+        Assert.Equal(700, o.Height);
+        Assert.Equal("Sandbox", o.Scene);
+        Assert.True(o.Mute);
+        Assert.Equal("/tmp/p.json", o.PrefsPath);
+        Assert.Equal(SystemLanguage.Japanese, o.Language);
         Assert.Equal(new KeyValuePair<string, string>("ads", "off"),
-            Assert.Single(DesktopProgram.Get<List<KeyValuePair<string, string>>>(o, "SettingOverrides")));
+            Assert.Single(o.SettingOverrides));
     }
 
     [Theory]
@@ -50,5 +50,5 @@ public class CommandLineTests
     [InlineData("--set", "novalue")]
     [InlineData("--fast")]
     public void Bad_options_are_refused(params string[] args) =>
-        Assert.Throws<FormatException>(() => DesktopProgram.Call("CommandLine", "Parse", (IReadOnlyList<string>)args));
+        Assert.Throws<FormatException>(() => CommandLine.Parse(args));
 }

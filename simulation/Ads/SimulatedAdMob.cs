@@ -1,6 +1,6 @@
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Desktop.Seams;
+namespace CatPuzzle.Simulation;
 
 /// <summary>
 /// The main ad network on the desktop: a banner strip, full-screen interstitials and rewarded

@@ -1,4 +1,4 @@
-namespace CatPuzzle.Desktop.Seams;
+namespace CatPuzzle.Simulation;
 
 /// <summary>What a finished simulated load brought.</summary>
 public enum AdLoadOutcome { Loaded, NoFill }

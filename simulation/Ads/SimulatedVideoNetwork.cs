@@ -1,6 +1,6 @@
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Desktop.Seams;
+namespace CatPuzzle.Simulation;
 
 /// <summary>
 /// The second ad network on the desktop: once initialised it loads a rewarded video in the
