@@ -37,30 +37,15 @@ public static class DragonHost
         host.Input.SetButton(PointerButton.Left, down);
     }
 
-    /// <summary>
-    /// One frame of a pilot that reads the next gap (or the cat) and holds the pointer when the
-    /// dragon would not climb up to the gap's middle on its own.
-    /// </summary>
+    private static readonly string[] Gaps = ["Obstacles", "Cat"];
+
+    /// <summary>One frame of the pilot that scripted play uses: it reads the next gap (or the cat) and holds when needed.</summary>
     public static void SteerFrame(this HeadlessHost host, float offset = 0f)
     {
-        var dragon = host.DragonAt();
-        var vy = host.DragonBody().Velocity.Y;
-        var target = NextGapMiddle(host, dragon.X) + offset;
-        var apex = vy > 0 ? dragon.Y + vy * vy / (2 * 4 * 9.81f) : dragon.Y;
-        host.Hold(apex < target - 0.55f);
+        host.Hold(FlightPilot.WantsHold(host.Require("Dragon"), Gaps, offset));
         host.Step();
     }
 
-    /// <summary>The middle height of the nearest pair (or cat) not yet passed by the dragon; 0 with none.</summary>
-    public static float NextGapMiddle(HeadlessHost host, float dragonX)
-    {
-        var ahead = host.Tagged("Obstacles").Concat(host.Tagged("Cat"))
-            .Where(o => o.Transform.Position.X + 0.65f > dragonX - 0.4f)
-            .OrderBy(o => o.Transform.Position.X).ToList();
-        if (ahead.Count == 0) return 0f;
-        var x = ahead[0].Transform.Position.X;
-        var group = ahead.Where(o => MathF.Abs(o.Transform.Position.X - x) < 0.01f).ToList();
-        if (group.FirstOrDefault(o => o.CompareTag("Cat")) is { } cat) return cat.Transform.Position.Y;
-        return group.Count == 2 ? (group[0].Transform.Position.Y + group[1].Transform.Position.Y) / 2 : 0f;
-    }
+    /// <summary>The pilot's aim now.</summary>
+    public static float NextGapMiddle(HeadlessHost host) => FlightPilot.Aim(host.Require("Dragon"), Gaps);
 }
