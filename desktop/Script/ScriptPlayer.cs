@@ -148,7 +148,7 @@ public sealed class ScriptPlayer
             _input.ScriptDown = false;
             return Progress.Next;
         }
-        if (st.StopNear is { } near && FlightPilot.Clearance(flyer, st.Tags) <= near) return Progress.Next;
+        if (st.StopNear is { } near && FlightPilot.Clearance(flyer, st.Tags, 1f / 60f) <= near) return Progress.Next;
         _input.ScriptOwnsPointer = true;
         _input.ScriptPosition = new Vector2(_engine.Device.ScreenWidth / 2f, _engine.Device.ScreenHeight / 2f);
         _input.ScriptDown = FlightPilot.WantsHold(flyer, st.Tags, st.Aim);

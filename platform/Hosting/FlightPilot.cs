@@ -43,16 +43,27 @@ public static class FlightPilot
         return goal?.Transform.Position.Y ?? group.Average(a => a.Go.Transform.Position.Y);
     }
 
-    /// <summary>The smallest gap between the flyer's colliders and any collider of the tagged objects (0 when touching).</summary>
-    public static float Clearance(GameObject flyer, IReadOnlyList<string> tags)
+    /// <summary>
+    /// The smallest gap between the flyer's colliders and any collider of the tagged objects (0
+    /// when touching), with every body moved on by its velocity for <paramref name="lookAhead"/>
+    /// seconds, so a caller can tell that the coming frame will bring a touch.
+    /// </summary>
+    public static float Clearance(GameObject flyer, IReadOnlyList<string> tags, float lookAhead = 0f)
     {
         var best = float.PositiveInfinity;
         foreach (var mine in flyer.GetComponentsInChildren<Collider2D>())
             foreach (var tag in tags)
                 foreach (var go in flyer.Scene.FindAllWithTag(tag))
                     foreach (var theirs in go.GetComponentsInChildren<Collider2D>())
-                        best = MathF.Min(best, Gap(mine.Bounds, theirs.Bounds));
+                        best = MathF.Min(best, Gap(Ahead(mine, lookAhead), Ahead(theirs, lookAhead)));
         return best;
+    }
+
+    private static Rect Ahead(Collider2D c, float seconds)
+    {
+        var b = c.Bounds;
+        var v = c.AttachedRigidbody?.Velocity ?? System.Numerics.Vector2.Zero;
+        return b with { X = b.X + v.X * seconds, Y = b.Y + v.Y * seconds };
     }
 
     private static float Gap(Rect a, Rect b)

@@ -130,12 +130,16 @@ public static class LevelJScene
         panel.AddComponent<Image>().Load("Image/UI/panel");
         panel.AddComponent<PopIn>();
         var p = panel.Transform;
-        // The goal at a glance: the cat on its cloud, then the best score and the play control.
-        Ui.Picture(s, "Menu Cloud", p, Place.Top(0, -330, 400, 190), "Image/LevelJ/cloud_seat");
-        Ui.Picture(s, "Menu Cat", p, Place.Top(0, -200, 300, 300), "Image/Cat/cat_sit");
-        Ui.Picture(s, "Trophy", p, Place.Center(-90, -30, 130, 130), "Image/Emoji/trophy");
-        game.highScoreUI = Ui.Label(s, "High Score Text", p, Place.Center(60, -36, 220, 130), null, 110, Ui.Ink, TextAnchor.MiddleLeft);
-        var play = Ui.Button(s, "playButton", p, Place.Bottom(0, 150, 420, 170), "Image/UI/button_green", null, game.PlayButton);
+        // The goal at a glance: the cat on its cloud in a patch of sky, then the best score and the play control.
+        var sky = Ui.Node(s, "Menu Sky", p, Place.Top(0, -260, 600, 380)).AddComponent<Image>();
+        sky.Color = Color.Hex("#f9c9b4");
+        sky.CornerRadius = 60;
+        sky.RaycastTarget = false;
+        Ui.Picture(s, "Menu Cloud", p, Place.Top(0, -370, 400, 180), "Image/LevelJ/cloud_seat");
+        Ui.Picture(s, "Menu Cat", p, Place.Top(0, -225, 270, 270), "Image/Cat/cat_sit");
+        Ui.Picture(s, "Trophy", p, Place.Center(-80, -95, 120, 120), "Image/Emoji/trophy");
+        game.highScoreUI = Ui.Label(s, "High Score Text", p, Place.Center(70, -101, 220, 130), null, 110, Ui.Ink, TextAnchor.MiddleLeft);
+        var play = Ui.Button(s, "playButton", p, Place.Bottom(0, 125, 420, 170), "Image/UI/button_green", null, game.PlayButton);
         Ui.Picture(s, "Play Icon", play.Transform, Place.Center(0, 8, 110, 110), "Image/UI/btn_next");
     }
 
