@@ -97,6 +97,8 @@ public static class Program
         var player = script is null ? null : new ScriptPlayer(script, engine, input, window);
         var app = new DesktopApp(engine, window, input, audio, textures, fonts, player, clock);
         app.FirstFramePresented += rasterizer.Start;
+        using var frameLog = options.FrameLogPath is { } frameLogPath ? new StreamWriter(frameLogPath) : null;
+        app.FrameLog = frameLog;
         engine.LoadSceneNow(first.Value);
         engine.Log.Debug($"scene built after {StartupClock.Milliseconds} ms");
         var exit = app.Run();

@@ -45,6 +45,13 @@ public sealed class DesktopApp
     public long Drawn { get; private set; }
     public long Skipped { get; private set; }
 
+    /// <summary>
+    /// Where to write one line per frame (for benchmarks): seconds since start, milliseconds of
+    /// work (input to presented picture, without the sleep), whether it was drawn, whether the
+    /// pointer was held, and the scene.
+    /// </summary>
+    public TextWriter? FrameLog { get; set; }
+
     /// <summary>Raised once the first frame is on screen (work held back for it may start).</summary>
     public event Action? FirstFramePresented;
 
@@ -59,8 +66,15 @@ public sealed class DesktopApp
         var language = _engine.Services.Get<TextLanguage>();
         if (language is null) _engine.Log.Warning("The game names no text language; texts are drawn with the English font.");
         else _fonts.Languages = language.All;
+        try { return Loop(pacer, shown, lastTick, lastDraw, wasShaking, language); }
+        finally { FrameLog?.Flush(); }
+    }
+
+    private int Loop(FramePacer pacer, DrawList? shown, double lastTick, double lastDraw, bool wasShaking, TextLanguage? language)
+    {
         while (true)
         {
+            var frameStart = _clock.Elapsed.TotalSeconds;
             Raylib.PollInputEvents();
             if (Raylib.WindowShouldClose()) return 0;
             var now = _clock.Elapsed.TotalSeconds;
@@ -111,6 +125,8 @@ public sealed class DesktopApp
                 _engine.RedrawRequested = false;
             }
             else Skipped++;
+            FrameLog?.WriteLine(FormattableString.Invariant(
+                $"{frameStart:F4} {(_clock.Elapsed.TotalSeconds - frameStart) * 1000:F3} {(draw && !_window.Minimized ? 1 : 0)} {(_input.Current.Down[0] ? 1 : 0)} {_engine.CurrentScene?.Name}"));
             pacer.Wait();
         }
     }
