@@ -70,6 +70,9 @@ public sealed class Engine
     public AudioMixer Mixer { get; } = new();
     public EventSystem Events { get; }
 
+    /// <summary>The keys the game and the host watch; presses of other keys are not reported.</summary>
+    public KeyBindings Keys { get; } = new();
+
     /// <summary>The primary pointer as of this frame's poll: held, went down, came up, where.</summary>
     public PointerState Pointer { get; }
     public SceneTable Scenes { get; } = new();
@@ -156,6 +159,7 @@ public sealed class Engine
         _current = this;
         Time.Advance(deltaSeconds);
         var input = Input.Poll();
+        input.KeysPressed.RemoveWhere(k => !Keys.IsWatched(k));
         Pointer.Update(input);
         Events.Process(input);
 

@@ -158,6 +158,12 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         IsPlaying = IsEmitting = false;
     }
 
+    internal override void ResetForClone()
+    {
+        _particles.Clear();
+        IsPlaying = IsEmitting = false;
+    }
+
     /// <summary>Starts a cycle from the beginning (its first burst at once); living particles go on.</summary>
     public void Play()
     {

@@ -4,9 +4,6 @@ namespace CatPuzzle.Platform;
 
 public enum PointerButton { Left = 0, Right = 1, Middle = 2 }
 
-/// <summary>Keys the game reacts to.</summary>
-public enum GameKey { Escape, Enter, Space, F11, M, Left, Right, Up, Down }
-
 /// <summary>The pointer and keys as polled at the start of a frame.</summary>
 public sealed class InputFrame
 {

@@ -65,6 +65,19 @@ public abstract class Component
 
     internal void Attach(GameObject go) => _gameObject = go;
 
+    /// <summary>A field-for-field copy, not attached, with the engine's running state of it cleared.</summary>
+    internal Component CopyForClone()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._gameObject = null;
+        copy.Awoken = copy.Started = copy.EnabledCalled = copy.IsDestroyed = false;
+        copy.ResetForClone();
+        return copy;
+    }
+
+    /// <summary>Clears what the engine keeps for this component while it runs (bodies, voices, state).</summary>
+    internal virtual void ResetForClone() { }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

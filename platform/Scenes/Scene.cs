@@ -105,6 +105,32 @@ public sealed class Scene
         finally { Engine.Lifecycle.EndBuild(); }
     }
 
+    /// <summary>
+    /// Copies a live scene object with everything below it into this scene, under a parent when
+    /// given, keeping the original's local placement; the copies' creation calls have run when
+    /// this returns.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        Engine.Lifecycle.BeginBuild();
+        try { return ObjectCloner.Clone(original, this, parent); }
+        finally { Engine.Lifecycle.EndBuild(); }
+    }
+
+    /// <summary>Copies a live scene object to a world position and rotation, under a parent when given.</summary>
+    public GameObject Instantiate(GameObject original, Vector3 position, Vector3 eulerAngles, Transform? parent = null)
+    {
+        Engine.Lifecycle.BeginBuild();
+        try
+        {
+            var go = ObjectCloner.Clone(original, this, parent);
+            go.Transform.Position = position;
+            go.Transform.EulerAngles = eulerAngles;
+            return go;
+        }
+        finally { Engine.Lifecycle.EndBuild(); }
+    }
+
     /// <summary>Every object of the scene, depth first in drawing order.</summary>
     public IEnumerable<GameObject> AllObjects()
     {
