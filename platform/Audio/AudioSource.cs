@@ -127,6 +127,12 @@ public sealed class AudioSource : Component
         _voice = 0;
     }
 
+    internal override void ResetForClone()
+    {
+        _voice = 0;
+        _playing = false;
+    }
+
     /// <inheritdoc/>
     protected internal override void OnDisable()
     {

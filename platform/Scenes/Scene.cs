@@ -19,6 +19,7 @@ public sealed class Scene
         Name = name;
         TimedSequences = new TimedSequenceRunner(engine);
         Tweens = new TweenRunner(engine);
+        Timers = new TimerRunner(engine);
     }
 
     /// <summary>The engine the scene lives in.</summary>
@@ -35,6 +36,9 @@ public sealed class Scene
     public IReadOnlyList<GameObject> Roots => _roots;
     /// <summary>The scene's running timed sequences.</summary>
     public TimedSequenceRunner TimedSequences { get; }
+
+    /// <summary>Delayed and repeating calls of the scene's components.</summary>
+    public TimerRunner Timers { get; }
     /// <summary>The scene's running tweens.</summary>
     public TweenRunner Tweens { get; }
 
@@ -102,6 +106,32 @@ public sealed class Scene
         {
             var go = template.Build(this);
             if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: false);
+            return go;
+        }
+        finally { Engine.Lifecycle.EndBuild(); }
+    }
+
+    /// <summary>
+    /// Copies a live scene object with everything below it into this scene, under a parent when
+    /// given, keeping the original's local placement; the copies' creation calls have run when
+    /// this returns.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        Engine.Lifecycle.BeginBuild();
+        try { return ObjectCloner.Clone(original, this, parent); }
+        finally { Engine.Lifecycle.EndBuild(); }
+    }
+
+    /// <summary>Copies a live scene object to a world position and rotation, under a parent when given.</summary>
+    public GameObject Instantiate(GameObject original, Vector3 position, Vector3 eulerAngles, Transform? parent = null)
+    {
+        Engine.Lifecycle.BeginBuild();
+        try
+        {
+            var go = ObjectCloner.Clone(original, this, parent);
+            go.Transform.Position = position;
+            go.Transform.EulerAngles = eulerAngles;
             return go;
         }
         finally { Engine.Lifecycle.EndBuild(); }
