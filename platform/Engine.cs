@@ -182,6 +182,7 @@ public sealed class Engine
         Time.Advance(deltaSeconds);
         var input = Input.Poll();
         input.KeysPressed.RemoveWhere(k => !Keys.IsWatched(k));
+        input.KeysHeld.RemoveWhere(k => !Keys.IsWatched(k));
         Pointer.Update(input);
         Events.Process(input);
 

@@ -85,7 +85,10 @@ public sealed class DesktopInput : IInputSource
         {
             if (!_keyCodes.TryGetValue(game, out var codes)) _keyCodes[game] = codes = CodesFor(game);
             foreach (var code in codes)
+            {
                 if (Raylib.IsKeyPressed(code)) f.KeysPressed.Add(game);
+                if (Raylib.IsKeyDown(code)) f.KeysHeld.Add(game);
+            }
         }
         foreach (var k in _injectedKeys) f.KeysPressed.Add(k);
         _injectedKeys.Clear();

@@ -42,6 +42,9 @@ public sealed class InputFrame
     /// <summary>Keys that went down this frame.</summary>
     public HashSet<GameKey> KeysPressed { get; } = new();
 
+    /// <summary>Watched keys that are down at the poll (a key held for flight, not typed).</summary>
+    public HashSet<GameKey> KeysHeld { get; } = new();
+
     /// <summary>No pointer, no keys.</summary>
     public static readonly InputFrame Empty = new() { PointerPresent = false };
 }

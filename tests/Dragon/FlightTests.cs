@@ -122,4 +122,22 @@ public class FlightTests
         host.Step();
         Assert.True(host.DragonAt().Y > y, "the frame of the press did not lift the dragon");
     }
+
+    [Fact]
+    public void Space_held_flies_like_the_pointer_held()
+    {
+        var host = DragonHost.Open();
+        Assert.True(host.Engine.Keys.IsWatched(GameKey.Space));
+        host.Play();
+        host.Require("Dragon").Transform.Position = new Vector3(-2.61f, -3f, 0);
+        host.Input.SetKey(GameKey.Space, true);
+        host.Step();
+        var y = host.DragonAt().Y;
+        host.Step(20);
+        // Twenty held frames climb as the pointer would, 10 up less one gravity step each.
+        Assert.Equal(20 * (10f - 4 * 9.81f / 60f) / 60f, host.DragonAt().Y - y, 2);
+        host.Input.SetKey(GameKey.Space, false);
+        host.Step(10);
+        Assert.True(host.DragonBody().Velocity.Y < 9f);
+    }
 }

@@ -43,6 +43,7 @@ public static class LevelJScene
     {
         var engine = s.Engine;
         RegisterTemplates(engine);
+        FlightInput.Watch(engine);
         if (s.MainCamera is { } cam)
         {
             cam.OrthographicSize = ViewHalfHeight;
