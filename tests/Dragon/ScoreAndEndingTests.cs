@@ -167,4 +167,18 @@ public class ScoreAndEndingTests
         Assert.Equal("Success", host.SceneName);
         Assert.Equal(after, prefs.GetInt("LevelJHighScore"));
     }
+
+    [Fact]
+    public void A_crash_is_heard_over_the_failure_scene_and_its_player_then_goes()
+    {
+        var host = DragonHost.Open();
+        host.Play();
+        host.Require("Dragon").Transform.Position = new Vector3(-2.61f, -6f, 0);
+        host.Step(2);
+        Assert.Equal("Failure", host.SceneName);
+        Assert.Equal(1, host.Audio.Played.Count(p => p == "Sounds/LevelJ/crash"));
+        Assert.NotNull(host.Find("Crash"));
+        host.Run(1.5f);
+        Assert.Null(host.Find("Crash"));
+    }
 }
