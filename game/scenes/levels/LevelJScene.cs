@@ -69,6 +69,7 @@ public static class LevelJScene
         game.scoreUI = Ui.Label(s, "Score Text", canvas, Place.Top(0, -210, 400, 200), null, 150, Color.White);
         game.scoreUI.Content = "0";
         game.scoreUI.Shadow = Ui.SoftShadow;
+        game.scoreUI.GameObject.AddComponent<ScorePop>();
 
         Menu(s, canvas, game);
     }
