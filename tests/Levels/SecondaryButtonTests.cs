@@ -28,7 +28,7 @@ public class SecondaryButtonTests
         host.Step();
         Assert.Equal(6, host.SceneNumber);
         Assert.False(host.Level<LevelA>().bMoved);
-        Assert.Equal(0, host.Plays(LevelScript.TapSound));
+        Assert.Equal(0, host.Plays("Sounds/tap"));
     }
 
     [Fact]
