@@ -46,10 +46,19 @@ public sealed class DragonScript : Component
         Hang();
     }
 
-    /// <summary>One flap: straight up at the jump speed, whatever the dragon did before.</summary>
+    /// <summary>
+    /// One flap: straight up at the jump speed, whatever the dragon did before. The physics step
+    /// that follows in the same frame would take one step of gravity off that speed again, so
+    /// the flap also holds gravity off for that step: a held finger climbs at exactly the jump
+    /// speed, and the dragon only falls once it is let go.
+    /// </summary>
     public void Flap()
     {
-        if (myRigidBody is not null) myRigidBody.Velocity = new System.Numerics.Vector2(0, jumpForce);
+        if (myRigidBody is { } body)
+        {
+            body.Velocity = new System.Numerics.Vector2(0, jumpForce);
+            body.AddForce(-Scene.Physics.Gravity * (body.GravityScale * body.Mass));
+        }
         myAnimator?.SetTrigger(FlapTrigger);
         if (dragonFlapSound is not null && !dragonFlapSound.IsPlaying) dragonFlapSound.Play();
     }

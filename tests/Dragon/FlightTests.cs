@@ -8,7 +8,7 @@ namespace CatPuzzle.Tests.Dragon;
 public class FlightTests
 {
     [Fact]
-    public void Holding_flaps_every_frame_at_a_steady_climb_from_10_a_second()
+    public void Holding_flaps_every_frame_climbing_at_exactly_10_a_second()
     {
         var host = DragonHost.Open();
         host.Play();
@@ -20,11 +20,9 @@ public class FlightTests
         {
             var y = host.DragonAt().Y;
             host.Step();
-            // Each held frame sets the speed to 10 up again; the frame's physics step then takes
-            // one step of four times the gravity off it, the same every frame: nothing builds up.
-            Assert.Equal(10f - 4 * 9.81f / 60f, host.DragonBody().Velocity.Y, 3);
+            Assert.Equal(10f, host.DragonBody().Velocity.Y, 3);
             Assert.Equal(0f, host.DragonBody().Velocity.X, 3);
-            Assert.Equal((10f - 4 * 9.81f / 60f) / 60f, host.DragonAt().Y - y, 3);
+            Assert.Equal(10f / 60f, host.DragonAt().Y - y, 3);
             Assert.True(animator.IsTriggerSet("Flap") || animator.IsInState("Flap"), $"frame {i}: no Flap");
         }
     }
@@ -134,8 +132,8 @@ public class FlightTests
         host.Step();
         var y = host.DragonAt().Y;
         host.Step(20);
-        // Twenty held frames climb as the pointer would, 10 up less one gravity step each.
-        Assert.Equal(20 * (10f - 4 * 9.81f / 60f) / 60f, host.DragonAt().Y - y, 2);
+        // Twenty held frames climb as the pointer would, at 10 a second.
+        Assert.Equal(20 * 10f / 60f, host.DragonAt().Y - y, 2);
         host.Input.SetKey(GameKey.Space, false);
         host.Step(10);
         Assert.True(host.DragonBody().Velocity.Y < 9f);
