@@ -71,7 +71,7 @@ public static class LevelCatalogue
         Row<LevelI>('I', 8, "tips4I", BackVariant.TapSound, null),
 
         // Level J, the flying game.
-        Row<LevelJ>('J', 9, "tips4J", BackVariant.TapSound, null),
+        Row<LevelJ>('J', 9, "tips4J", BackVariant.TapSound, LevelJScene.Build),
 
         // Level K, the four cats.
         Row<LevelK>('K', 10, "tips4K", BackVariant.TapSound, null),

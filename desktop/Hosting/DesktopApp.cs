@@ -25,6 +25,9 @@ public sealed class DesktopApp
     private readonly Stopwatch _clock;
     private readonly ViewShake _shake = new();
 
+    /// <summary>The desktop's own key: full screen on and off.</summary>
+    public static readonly GameKey FullscreenKey = GameKey.Named("F11");
+
     public DesktopApp(Engine engine, GameWindow window, DesktopInput input, IAudioDevice audio, SpriteTextures textures,
         FontBook fonts, ScriptPlayer? script, Stopwatch clock)
     {
@@ -38,12 +41,20 @@ public sealed class DesktopApp
         _script = script;
         _clock = clock;
         engine.Device.Vibrated += () => _shake.Start(_clock.Elapsed.TotalSeconds);
+        engine.Keys.Watch(FullscreenKey);
         ApplyView();
     }
 
     /// <summary>Frames drawn and frames skipped as unchanged, for the log at exit.</summary>
     public long Drawn { get; private set; }
     public long Skipped { get; private set; }
+
+    /// <summary>
+    /// Where to write one line per frame (for benchmarks): seconds since start, milliseconds of
+    /// work (input to presented picture, without the sleep), whether it was drawn, whether the
+    /// pointer was held, and the scene.
+    /// </summary>
+    public TextWriter? FrameLog { get; set; }
 
     /// <summary>Raised once the first frame is on screen (work held back for it may start).</summary>
     public event Action? FirstFramePresented;
@@ -59,8 +70,15 @@ public sealed class DesktopApp
         var language = _engine.Services.Get<TextLanguage>();
         if (language is null) _engine.Log.Warning("The game names no text language; texts are drawn with the English font.");
         else _fonts.Languages = language.All;
+        try { return Loop(pacer, shown, lastTick, lastDraw, wasShaking, language); }
+        finally { FrameLog?.Flush(); }
+    }
+
+    private int Loop(FramePacer pacer, DrawList? shown, double lastTick, double lastDraw, bool wasShaking, TextLanguage? language)
+    {
         while (true)
         {
+            var frameStart = _clock.Elapsed.TotalSeconds;
             Raylib.PollInputEvents();
             if (Raylib.WindowShouldClose() || _engine.QuitRequested) return 0;
             if (XErrorWatch.WindowLost) return WindowLost();
@@ -71,8 +89,8 @@ public sealed class DesktopApp
 
             _script?.BeforeFrame(now);
             if (_script?.ExitCode is { } code) return code;
-            _input.Capture();
-            if (_input.Current.KeysPressed.Contains(GameKey.F11)) _window.ToggleFullscreen();
+            _input.Capture(_engine.Keys.Watched);
+            if (_input.Current.KeysPressed.Contains(FullscreenKey)) _window.ToggleFullscreen();
 
             // Texts that name no font are in the game's language, a value the game keeps up to date.
             if (language is not null) _fonts.GameLanguage = language.Current;
@@ -113,6 +131,8 @@ public sealed class DesktopApp
                 _engine.RedrawRequested = false;
             }
             else Skipped++;
+            FrameLog?.WriteLine(FormattableString.Invariant(
+                $"{frameStart:F4} {(_clock.Elapsed.TotalSeconds - frameStart) * 1000:F3} {(draw && !_window.Minimized ? 1 : 0)} {(_input.Current.Down[0] ? 1 : 0)} {_engine.CurrentScene?.Name}"));
             pacer.Wait();
         }
     }

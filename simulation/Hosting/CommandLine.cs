@@ -15,6 +15,7 @@ public sealed class DesktopOptions
     public string? PrefsPath { get; set; }
     public bool Fullscreen { get; set; }
     public bool Verbose { get; set; }
+    public string? FrameLogPath { get; set; }
     public bool Help { get; set; }
     public List<KeyValuePair<string, string>> SettingOverrides { get; } = new();
 }
@@ -40,6 +41,7 @@ public static class CommandLine
           --prefs <file>      preferences file (default: the user's config folder)
           --set key=value     override a value of assets/settings.txt (may repeat)
           --verbose           also print debug lines to stderr (the log file always has them)
+          --frame-log <file>  write one line per frame: time, work ms, drawn, pointer held, scene
           --help              show this text
         """;
 
@@ -69,6 +71,7 @@ public static class CommandLine
                 case "--prefs": o.PrefsPath = Value(); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--verbose": o.Verbose = true; break;
+                case "--frame-log": o.FrameLogPath = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--set":
                     var kv = Value();
