@@ -50,10 +50,10 @@ internal static class AdArt
     /// <summary>Draws a product's emoji into a square area of the given side, centred on a node.</summary>
     public static GameObject Picture(Scene s, string name, Transform parent, Product product, float ax, float ay, float x, float y, float side)
     {
-        var art = Ui.Node(s, name, parent, ax, ay, x, y, side, side);
+        var art = Ui.Node(s, name, parent, Place.At(ax, ay, x, y, side, side));
         var i = 0;
         foreach (var (emoji, px, py, size) in product.Parts)
-            Ui.Picture(s, $"{name}Part{i++}", art.Transform, "Image/Emoji/" + emoji, 0.5f, 0.5f, px * side, -py * side, size * side, size * side);
+            Ui.Picture(s, $"{name}Part{i++}", art.Transform, Place.Center(px * side, -py * side, size * side, size * side), "Image/Emoji/" + emoji);
         return art;
     }
 
@@ -63,12 +63,12 @@ internal static class AdArt
         var text = Text("adLabel");
         var font = height * 0.58f;
         var width = Math.Max(height * 2.2f, Ems(text) * font + height);
-        var pill = Ui.Node(s, name, parent, ax, ay, x + (ax < 0.5f ? width / 2 : ax > 0.5f ? -width / 2 : 0), y, width, height);
+        var pill = Ui.Node(s, name, parent, Place.At(ax, ay, x + (ax < 0.5f ? width / 2 : ax > 0.5f ? -width / 2 : 0), y, width, height));
         var bg = pill.AddComponent<Image>();
         bg.Color = Color.Hex("#f6c445");
         bg.CornerRadius = height / 2;
         bg.RaycastTarget = false;
-        Ui.Label(s, name + "Text", pill.Transform, null, font, Color.Hex("#3b2a12"), 0.5f, 0.5f, 0, 0, width - 16, height).Content = text;
+        Ui.Label(s, name + "Text", pill.Transform, Place.Center(0, 0, width - 16, height), null, font, Color.Hex("#3b2a12")).Content = text;
     }
 
     /// <summary>A rough width of a text in ems: wide for CJK characters, narrower for Latin.</summary>
@@ -77,15 +77,15 @@ internal static class AdArt
     public static void Stars(Scene s, string name, Transform parent, float ax, float ay, float x, float y, float size, int count = 5)
     {
         for (var i = 0; i < count; i++)
-            Ui.Picture(s, $"{name}{i}", parent, "Image/Emoji/star", ax, ay, x + (i - (count - 1) / 2f) * size * 1.1f, y, size, size);
+            Ui.Picture(s, $"{name}{i}", parent, Place.At(ax, ay, x + (i - (count - 1) / 2f) * size * 1.1f, y, size, size), "Image/Emoji/star");
     }
 
     /// <summary>The "buy" pill of an advert: the product's colour with a cart on it; only for show.</summary>
     public static void Cart(Scene s, string name, Transform parent, Product product, float ax, float ay, float x, float y, float height)
     {
-        var pill = Ui.Node(s, name, parent, ax, ay, x, y, height * 2.2f, height);
+        var pill = Ui.Node(s, name, parent, Place.At(ax, ay, x, y, height * 2.2f, height));
         AdArt.Panel(pill, product.Accent, height / 2).RaycastTarget = false;
-        Ui.Picture(s, name + "Icon", pill.Transform, "Image/Emoji/shopping-cart", 0.5f, 0.5f, 0, 0, height * 0.8f, height * 0.8f);
+        Ui.Picture(s, name + "Icon", pill.Transform, Place.Center(0, 0, height * 0.8f, height * 0.8f), "Image/Emoji/shopping-cart");
     }
 
     /// <summary>A plain colour panel, rounded, that the pointer can hit.</summary>

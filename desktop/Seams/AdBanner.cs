@@ -44,15 +44,15 @@ internal sealed class AdBanner
         var product = AdArt.Next(_engine);
         // The strip takes the taps that land on it, like a real banner does.
         AdArt.Panel(strip, product.Backdrop, 0);
-        var edge = Ui.Node(s, _name + "Edge", strip.Transform, 0.5f, top ? 0f : 1f, 0, 0, 0, 5);
+        var edge = Ui.Node(s, _name + "Edge", strip.Transform, Place.At(0.5f, top ? 0f : 1f, 0, 0, 0, 5));
         edge.RectTransform.AnchorMin = new Vector2(0, top ? 0 : 1);
         edge.RectTransform.AnchorMax = new Vector2(1, top ? 0 : 1);
         AdArt.Panel(edge, product.Accent, 0).RaycastTarget = false;
 
         var t = strip.Transform;
         var art = height * 0.9f;
-        Ui.Picture(s, _name + "Product", t, "Image/Emoji/" + product.Parts[0].Emoji, 0f, 0.5f, 20 + art / 2, 0, art, art);
-        Ui.Picture(s, _name + "Extra", t, "Image/Emoji/" + product.Parts[1].Emoji, 0f, 0.5f, 40 + art * 1.25f, -height * 0.1f, art * 0.6f, art * 0.6f);
+        Ui.Picture(s, _name + "Product", t, Place.Left(20 + art / 2, 0, art, art), "Image/Emoji/" + product.Parts[0].Emoji);
+        Ui.Picture(s, _name + "Extra", t, Place.Left(40 + art * 1.25f, -height * 0.1f, art * 0.6f, art * 0.6f), "Image/Emoji/" + product.Parts[1].Emoji);
         AdArt.Tag(s, _name + "Tag", t, 0.5f, 0.5f, 0, height * 0.24f, height * 0.38f);
         AdArt.Stars(s, _name + "Star", t, 0.5f, 0.5f, 0, -height * 0.2f, height * 0.34f);
         AdArt.Cart(s, _name + "Cart", t, product, 1f, 0.5f, -24 - height * 0.72f, 0, height * 0.66f);

@@ -28,7 +28,7 @@ internal sealed class InterstitialPanel
         var s = _engine.Persistent;
         var product = AdArt.Next(_engine);
 
-        var card = Ui.Node(s, "InterstitialCard", layer, 0.5f, 0.5f, 0, 40, 920, 1380);
+        var card = Ui.Node(s, "InterstitialCard", layer, Place.Center(0, 40, 920, 1380));
         AdArt.Panel(card, product.Backdrop, 56);
         card.AddComponent<PopIn>();
         var c = card.Transform;
@@ -36,8 +36,8 @@ internal sealed class InterstitialPanel
         AdArt.Picture(s, "InterstitialArt", c, product, 0.5f, 0.5f, 0, 150, 720);
         AdArt.Stars(s, "InterstitialStar", c, 0.5f, 0f, 0, 340, 78);
         AdArt.Cart(s, "InterstitialCart", c, product, 0.5f, 0f, 0, 170, 150);
-        Ui.Button(s, CloseName, c, "Image/UI/btn_close", null, 1f, 1f, -20, -20, 130, 130, Close);
-        Ui.Button(s, CloseButtonName, layer, "Image/UI/button_blue", "adClose", 0.5f, 0f, 0, 110, 440, 140, Close, 54);
+        Ui.Button(s, CloseName, c, Place.TopRight(-20, -20, 130, 130), "Image/UI/btn_close", null, Close);
+        Ui.Button(s, CloseButtonName, layer, Place.Bottom(0, 110, 440, 140), "Image/UI/button_blue", "adClose", Close, 54);
         canvas.AddComponent<ClosablePanel>().OnClose = Close;
         _root = canvas;
     }

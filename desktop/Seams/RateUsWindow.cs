@@ -23,21 +23,21 @@ public sealed class RateUsWindow : IRateUsWindow
 
     private static void Fill(Scene s, Transform card, OverlayPanel panel)
     {
-        Ui.Label(s, "RateTitle", card, null, 64, Ui.Ink, 0.5f, 1f, 0, -110, 780, 120).Content = OverlayPanel.Text("rateTitle");
-        Ui.Picture(s, "RateCat", card, "Image/Emoji/smiling-cat-with-heart-eyes", 0.5f, 0.5f, 0, 200, 260, 260);
-        Ui.Label(s, "RateText", card, null, 48, Ui.Ink, 0.5f, 0.5f, 0, 50, 780, 130).Content = OverlayPanel.Text("rateText");
+        Ui.Label(s, "RateTitle", card, Place.Top(0, -110, 780, 120), null, 64, Ui.Ink).Content = OverlayPanel.Text("rateTitle");
+        Ui.Picture(s, "RateCat", card, Place.Center(0, 200, 260, 260), "Image/Emoji/smiling-cat-with-heart-eyes");
+        Ui.Label(s, "RateText", card, Place.Center(0, 50, 780, 130), null, 48, Ui.Ink).Content = OverlayPanel.Text("rateText");
         for (var i = 0; i < 5; i++)
-            Ui.Picture(s, "Star" + i, card, "Image/Emoji/star", 0.5f, 0.5f, (i - 2) * 125, -75, 100, 100);
-        Ui.Button(s, "RateNow", card, "Image/UI/button_green", null, 0.5f, 0f, 0, 290, 480, 150, panel.Hide);
+            Ui.Picture(s, "Star" + i, card, Place.Center((i - 2) * 125, -75, 100, 100), "Image/Emoji/star");
+        Ui.Button(s, "RateNow", card, Place.Bottom(0, 290, 480, 150), "Image/UI/button_green", null, panel.Hide);
         Label(s, card, "RateNow", "rateNow");
-        Ui.Button(s, "RateLater", card, "Image/UI/button_blue", null, 0.5f, 0f, 0, 120, 400, 130, panel.Hide);
+        Ui.Button(s, "RateLater", card, Place.Bottom(0, 120, 400, 130), "Image/UI/button_blue", null, panel.Hide);
         Label(s, card, "RateLater", "rateLater");
     }
 
     private static void Label(Scene s, Transform card, string button, string key)
     {
         var b = card.Find(button)!;
-        var t = Ui.Label(s, button + "Label", b, null, 52, Color.White, 0.5f, 0.5f, 0, 8, 440, 110);
+        var t = Ui.Label(s, button + "Label", b, Place.Center(0, 8, 440, 110), null, 52, Color.White);
         t.Content = OverlayPanel.Text(key);
         t.Shadow = Ui.SoftShadow;
     }

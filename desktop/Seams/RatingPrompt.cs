@@ -37,9 +37,9 @@ public sealed class RatingPrompt : IRatingPrompt
 
     private void Fill(Scene s, Transform card, OverlayPanel panel)
     {
-        Ui.Label(s, "PromptTitle", card, null, 60, Ui.Ink, 0.5f, 1f, 0, -110, 780, 120).Content = OverlayPanel.Text("ratingPromptTitle");
-        Ui.Picture(s, "PromptCat", card, "Image/Emoji/grinning-cat", 0.5f, 0.5f, 0, 210, 240, 240);
-        Ui.Label(s, "PromptText", card, null, 46, Ui.Ink, 0.5f, 0.5f, 0, 20, 780, 150).Content = OverlayPanel.Text("ratingPromptText");
+        Ui.Label(s, "PromptTitle", card, Place.Top(0, -110, 780, 120), null, 60, Ui.Ink).Content = OverlayPanel.Text("ratingPromptTitle");
+        Ui.Picture(s, "PromptCat", card, Place.Center(0, 210, 240, 240), "Image/Emoji/grinning-cat");
+        Ui.Label(s, "PromptText", card, Place.Center(0, 20, 780, 150), null, 46, Ui.Ink).Content = OverlayPanel.Text("ratingPromptText");
         Button(s, card, "PromptRate", "rateNow", "Image/UI/button_green", -100, () => { _engine.Prefs.SetInt(RatedKey, 1); panel.Hide(); });
         Button(s, card, "PromptLater", "rateLater", "Image/UI/button_blue", -260, panel.Hide);
         Button(s, card, "PromptNever", "rateNever", "Image/UI/button_orange", -420, () => { _engine.Prefs.SetInt(RatedKey, 1); panel.Hide(); });
@@ -47,8 +47,8 @@ public sealed class RatingPrompt : IRatingPrompt
 
     private static void Button(Scene s, Transform card, string name, string key, string picture, float y, Action click)
     {
-        var b = Ui.Button(s, name, card, picture, null, 0.5f, 0.5f, 0, y, 440, 140, click);
-        var t = Ui.Label(s, name + "Label", b.Transform, null, 50, Color.White, 0.5f, 0.5f, 0, 8, 400, 100);
+        var b = Ui.Button(s, name, card, Place.Center(0, y, 440, 140), picture, null, click);
+        var t = Ui.Label(s, name + "Label", b.Transform, Place.Center(0, 8, 400, 100), null, 50, Color.White);
         t.Content = OverlayPanel.Text(key);
         t.Shadow = Ui.SoftShadow;
     }

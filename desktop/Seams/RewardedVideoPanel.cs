@@ -33,25 +33,25 @@ internal sealed class RewardedVideoPanel
         var clock = canvas.AddComponent<RewardedCountdown>();
         canvas.AddComponent<ClosablePanel>().OnClose = clock.Close;
 
-        var screen = Ui.Node(s, "RewardedScreen", layer, 0.5f, 0.5f, 0, 30, 980, 1240);
+        var screen = Ui.Node(s, "RewardedScreen", layer, Place.Center(0, 30, 980, 1240));
         AdArt.Panel(screen, product.Backdrop, 36).RaycastTarget = false;
         var art = AdArt.Picture(s, "RewardedArt", screen.Transform, product, 0.5f, 0.5f, 0, 60, 760);
         // A gentle beat, so the still picture plays like a clip.
         art.Transform.ScaleTo(new Vector3(1.06f, 1.06f, 1), 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         AdArt.Stars(s, "RewardedStar", screen.Transform, 0.5f, 0f, 0, 120, 70);
-        var track = Ui.Node(s, "RewardedTrack", screen.Transform, 0.5f, 0f, 0, 40, 860, 22);
+        var track = Ui.Node(s, "RewardedTrack", screen.Transform, Place.Bottom(0, 40, 860, 22));
         AdArt.Panel(track, "#000000", 11, 0.18f).RaycastTarget = false;
-        var fill = Ui.Node(s, "RewardedProgress", track.Transform, 0f, 0.5f, 0, 0, 0, 22);
+        var fill = Ui.Node(s, "RewardedProgress", track.Transform, Place.Left(0, 0, 0, 22));
         fill.RectTransform.Pivot = new Vector2(0, 0.5f);
         AdArt.Panel(fill, product.Accent, 11).RaycastTarget = false;
 
         AdArt.Tag(s, "RewardedTag", layer, 0f, 1f, 40, -110, 56);
-        var countdown = Ui.Label(s, CountdownName, layer, null, 60, Color.White, 0.5f, 1f, 0, -110, 560, 110);
+        var countdown = Ui.Label(s, CountdownName, layer, Place.Top(0, -110, 560, 110), null, 60, Color.White);
         countdown.Shadow = Ui.SoftShadow;
-        Ui.Button(s, CloseName, layer, "Image/UI/btn_close", null, 1f, 1f, -100, -110, 130, 130, clock.Close);
-        var warning = Ui.Label(s, "RewardedWarning", layer, null, 42, Color.Hex("#d9d2e6"), 0.5f, 0f, 0, 150, 940, 130);
+        Ui.Button(s, CloseName, layer, Place.TopRight(-100, -110, 130, 130), "Image/UI/btn_close", null, clock.Close);
+        var warning = Ui.Label(s, "RewardedWarning", layer, Place.Bottom(0, 150, 940, 130), null, 42, Color.Hex("#d9d2e6"));
         warning.Content = AdArt.Text("adSkipWarning");
-        var done = Ui.Button(s, DoneName, layer, "Image/UI/button_green", "adClose", 0.5f, 0f, 0, 150, 460, 150, clock.Close, 56);
+        var done = Ui.Button(s, DoneName, layer, Place.Bottom(0, 150, 460, 150), "Image/UI/button_green", "adClose", clock.Close, 56);
         done.GameObject.SetActive(false);
 
         clock.Begin(seconds, countdown, fill.RectTransform, 860, warning.GameObject, done.GameObject, ended =>

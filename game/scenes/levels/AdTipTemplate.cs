@@ -20,14 +20,14 @@ public static class AdTipTemplate
         var root = Ui.Canvas(s, "AdTip", SortingOrder);
         var tip = root.AddComponent<AdTip>();
         Ui.Dim(s, "Dim", root.Transform);
-        var panel = Ui.Node(s, "Panel", root.Transform, 0.5f, 0.5f, 0, 0, 900, 1000);
+        var panel = Ui.Node(s, "Panel", root.Transform, Place.Center(0, 0, 900, 1000));
         panel.AddComponent<Image>().Load("Image/UI/panel");
         var p = panel.Transform;
-        Ui.Label(s, "HintOfferTitle", p, "hintOfferTitle", 64, Ui.Ink, 0.5f, 1f, 0, -110, 700, 120);
-        Ui.Picture(s, "HintOfferPicture", p, "Image/Emoji/video-camera", 0.5f, 0.5f, 0, 140, 300, 300);
-        Ui.Label(s, "HintOfferText", p, "hintOfferText", 50, Ui.Ink, 0.5f, 0.5f, 0, -130, 760, 200);
-        Ui.Button(s, "WatchButton", p, "Image/UI/button_green", "watch", 0.5f, 0f, 0, 140, 520, 150, tip.onClickWatchRewardAd, 56);
-        Ui.Button(s, "CloseButton", p, "Image/UI/btn_close", null, 1f, 1f, -40, -40, 120, 120, tip.onClickCloseAdTip);
+        Ui.Label(s, "HintOfferTitle", p, Place.Top(0, -110, 700, 120), "hintOfferTitle", 64, Ui.Ink);
+        Ui.Picture(s, "HintOfferPicture", p, Place.Center(0, 140, 300, 300), "Image/Emoji/video-camera");
+        Ui.Label(s, "HintOfferText", p, Place.Center(0, -130, 760, 200), "hintOfferText", 50, Ui.Ink);
+        Ui.Button(s, "WatchButton", p, Place.Bottom(0, 140, 520, 150), "Image/UI/button_green", "watch", tip.onClickWatchRewardAd, 56);
+        Ui.Button(s, "CloseButton", p, Place.TopRight(-40, -40, 120, 120), "Image/UI/btn_close", null, tip.onClickCloseAdTip);
         return root;
     }
 }

@@ -53,8 +53,8 @@ public static class LevelScenes
         var level = s.Create("Level" + letter).AddComponent<T>();
         var canvas = Ui.Canvas(s).Transform;
         content?.Invoke(s, level, canvas);
-        Ui.Button(s, "BackButton", canvas, "Image/UI/btn_back", null, 0f, 1f, 110, -190, 150, 150, level.onClickBackBtnAction);
-        Ui.Button(s, "HintButton", canvas, "Image/UI/btn_hint", null, 1f, 1f, -110, -190, 150, 150, level.onClickRewardAdBtnAction);
+        Ui.Button(s, "BackButton", canvas, Place.TopLeft(110, -190, 150, 150), "Image/UI/btn_back", null, level.onClickBackBtnAction);
+        Ui.Button(s, "HintButton", canvas, Place.TopRight(-110, -190, 150, 150), "Image/UI/btn_hint", null, level.onClickRewardAdBtnAction);
         Ui.AlertCanvas(s);
         s.Create("Keys").AddComponent<ShellKeys>().Back = level.onClickBackBtnAction;
     }
