@@ -25,7 +25,7 @@ public static class LevelScenes
         Add<LevelH>(engine, 'H', LevelHScene.BuildMenu);
         Add<LevelI>(engine, 'I');
         Add<LevelJ>(engine, 'J');
-        Add<LevelK>(engine, 'K');
+        Add<LevelK>(engine, 'K', LevelKScene.Build);
         Add<LevelL>(engine, 'L');
         Add<LevelM>(engine, 'M', WindowScene.BuildM);
     }
