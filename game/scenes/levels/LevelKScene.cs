@@ -68,7 +68,7 @@ public static class LevelKScene
         level.catObject4 = kittens[3];
 
         // The angel waits hidden in the storm's eye until a kitten is lost.
-        var angel = Ui.Node(s, "angelObject", canvas, Place.Center(StormCentre.X, StormCentre.Y, 240, 256));
+        var angel = Ui.Node(s, "angelObject", canvas, Place.Center(StormCentre.X, StormCentre.Y, 300, 320));
         Picture(angel, "Image/LevelK/angel", raycast: true);
         angel.AddComponent<Button>().OnClick.AddListener(level.onClickAngel);
         angel.SetActive(false);

@@ -26,7 +26,7 @@ public static class LevelScenes
         Add<LevelI>(engine, 'I');
         Add<LevelJ>(engine, 'J');
         Add<LevelK>(engine, 'K', LevelKScene.Build);
-        Add<LevelL>(engine, 'L');
+        Add<LevelL>(engine, 'L', LevelLScene.Build);
         Add<LevelM>(engine, 'M', WindowScene.BuildM);
     }
 
