@@ -194,7 +194,7 @@ public class LevelKTests
         stray.Transform.Position = new Vector3(20, 20, 0);
         stray.AddComponent<CircleCollider2D>().Radius = 0.2f;
         host.Step();
-        stray.Transform.Position = level.Transform.Position;
+        stray.Transform.Position = new Vector3(level.GetComponent<Collider2D>()!.Bounds.Center, 0);
         host.Step(2);
         Assert.True(level.bGameOver);
         Assert.True(level.bAngelShowing);

@@ -263,7 +263,7 @@ public class LevelLTests
         stray.Transform.Position = new Vector3(30, 30, 0);
         stray.AddComponent<CircleCollider2D>().Radius = 0.2f;
         host.Step();
-        stray.Transform.Position = level.Transform.Position;
+        stray.Transform.Position = new Vector3(level.GetComponent<Collider2D>()!.Bounds.Center, 0);
         host.Step(2);
         Assert.Equal(1, host.Log.Count(l => l.Message == "OnTriggerEnter2D"));
         Assert.Null(host.Find("giraffeHeadObject"));

@@ -6,9 +6,8 @@ namespace CatPuzzle.Game.Scenes.Levels;
 
 /// <summary>
 /// Level K, up in the sky: a purple storm spins at the top; below it the cat sits on a cloud
-/// holding a balloon, and four kittens sit on little clouds along the bottom. The level object
-/// sits in the storm's eye with the storm's trigger, so a kitten dragged into the storm is what
-/// enters it. Everything is laid out on the canvas, so the storm's trigger stays over the storm
+/// holding a balloon, and four kittens sit on little clouds along the bottom. The level object's
+/// trigger lies over the storm's eye, so a kitten dragged into the storm is what enters it. Everything is laid out on the canvas, so the storm's trigger stays over the storm
 /// whatever the window's shape.
 /// </summary>
 public static class LevelKScene
@@ -24,17 +23,20 @@ public static class LevelKScene
 
     public static void Build(Scene s, LevelK level, Transform canvas)
     {
-        // The storm, and in its eye the level object with the trigger (not turning with the picture).
+        // The storm turns inside a still frame, so its eye can be aimed at.
         var eye = Ui.Node(s, "stormEye", canvas, Place.Center(StormCentre.X, StormCentre.Y, StormSize, StormSize));
         var storm = Ui.Node(s, "storm", eye.Transform, Place.Center(0, 0, StormSize, StormSize));
         Picture(storm, "Image/LevelK/storm", raycast: false);
         storm.AddComponent<LevelKRotate>();
 
-        level.Transform.SetParent(eye.Transform, worldPositionStays: false);
+        // The level object stays at the centre of the view (the hint offer opens there); its
+        // trigger is offset into the storm's eye, in canvas units.
+        level.Transform.SetParent(canvas, worldPositionStays: false);
         level.Transform.LocalPosition = Vector3.Zero;
         var trigger = level.AddComponent<CircleCollider2D>();
         trigger.IsTrigger = true;
         trigger.Radius = StormReach;
+        trigger.Offset = StormCentre;
         level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
 
         // The cat on its cloud, a balloon in its paw: a tap and the balloon lifts it.

@@ -80,13 +80,14 @@ public static class LevelLScene
         slot.AddComponent<BoxCollider2D>().Size = new Vector2(150, 150);
         slot.SetActive(false);
 
-        // The level object with the drop target over the giraffe and its feeder.
-        var target = Ui.Node(s, "dropTarget", canvas, Place.Center(TargetCentre.X, TargetCentre.Y, TargetSize.X, TargetSize.Y));
-        level.Transform.SetParent(target.Transform, worldPositionStays: false);
+        // The level object stays at the centre of the view (the hint offer opens there); its
+        // drop target is offset onto the giraffe and its feeder, in canvas units.
+        level.Transform.SetParent(canvas, worldPositionStays: false);
         level.Transform.LocalPosition = Vector3.Zero;
         var box = level.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = TargetSize;
+        box.Offset = TargetCentre;
         level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
 
         level.bottomObject1 = slot;
