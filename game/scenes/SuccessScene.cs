@@ -17,6 +17,6 @@ public static class SuccessScene
         Ui.Button(s, "ReplayButton", c, Place.Bottom(-260, 330, 190, 190), "Image/UI/btn_replay", null, success.onClickRefreshBtnAction);
         Ui.Button(s, "NextButton", c, Place.Bottom(110, 330, 480, 160), "Image/UI/button_green", "next", success.onClickNextBtnAction, 68);
         Ui.AlertCanvas(s);
-        s.Create("Keys").AddComponent<ShellKeys>().Back = () => s.Engine.LoadScene(1);
+        s.Create("Keys").AddComponent<ShellKeys>().Back = () => s.Engine.LoadScene(SceneNumbers.LevelSelect);
     }
 }

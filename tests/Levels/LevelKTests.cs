@@ -238,7 +238,7 @@ public class LevelKTests
     public void Back_plays_the_tap_sound_and_opens_the_level_select()
     {
         var (host, _) = Open();
-        host.Tap("BackButton");
+        host.Tap("backButton");
         Assert.Equal(1, host.SceneNumber);
         Assert.Equal(1, host.Plays(LevelScript.TapSound));
     }

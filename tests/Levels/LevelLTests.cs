@@ -296,7 +296,7 @@ public class LevelLTests
         host.Tap("leafButton");
         Assert.False(MessageBox.IsOpen);
 
-        host.Tap("BackButton");
+        host.Tap("backButton");
         Assert.Equal(1, host.SceneNumber);
         host.Load(Scene).Step();
         host.Tap("leafButton");
