@@ -206,6 +206,37 @@ public class LevelLTests
     }
 
     [Fact]
+    public void The_head_comes_down_into_view_over_the_lead_in_then_chews_and_is_in_place_when_shown_again()
+    {
+        var (host, level) = Open();
+        var head = level.giraffeHeadObject!;
+        var rest = head.RectTransform.AnchoredPosition;
+        TakeLeaf(host);
+        Feed(host);
+        host.Step();
+        var animator = level.giraffe_controller!;
+        Assert.True(animator.IsInState("comeIn"));
+        Assert.True(head.RectTransform.AnchoredPosition.Y > rest.Y + 300);
+        host.Run(0.5f);
+        Assert.InRange(animator.NormalizedTime, 0.4f, 0.9f);
+        Assert.InRange(head.RectTransform.AnchoredPosition.Y, rest.Y - 40, rest.Y + 300);
+        host.Run(0.6f);
+        Assert.True(animator.IsInState("eat"));
+        var pictures = new HashSet<string?>();
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step();
+            pictures.Add(head.GetComponent<Image>()!.Sprite?.Path);
+        }
+        Assert.Equal(new HashSet<string?> { "Image/LevelL/giraffe_head", "Image/LevelL/giraffe_head_chew" }, pictures);
+
+        host.Tap("leafObject");
+        Feed(host);
+        host.Step();
+        Assert.Equal(rest.Y, head.RectTransform.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
     public void A_cat_tap_before_the_giraffe_drinks_does_nothing()
     {
         var (host, level) = Open();

@@ -54,12 +54,11 @@ public static class LevelLScene
         var drink = GiraffePart(s, canvas, "giraffeDrinkObject", "giraffe_drink", -120, 330, 600, 1860, shown: false);
         var angry = GiraffePart(s, canvas, "giraffeAngryObject", "giraffe_angry", -120, 880, 600, 760, shown: false);
 
-        // The head: its own object with the animation controller, the picture a child so the
-        // clips can slide it and swap its frames.
-        var head = Ui.Node(s, "giraffeHeadObject", canvas, Place.Center(-120, 820, 600, 880));
-        var headPicture = Ui.Node(s, "giraffeHeadPicture", head.Transform, Place.Center(0, 0, 600, 880));
-        Picture(headPicture, "Image/LevelL/giraffe_head", raycast: false);
-        head.AddComponent<Animator>().Controller = GiraffeClips.Controller(s.Engine, headPicture, HeadDrop);
+        // The head, with the animation controller that brings it in and makes it chew.
+        var headPlace = Place.Center(-120, 820, 600, 880);
+        var head = Ui.Node(s, "giraffeHeadObject", canvas, headPlace);
+        Picture(head, "Image/LevelL/giraffe_head", raycast: false);
+        head.AddComponent<Animator>().Controller = GiraffeClips.Controller(s.Engine, headPlace.Position, HeadDrop);
         head.SetActive(false);
 
         // The leaf the giraffe eats from, in the feeder; a tap takes it back.
