@@ -21,7 +21,7 @@ public static class LevelLScene
 
     public static readonly Vector2 LeafHome = new(0, -830);
 
-    /// <summary>Where the cat waits behind the giraffe before it comes out.</summary>
+    /// <summary>Where the cat waits among the giraffe's legs before it comes out.</summary>
     public static readonly Vector2 CatHidden = new(280.1f, -440);
 
     /// <summary>How far above its place the head starts when it first comes into view.</summary>
@@ -39,11 +39,6 @@ public static class LevelLScene
         Picture(Ui.Node(s, "feeder", canvas, Place.Center(-370, -95, 220, 930)), "Image/LevelL/feeder", raycast: false);
         Picture(Ui.Node(s, "trough", canvas, Place.Center(-290, -565, 300, 150)), "Image/LevelL/trough", raycast: false);
 
-        // The cat hides behind the giraffe and comes out when the giraffe drinks.
-        var cat = Ui.Node(s, "catObject", canvas, Place.Center(CatHidden.X, CatHidden.Y, 200, 200));
-        Picture(cat, "Image/Cat/cat_stand", raycast: true);
-        cat.SetActive(false);
-
         var body = GiraffePart(s, canvas, "giraffeBodyObject", "giraffe_body", 270, 445, 500, 2430, shown: true);
         var hip = GiraffePart(s, canvas, "giraffeHipObject", "giraffe_hip", 270, 170, 500, 1880, shown: false);
         var tail = GiraffePart(s, canvas, "giraffeTileObject", "giraffe_tail", 477.5f, -300, 85, 330, shown: true);
@@ -53,6 +48,11 @@ public static class LevelLScene
         tailUp.AddComponent<TailWag>();
         var drink = GiraffePart(s, canvas, "giraffeDrinkObject", "giraffe_drink", -120, 330, 600, 1860, shown: false);
         var angry = GiraffePart(s, canvas, "giraffeAngryObject", "giraffe_angry", -120, 880, 600, 760, shown: false);
+
+        // The cat waits among the giraffe's legs and walks out when the giraffe drinks.
+        var cat = Ui.Node(s, "catObject", canvas, Place.Center(CatHidden.X, CatHidden.Y, 240, 240));
+        Picture(cat, "Image/Cat/cat_stand", raycast: true);
+        cat.SetActive(false);
 
         // The head, with the animation controller that brings it in and makes it chew.
         var headPlace = Place.Center(-120, 820, 600, 880);
