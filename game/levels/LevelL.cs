@@ -32,6 +32,7 @@ public sealed class LevelL : LevelScript
     public const string DrinkSound = "Sounds/splash";
     public const string AngrySound = "Sounds/LevelL/grumble";
     public const string CatOutSound = "Sounds/MX_strengthen1";
+    public const string HomeSound = "Sounds/MX_drop";
 
     private sealed class Flags
     {
@@ -103,7 +104,10 @@ public sealed class LevelL : LevelScript
 
     public void onDragEndObjAction(GameObject obj1, GameObject? obj2)
     {
-        if (bottomObject1 is not null) SendHome(bottomObject1, originPosition);
+        if (bottomObject1 is null) return;
+        SendHome(bottomObject1, originPosition);
+        // Let go away from the giraffe (the leaf still in hand): heard as it drops back.
+        if (bottomObject1.ActiveSelf) SoundController.PlaySound(HomeSound, GameObject);
     }
 
     /// <summary>The leaf reaches the giraffe: it is shown by the giraffe, and the giraffe comes to eat.</summary>

@@ -146,6 +146,7 @@ public class LevelKTests
         Near(home, kitten.Transform.Position);
         Assert.False(level.bGameOver);
         Assert.Equal(1, host.Plays(LevelK.HomeSound));
+        Assert.Equal(1, host.Plays("Sounds/MX_push"));
     }
 
     [Fact]

@@ -110,6 +110,7 @@ public class LevelLTests
         Assert.True(LevelL.bWanTouBefore);
         Assert.False(LevelL.bCanDrink);
         Assert.True(Shown(level.giraffeBodyObject));
+        Assert.Equal(0, host.Plays(LevelL.HomeSound));
 
         // The lead-in is one second of game time, whatever the frame rate.
         Until(host, () => State(level) == 2);
@@ -312,6 +313,8 @@ public class LevelLTests
         Assert.True(Vector3.Distance(level.originPosition, slot.Transform.Position) < 1e-4f);
         Assert.True(Shown(slot));
         Assert.False(LevelL.bWanTouBefore);
+        Assert.Equal(1, host.Plays(LevelL.HomeSound));
+        Assert.Equal(1, host.Plays("Sounds/MX_push"));
     }
 
     [Fact]

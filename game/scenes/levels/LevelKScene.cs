@@ -62,6 +62,7 @@ public static class LevelKScene
             var kitten = Ui.Node(s, $"catObject{i + 1}", canvas, Place.Center(KittenX[i], KittenY, KittenSize, KittenSize));
             Picture(kitten, "Image/Cat/cat_sit", raycast: true);
             kitten.AddComponent<BoxCollider2D>().Size = new Vector2(KittenSize * 0.7f, KittenSize * 0.8f);
+            kitten.AddComponent<PressCue>();
             kittens[i] = kitten;
         }
         level.catObject1 = kittens[0];

@@ -77,6 +77,7 @@ public static class LevelLScene
         slot.Tag = LevelL.PropTag;
         Picture(slot, LevelL.LeafPicture, raycast: true);
         slot.AddComponent<BoxCollider2D>().Size = new Vector2(150, 150);
+        slot.AddComponent<PressCue>();
         slot.SetActive(false);
 
         // The level object stays at the centre of the view (the hint offer opens there); its
