@@ -154,6 +154,8 @@ public sealed class LevelL : LevelScript
         giraffeAngryObject?.SetActive(false);
         giraffeBodyObject?.SetActive(false);
         giraffeTileObject?.SetActive(false);
+        // Fed again after it had gone to drink: it cannot drink and eat at once.
+        giraffeDrinkObject?.SetActive(false);
         giraffeHipObject?.SetActive(true);
         giraffeHeadObject?.SetActive(true);
         giraffeHipTileObject?.SetActive(true);
@@ -166,8 +168,10 @@ public sealed class LevelL : LevelScript
         giraffeAngryObject?.SetActive(false);
         giraffeHeadObject?.SetActive(false);
         giraffeDrinkObject?.SetActive(true);
+        // A second drink (fed again after the first) finds the cat already out: it stays put.
+        var catAlreadyOut = catObject is { ActiveSelf: true };
         bCanGetTheCat = true;
-        if (catObject is not null)
+        if (catObject is not null && !catAlreadyOut)
         {
             catObject.SetActive(true);
             catObject.Transform.LocalMoveBy(CatOut, CatOutSeconds);

@@ -97,7 +97,7 @@ public class LevelKTests
         host.Run(3.3f);
         Assert.Equal(2.8f, angel.Transform.Position.Y - from.Y, 1);
         Assert.Equal(from.X, angel.Transform.Position.X, 3);
-        Assert.Equal(1, host.Plays(LevelK.AngelSound));
+        Assert.Equal(1, host.Plays("Sounds/LevelK/angel"));
         Assert.Equal("Image/Cat/cat_sad", host.Require("cat").GetComponent<Image>()!.Sprite?.Path);
     }
 
@@ -115,10 +115,10 @@ public class LevelKTests
         Assert.Equal(catStart, host.Require("cat").Transform.Position);
         Assert.Equal("LevelK", host.SceneName);
 
-        Assert.Equal(0, host.Plays(LevelScript.TapSound));
+        Assert.Equal(0, host.Plays("Sounds/tap"));
         host.Tap("angelObject");
         Assert.Equal("Failure", host.SceneName);
-        Assert.Equal(1, host.Plays(LevelScript.TapSound));
+        Assert.Equal(1, host.Plays("Sounds/tap"));
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public class LevelKTests
         Release(host);
         Near(home, kitten.Transform.Position);
         Assert.False(level.bGameOver);
-        Assert.Equal(1, host.Plays(LevelK.HomeSound));
+        Assert.Equal(1, host.Plays("Sounds/MX_drop"));
         Assert.Equal(1, host.Plays("Sounds/MX_push"));
     }
 
@@ -241,6 +241,6 @@ public class LevelKTests
         var (host, _) = Open();
         host.Tap("backButton");
         Assert.Equal(1, host.SceneNumber);
-        Assert.Equal(1, host.Plays(LevelScript.TapSound));
+        Assert.Equal(1, host.Plays("Sounds/tap"));
     }
 }

@@ -88,7 +88,7 @@ public class LevelLTests
 
         host.Tap("leafButton");
         Assert.False(MessageBox.IsOpen);
-        Assert.Equal(1, host.Plays(LevelScript.TapSound));
+        Assert.Equal(1, host.Plays("Sounds/tap"));
     }
 
     [Theory]
@@ -110,7 +110,7 @@ public class LevelLTests
         Assert.True(LevelL.bWanTouBefore);
         Assert.False(LevelL.bCanDrink);
         Assert.True(Shown(level.giraffeBodyObject));
-        Assert.Equal(0, host.Plays(LevelL.HomeSound));
+        Assert.Equal(0, host.Plays("Sounds/MX_drop"));
 
         // The lead-in is one second of game time, whatever the frame rate.
         Until(host, () => State(level) == 2);
@@ -119,7 +119,7 @@ public class LevelLTests
         Assert.Equal(new[] { false, false, false, true, true, true },
             new[] { level.giraffeAngryObject, level.giraffeBodyObject, level.giraffeTileObject,
                 level.giraffeHipObject, level.giraffeHeadObject, level.giraffeHipTileObject }.Select(Shown).ToArray());
-        Assert.Equal(1, host.Plays(LevelL.EatSound));
+        Assert.Equal(1, host.Plays("Sounds/LevelL/munch"));
 
         // Then fifteen more seconds of eating before it drinks.
         var ate = Now(host);
@@ -130,7 +130,7 @@ public class LevelLTests
         Assert.False(Shown(level.giraffeHeadObject));
         Assert.False(Shown(level.giraffeAngryObject));
         Assert.True(Shown(level.catObject));
-        Assert.Equal(1, host.Plays(LevelL.DrinkSound));
+        Assert.Equal(1, host.Plays("Sounds/splash"));
     }
 
     [Fact]
@@ -172,7 +172,7 @@ public class LevelLTests
         Assert.False(Shown(level.giraffeHeadObject));
         Assert.True(Shown(level.giraffeAngryObject));
         Assert.False(LevelL.bCanDrink);
-        Assert.Equal(1, host.Plays(LevelL.AngrySound));
+        Assert.Equal(1, host.Plays("Sounds/LevelL/grumble"));
         host.Run(5f);
         Assert.False(LevelL.bCanGetTheCat);
 
@@ -269,6 +269,30 @@ public class LevelLTests
     }
 
     [Fact]
+    public void Fed_again_after_it_drank_it_eats_without_the_drinking_neck_and_the_cat_stays_where_it_came_out()
+    {
+        var (host, level) = Open();
+        var cat = level.catObject!;
+        var start = cat.Transform.LocalPosition;
+        TakeLeaf(host);
+        Feed(host);
+        Until(host, () => LevelL.bCanGetTheCat);
+        host.Run(1.6f);
+        host.Tap("leafObject");
+        Feed(host);
+        Assert.True(Shown(level.giraffeHeadObject));
+        Assert.False(Shown(level.giraffeDrinkObject));
+        host.Run(15.1f);
+        Assert.True(Shown(level.giraffeDrinkObject));
+        host.Run(1.6f);
+        var moved = cat.Transform.LocalPosition - start;
+        Assert.Equal(-330.1f, moved.X, 2);
+        Assert.Equal(-138f, moved.Y, 2);
+        host.Tap("catObject");
+        Assert.Equal("Success", host.SceneName);
+    }
+
+    [Fact]
     public void The_window_slides_to_and_fro_with_its_sound_and_changes_nothing_else()
     {
         var (host, level) = Open();
@@ -282,7 +306,7 @@ public class LevelLTests
             host.Run(1.2f);
             Assert.Equal(expected[i], host.LocalX("windows2"), 3);
         }
-        Assert.Equal(4, host.Plays(LevelL.WindowSound));
+        Assert.Equal(4, host.Plays("Sounds/MX_strengthen3"));
         Assert.False(LevelL.bGetTheLeaf || LevelL.bCanDrink || LevelL.bCanGetTheCat || LevelL.bWanTouBefore);
         Assert.Null(host.Find("giraffeHeadObject"));
     }
@@ -313,7 +337,7 @@ public class LevelLTests
         Assert.True(Vector3.Distance(level.originPosition, slot.Transform.Position) < 1e-4f);
         Assert.True(Shown(slot));
         Assert.False(LevelL.bWanTouBefore);
-        Assert.Equal(1, host.Plays(LevelL.HomeSound));
+        Assert.Equal(1, host.Plays("Sounds/MX_drop"));
         Assert.Equal(1, host.Plays("Sounds/MX_push"));
     }
 
