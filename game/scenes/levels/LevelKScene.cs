@@ -74,6 +74,8 @@ public static class LevelKScene
         var angel = Ui.Node(s, "angelObject", canvas, Place.Center(StormCentre.X, StormCentre.Y, 300, 320));
         Picture(angel, "Image/LevelK/angel", raycast: true);
         angel.AddComponent<Button>().OnClick.AddListener(level.onClickAngel);
+        // A flash of golden sparks as it appears.
+        angel.AddComponent<BurstOnShow>().Look = ps => ps.AsExplosion(Color.Hex("#ffd43b"));
         angel.SetActive(false);
         level.angelObject = angel;
     }

@@ -52,6 +52,9 @@ public static class LevelLScene
         // The cat waits among the giraffe's legs and walks out when the giraffe drinks.
         var cat = Ui.Node(s, "catObject", canvas, Place.Center(CatHidden.X, CatHidden.Y, 240, 240));
         Picture(cat, "Image/Cat/cat_stand", raycast: true);
+        // Hearts rise over it as it comes out.
+        var heart = s.Engine.Resources.LoadSprite("Image/Emoji/red-heart");
+        cat.AddComponent<BurstOnShow>().Look = ps => ps.AsHearts(heart);
         cat.SetActive(false);
 
         // The head, with the animation controller that brings it in and makes it chew.
