@@ -98,6 +98,7 @@ public class LevelKTests
         Assert.Equal(2.8f, angel.Transform.Position.Y - from.Y, 1);
         Assert.Equal(from.X, angel.Transform.Position.X, 3);
         Assert.Equal(1, host.Plays("Sounds/LevelK/angel"));
+        Assert.NotNull(host.Find("angelObjectBurst")?.GetComponent<ParticleSystem>());
         Assert.Equal("Image/Cat/cat_sad", host.Require("cat").GetComponent<Image>()!.Sprite?.Path);
     }
 

@@ -143,6 +143,7 @@ public class LevelLTests
         Feed(host);
         Until(host, () => LevelL.bCanGetTheCat);
         host.Run(0.75f);
+        Assert.True(host.Require("catObjectBurst").GetComponent<ParticleSystem>()!.ParticleCount > 0);
         var mid = cat.Transform.LocalPosition - start;
         Assert.InRange(mid.X, -330.1f + 1, -1f);
         host.Run(0.76f);
