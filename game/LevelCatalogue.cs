@@ -74,10 +74,10 @@ public static class LevelCatalogue
         Row<LevelJ>('J', 9, "tips4J", BackVariant.TapSound, LevelJScene.Build),
 
         // Level K, the four cats.
-        Row<LevelK>('K', 10, "tips4K", BackVariant.TapSound, null),
+        Row<LevelK>('K', 10, "tips4K", BackVariant.TapSound, LevelKScene.Build),
 
         // Level L, the giraffe; back also resets its flags.
-        Row<LevelL>('L', 11, "tips4L", BackVariant.TapSound, null),
+        Row<LevelL>('L', 11, "tips4L", BackVariant.TapSound, LevelLScene.Build),
 
         // Level M, the empty window; the hint table stops at L, so its offer gives level A's hint.
         Row<LevelM>('M', 12, "tips4A", BackVariant.TapSound, WindowScene.BuildM),
