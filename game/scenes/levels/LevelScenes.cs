@@ -22,8 +22,8 @@ public static class LevelScenes
         Add<LevelD>(engine, 'D');
         Add<LevelE>(engine, 'E');
         Add<LevelF>(engine, 'F');
-        Add<LevelH>(engine, 'H', LevelHScene.BuildMenu);
-        Add<LevelI>(engine, 'I');
+        Add<LevelH>(engine, 'H', LevelHScene.Build);
+        Add<LevelI>(engine, 'I', LevelIScene.Build);
         Add<LevelJ>(engine, 'J');
         Add<LevelK>(engine, 'K');
         Add<LevelL>(engine, 'L');

@@ -1,0 +1,84 @@
+using CatPuzzle.Game.Levels;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Game.Scenes.Levels;
+
+/// <summary>
+/// Level I: the street seen from the side. The cat and the girl stand on the near pavement; the
+/// road (with both pavements) and the grass verge behind it are long strips that scroll. A sign
+/// on the verge points right to the crossing; the zebra crossing itself waits off screen until
+/// the fifth step. The rider waits off screen to the right, in the far lane.
+/// </summary>
+public static class LevelIScene
+{
+    public const float GirlX = 560, GirlFeetY = 1640, GirlWidth = 150, GirlHeight = 270;
+    public const float CatX = 370, CatFeetY = 1650, CatSize = 210;
+    public const float RiderX = 1309, RiderY = 1190, RiderWidth = 340, RiderHeight = 300;
+
+    /// <summary>Where the crossing waits: six units right of the girl, so the fifth step slides it under her.</summary>
+    public const float CrossingX = GirlX + 6 * RoadStage.UnitsPerWorld, CrossingY = 1360;
+
+    /// <summary>How far up the girl is when the rider reaches her (2 units over 5 s, at 4.15 s).</summary>
+    public const float HitRise = 373;
+
+    public static void Build(Scene s, LevelI level, Transform canvas)
+    {
+        var street = RoadStage.Open(s);
+        var road = RoadStage.Folder;
+
+        var grass = RoadStage.Strip(s, "grass", street, "Image/LevelI/grass_tile", 1030, 576, 110, 10);
+        RoadStage.Child(s, "signAhead", grass.Transform, "Image/LevelI/sign_ahead", 240, 75, 150, 260);
+        // Beside the crossing, fifteen units (five steps) along.
+        RoadStage.Child(s, "signHere", grass.Transform, "Image/LevelI/sign_here", 20 + 5 * 576 + 230, 75, 150, 260);
+        RoadStage.Strip(s, "road", street, "Image/LevelI/road_tile", 1500, 576, 840, 10);
+
+        var crossing = RoadStage.Picture(s, "crossing", street, "Image/LevelI/crossing", CrossingX, CrossingY, 300, 400);
+        crossing.GameObject.SetActive(false);
+        level.crossingObject = crossing.GameObject;
+
+        var cat = RoadStage.Picture(s, "cat", street, "Image/Cat/cat_stand", CatX, CatFeetY - CatSize / 2, CatSize, CatSize);
+        var catRun = new[] { "Image/Cat/cat_stand", "Image/LevelI/cat_run" };
+        cat.AddComponent<Animator>().Controller = FrameClip.ByInteger("runState",
+            FrameClip.Of(s.Engine, "idle", 1f, true, "Image/Cat/cat_stand"),
+            FrameClip.Of(s.Engine, "runRight", 0.36f, true, catRun),
+            FrameClip.Of(s.Engine, "runLeft", 0.36f, false, catRun));
+
+        var girl = RoadStage.Picture(s, "girl", street, $"{road}/girl_front", GirlX, GirlFeetY - GirlHeight / 2, GirlWidth, GirlHeight);
+        var side = new[] { $"{road}/girl_side1", $"{road}/girl_side2" };
+        girl.AddComponent<Animator>().Controller = FrameClip.ByInteger("state",
+            FrameClip.Of(s.Engine, "idle", 1f, false, $"{road}/girl_front"),
+            FrameClip.Of(s.Engine, "cross", 0.6f, false, $"{road}/girl_back2", $"{road}/girl_back1", $"{road}/girl_back3", $"{road}/girl_back1"),
+            FrameClip.Of(s.Engine, "runRight", 0.4f, false, side),
+            FrameClip.Of(s.Engine, "runLeft", 0.4f, true, side));
+        level.girlObject = girl.GameObject;
+
+        var fly = RoadStage.Picture(s, "girlFly", street, $"{road}/girl_fly", GirlX, GirlFeetY - HitRise - 130, 300, 300);
+        fly.AddComponent<Spin>().DegreesPerSecond = 300;
+        RoadStage.SoundOnShow(fly.GameObject, "Sounds/crash");
+        fly.GameObject.SetActive(false);
+        level.girlFlyObject = fly.GameObject;
+
+        var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);
+        rider.GameObject.SetActive(false);
+        level.driverObject = rider.GameObject;
+
+        // A step answers with footsteps only when it is taken (not while one still runs).
+        void Step(Action handler)
+        {
+            if (!level.bRunning && !level.bPlaying) SoundController.PlaySound("Sounds/footsteps", level.GameObject);
+            handler();
+        }
+        var left = Ui.Button(s, "leftButton", canvas, "Image/UI/btn_prev", null, 0.5f, 0f, -360, 150, 180, 180,
+            () => Step(level.onClickLeftBtn));
+        level.leftObject = left.GameObject;
+        var right = Ui.Button(s, "rightButton", canvas, "Image/UI/btn_next", null, 0.5f, 0f, 360, 150, 180, 180,
+            () => Step(level.onClickRightBtn));
+        level.rightObject = right.GameObject;
+        var go = Ui.Button(s, "catButton", canvas, "Image/LevelI/btn_cross", null, 0.5f, 0f, 0, 150, 200, 200, null);
+        go.OnClick.AddListener(() =>
+        {
+            if (!level.bRunning && !level.bPlaying) SoundController.PlaySound("Sounds/meow", go.GameObject);
+        });
+        go.OnClick.AddListener(level.onClickCatBtnAction);
+    }
+}
