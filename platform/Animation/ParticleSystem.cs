@@ -6,7 +6,7 @@ namespace CatPuzzle.Platform;
 /// Emits short-lived pictures from its object for a duration: a burst at the start, then a
 /// steady rate; each particle flies off, slows under gravity and fades out.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IWorldDrawable
 {
     private struct Particle
     {
@@ -103,6 +103,12 @@ public sealed class ParticleSystem : Component
             Spin = r.Range(-180f, 180f),
         });
     }
+
+    /// <inheritdoc/>
+    bool IWorldDrawable.IsVisible => _particles.Count > 0;
+
+    /// <inheritdoc/>
+    void IWorldDrawable.Emit(List<DrawCommand> commands) => Emit(commands);
 
     internal void Emit(List<DrawCommand> cmds)
     {
