@@ -44,10 +44,10 @@ public sealed class LevelH : LevelScript
     public void onClickMenuBtnAction()
     {
         SoundController.PlaySound(TapSound, GameObject);
-        Engine.LoadScene("Level");
+        Engine.LoadScene(SceneNames.Level);
     }
 
-    public void onClickRefreshBtnAction() => Engine.LoadScene("LevelH");
+    public void onClickRefreshBtnAction() => Engine.LoadScene(SceneNames.OfLevel('H'));
 
     /// <summary>Closes the menu; until the lamp is in the light, every close hands it out again.</summary>
     public void onClickCloseBtnAction()

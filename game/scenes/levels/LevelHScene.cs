@@ -77,14 +77,14 @@ public static class LevelHScene
     /// </summary>
     public static void BuildMenu(Scene s, LevelH level, Transform canvas)
     {
-        var menu = Ui.Node(s, "menu", canvas, 0.5f, 0.5f, 0, 0, 760, 600);
+        var menu = Ui.Node(s, "menu", canvas, Place.Center(0, 0, 760, 600));
         menu.AddComponent<Image>().Load("Image/UI/panel_small");
         menu.AddComponent<PopIn>();
         var m = menu.Transform;
-        var lamp = Ui.Picture(s, "menuLamp", m, "Image/LevelH/status4", 0.5f, 0.5f, 0, 120, 200, 200);
+        var lamp = Ui.Picture(s, "menuLamp", m, Place.Center(0, 120, 200, 200), "Image/LevelH/status4");
         lamp.AddComponent<ShownWhile>().Condition = () => !level.bCanGetTheCat;
-        Ui.Button(s, "MenuButton", m, "Image/UI/btn_home", null, 0.5f, 0.5f, -230, -130, 170, 170, level.onClickMenuBtnAction);
-        Ui.Button(s, "RestartButton", m, "Image/UI/btn_replay", null, 0.5f, 0.5f, 0, -130, 170, 170, level.onClickRefreshBtnAction);
-        Ui.Button(s, "CloseButton", m, "Image/UI/btn_close", null, 0.5f, 0.5f, 230, -130, 170, 170, level.onClickCloseBtnAction);
+        Ui.Button(s, "MenuButton", m, Place.Center(-230, -130, 170, 170), "Image/UI/btn_home", null, level.onClickMenuBtnAction);
+        Ui.Button(s, "RestartButton", m, Place.Center(0, -130, 170, 170), "Image/UI/btn_replay", null, level.onClickRefreshBtnAction);
+        Ui.Button(s, "CloseButton", m, Place.Center(230, -130, 170, 170), "Image/UI/btn_close", null, level.onClickCloseBtnAction);
     }
 }

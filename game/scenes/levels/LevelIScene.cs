@@ -36,20 +36,19 @@ public static class LevelIScene
         crossing.GameObject.SetActive(false);
         level.crossingObject = crossing.GameObject;
 
-        var cat = RoadStage.Picture(s, "cat", street, "Image/Cat/cat_stand", CatX, CatFeetY - CatSize / 2, CatSize, CatSize);
-        var catRun = new[] { "Image/Cat/cat_stand", "Image/LevelI/cat_run" };
-        cat.AddComponent<Animator>().Controller = FrameClip.ByInteger("runState",
-            FrameClip.Of(s.Engine, "idle", 1f, true, "Image/Cat/cat_stand"),
-            FrameClip.Of(s.Engine, "runRight", 0.36f, true, catRun),
-            FrameClip.Of(s.Engine, "runLeft", 0.36f, false, catRun));
+        var res = s.Engine.Resources;
+        var cat = RoadStage.Picture(s, "cat", street, "Image/LevelI/cat_right", CatX, CatFeetY - CatSize / 2, CatSize, CatSize);
+        cat.AddComponent<Animator>().Controller = ByInteger(res, "runState",
+            ("idle", 1, ["Image/LevelI/cat_right"]),
+            ("runRight", 6, ["Image/LevelI/cat_right", "Image/LevelI/cat_run_right"]),
+            ("runLeft", 6, ["Image/Cat/cat_stand", "Image/LevelI/cat_run"]));
 
         var girl = RoadStage.Picture(s, "girl", street, $"{road}/girl_front", GirlX, GirlFeetY - GirlHeight / 2, GirlWidth, GirlHeight);
-        var side = new[] { $"{road}/girl_side1", $"{road}/girl_side2" };
-        girl.AddComponent<Animator>().Controller = FrameClip.ByInteger("state",
-            FrameClip.Of(s.Engine, "idle", 1f, false, $"{road}/girl_front"),
-            FrameClip.Of(s.Engine, "cross", 0.6f, false, $"{road}/girl_back2", $"{road}/girl_back1", $"{road}/girl_back3", $"{road}/girl_back1"),
-            FrameClip.Of(s.Engine, "runRight", 0.4f, false, side),
-            FrameClip.Of(s.Engine, "runLeft", 0.4f, true, side));
+        girl.AddComponent<Animator>().Controller = ByInteger(res, "state",
+            ("idle", 1, [$"{road}/girl_front"]),
+            ("cross", 6, [$"{road}/girl_back2", $"{road}/girl_back1", $"{road}/girl_back3", $"{road}/girl_back1"]),
+            ("runRight", 5, [$"{road}/girl_side1", $"{road}/girl_side2"]),
+            ("runLeft", 5, [$"{road}/girl_side1_left", $"{road}/girl_side2_left"]));
         level.girlObject = girl.GameObject;
 
         var fly = RoadStage.Picture(s, "girlFly", street, $"{road}/girl_fly", GirlX, GirlFeetY - HitRise - 130, 300, 300);
@@ -68,17 +67,27 @@ public static class LevelIScene
             if (!level.bRunning && !level.bPlaying) SoundController.PlaySound("Sounds/footsteps", level.GameObject);
             handler();
         }
-        var left = Ui.Button(s, "leftButton", canvas, "Image/UI/btn_prev", null, 0.5f, 0f, -360, 150, 180, 180,
+        var left = Ui.Button(s, "leftButton", canvas, Place.Bottom(-360, 150, 180, 180), "Image/UI/btn_prev", null,
             () => Step(level.onClickLeftBtn));
         level.leftObject = left.GameObject;
-        var right = Ui.Button(s, "rightButton", canvas, "Image/UI/btn_next", null, 0.5f, 0f, 360, 150, 180, 180,
+        var right = Ui.Button(s, "rightButton", canvas, Place.Bottom(360, 150, 180, 180), "Image/UI/btn_next", null,
             () => Step(level.onClickRightBtn));
         level.rightObject = right.GameObject;
-        var go = Ui.Button(s, "catButton", canvas, "Image/LevelI/btn_cross", null, 0.5f, 0f, 0, 150, 200, 200, null);
+        var go = Ui.Button(s, "catButton", canvas, Place.Bottom(0, 150, 200, 200), "Image/LevelI/btn_cross", null, null);
         go.OnClick.AddListener(() =>
         {
             if (!level.bRunning && !level.bPlaying) SoundController.PlaySound("Sounds/meow", go.GameObject);
         });
         go.OnClick.AddListener(level.onClickCatBtnAction);
+    }
+
+    /// <summary>One looping picture clip per value of an integer parameter, the first one to start with.</summary>
+    private static AnimatorController ByInteger(ResourceStore res, string parameter,
+        params (string Name, float FramesPerSecond, string[] Pictures)[] states)
+    {
+        var c = new AnimatorController();
+        foreach (var (name, fps, pictures) in states) c.State(name, FrameClip.Load(res, pictures, fps, loop: true));
+        for (var v = 0; v < states.Length; v++) c.OnInteger(null, states[v].Name, parameter, v);
+        return c;
     }
 }
