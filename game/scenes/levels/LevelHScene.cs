@@ -38,7 +38,10 @@ public static class LevelHScene
         // The cat across the road: tapping it calls the girl over.
         var cat = RoadStage.Picture(s, "catButton", street, "Image/Cat/cat_sit", 250, 1000, 230, 230, raycast: true);
         var catButton = cat.AddComponent<Button>();
-        catButton.OnClick.AddListener(() => SoundController.PlaySound("Sounds/meow", cat.GameObject));
+        catButton.OnClick.AddListener(() =>
+        {
+            if (!level.bPlaying) SoundController.PlaySound("Sounds/meow", cat.GameObject);
+        });
         catButton.OnClick.AddListener(level.onClickCatBtnAction);
 
         var girl = RoadStage.Picture(s, "girl", street, $"{road}/girl_back1", GirlX, GirlFeetY - GirlHeight / 2, GirlWidth, GirlHeight);
