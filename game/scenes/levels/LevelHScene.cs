@@ -28,11 +28,11 @@ public static class LevelHScene
 
         // The traffic light faces the traffic; it is the drop target for the lamp.
         RoadStage.Picture(s, "status", street, "Image/LevelH/status1", LightX, LightY, LightWidth, LightHeight);
-        var lamp = RoadStage.World(LightX, LightY - 150);
-        level.Transform.Position = lamp;
+        // The whole light takes the lamp, so a quick drag that only passes over it still counts.
+        level.Transform.Position = RoadStage.World(LightX, LightY);
         var target = level.AddComponent<BoxCollider2D>();
         target.IsTrigger = true;
-        target.Size = new Vector2(LightWidth * 1.1f, 330) / RoadStage.UnitsPerWorld;
+        target.Size = new Vector2(LightWidth * 1.2f, LightHeight) / RoadStage.UnitsPerWorld;
         level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
 
         // The cat across the road: tapping it calls the girl over.
@@ -66,7 +66,7 @@ public static class LevelHScene
         // The lamp the player drags: shown once the menu has handed it out.
         var slot = RoadStage.Picture(s, "bottomObject1", street, "Image/LevelH/status4", 880, 1790, 190, 190, raycast: true);
         slot.GameObject.Tag = LevelH.PropTag;
-        slot.AddComponent<BoxCollider2D>().Size = new Vector2(120, 120);
+        slot.AddComponent<BoxCollider2D>().Size = new Vector2(170, 170);
         slot.GameObject.SetActive(false);
         level.bottomObject1 = slot.GameObject;
 
