@@ -26,6 +26,9 @@ public static class LevelHScene
         var street = RoadStage.Open(s);
         var road = RoadStage.Folder;
 
+        // The zebra lies on the street canvas, so it stays under the girl's path on any window.
+        RoadStage.Picture(s, "zebra", street, $"{road}/crossing", GirlX, 1330, 300, 420);
+
         // The traffic light faces the traffic; it is the drop target for the lamp.
         RoadStage.Picture(s, "status", street, "Image/LevelH/status1", LightX, LightY, LightWidth, LightHeight);
         // The whole light takes the lamp, so a quick drag that only passes over it still counts.

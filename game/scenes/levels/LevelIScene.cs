@@ -32,7 +32,7 @@ public static class LevelIScene
         RoadStage.Child(s, "signHere", grass.Transform, "Image/LevelI/sign_here", 20 + 5 * 576 + 230, 75, 150, 260);
         RoadStage.Strip(s, "road", street, "Image/LevelI/road_tile", 1500, 576, 840, 10);
 
-        var crossing = RoadStage.Picture(s, "crossing", street, "Image/LevelI/crossing", CrossingX, CrossingY, 300, 400);
+        var crossing = RoadStage.Picture(s, "crossing", street, $"{road}/crossing", CrossingX, CrossingY, 300, 400);
         crossing.GameObject.SetActive(false);
         level.crossingObject = crossing.GameObject;
 
