@@ -91,6 +91,7 @@ public class LevelHTests
         Assert.True(host.LogContains("OnTriggerEnter2D"));
         Assert.Equal("Image/LevelH/status2", Picture(host, "status").Sprite?.Path);
         Assert.Null(host.Find("bottomObject1"));
+        Assert.Equal("Sounds/MX_strengthen1", LevelHost.ClipOn(host.Require("status")));
         Assert.True(Vector3.Distance(level.originPosition, level.bottomObject1!.Transform.Position) < 1e-4f);
     }
 
@@ -171,6 +172,7 @@ public class LevelHTests
         Assert.Null(host.Find("girl"));
         Assert.NotNull(host.Find("girlFly"));
         Assert.Equal("Sounds/crash", LevelHost.ClipOn(level.girlFlyObject));
+        Assert.True(host.Require("crashBurst").GetComponent<ParticleSystem>()!.ParticleCount > 0);
 
         host.RunTo(t0, 5.05);
         Assert.Equal("LevelH", host.SceneName);
@@ -216,9 +218,12 @@ public class LevelHTests
         host.RunTo(t0, 6.9);
         Assert.Equal("LevelH", host.SceneName);
         Assert.Equal(2.8f, girl.Transform.Position.Y - girlStart.Y, 1);
+        Assert.Equal("Sounds/motobike2", LevelHost.ClipOn(rider));
+        Assert.NotEqual("Sounds/motobike2", LevelHost.ClipOn(level.GameObject));
         host.RunTo(t0, 7.1);
         Assert.Equal("Success", host.SceneName);
-        Assert.Equal(0, host.Plays("Sounds/motobike2"));
+        // Only his own engine as he rode in, not the crash's motor on the level object.
+        Assert.Equal(1, host.Plays("Sounds/motobike2"));
     }
 
     [Fact]

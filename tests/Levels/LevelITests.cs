@@ -223,9 +223,12 @@ public class LevelITests
         Assert.Equal(2.8f, girl.Transform.Position.Y - girlStart.Y, 1);
         Assert.Equal(-2f, rider.Transform.Position.X - riderStart.X, 2);
         Assert.Equal("LevelI", host.SceneName);
+        // His own engine as he rode in; the level object stays quiet.
+        Assert.Equal("Sounds/motobike2", LevelHost.ClipOn(rider));
+        Assert.NotEqual("Sounds/motobike2", LevelHost.ClipOn(level.GameObject));
         host.RunTo(t0, 7.1);
         Assert.Equal("Success", host.SceneName);
-        Assert.Equal(0, host.Plays("Sounds/motobike2"));
+        Assert.Equal(1, host.Plays("Sounds/motobike2"));
     }
 
     [Fact]
@@ -272,6 +275,7 @@ public class LevelITests
         Assert.Null(host.Find("girl"));
         Assert.NotNull(host.Find("girlFly"));
         Assert.Equal("Sounds/crash", LevelHost.ClipOn(level.girlFlyObject));
+        Assert.True(host.Require("crashBurst").GetComponent<ParticleSystem>()!.ParticleCount > 0);
 
         host.RunTo(t0, 5.05);
         Assert.Equal("LevelI", host.SceneName);

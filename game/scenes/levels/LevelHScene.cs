@@ -30,7 +30,8 @@ public static class LevelHScene
         RoadStage.Picture(s, "zebra", street, $"{road}/crossing", GirlX, 1330, 300, 420);
 
         // The traffic light faces the traffic; it is the drop target for the lamp.
-        RoadStage.Picture(s, "status", street, "Image/LevelH/status1", LightX, LightY, LightWidth, LightHeight);
+        var light = RoadStage.Picture(s, "status", street, "Image/LevelH/status1", LightX, LightY, LightWidth, LightHeight);
+        light.AddComponent<PopOnNewPicture>().Clip = "Sounds/MX_strengthen1";
         // The whole light takes the lamp, so a quick drag that only passes over it still counts.
         level.Transform.Position = RoadStage.World(LightX, LightY);
         var target = level.AddComponent<BoxCollider2D>();
@@ -56,13 +57,14 @@ public static class LevelHScene
         ];
         level.girlObject = girl.GameObject;
 
-        var fly = RoadStage.Picture(s, "girlFly", street, $"{road}/girl_fly", GirlX, GirlFeetY - HitRise - 130, 300, 300);
-        fly.AddComponent<Spin>().DegreesPerSecond = 300;
-        RoadStage.SoundOnShow(fly.GameObject, "Sounds/crash");
-        fly.GameObject.SetActive(false);
-        level.girlFlyObject = fly.GameObject;
+        level.girlFlyObject = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130);
 
         var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);
+        // His engine when he rides in to stop; the crash brings its own motor sound.
+        rider.AddComponent<WhenShown>().Action = () =>
+        {
+            if (level.bCanGetTheCat) SoundController.PlaySound(LevelH.MotorSound, rider.GameObject);
+        };
         rider.GameObject.SetActive(false);
         level.driverObject = rider.GameObject;
 

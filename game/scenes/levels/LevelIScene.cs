@@ -51,13 +51,14 @@ public static class LevelIScene
             ("runLeft", 5, [$"{road}/girl_side1_left", $"{road}/girl_side2_left"]));
         level.girlObject = girl.GameObject;
 
-        var fly = RoadStage.Picture(s, "girlFly", street, $"{road}/girl_fly", GirlX, GirlFeetY - HitRise - 130, 300, 300);
-        fly.AddComponent<Spin>().DegreesPerSecond = 300;
-        RoadStage.SoundOnShow(fly.GameObject, "Sounds/crash");
-        fly.GameObject.SetActive(false);
-        level.girlFlyObject = fly.GameObject;
+        level.girlFlyObject = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130);
 
         var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);
+        // His engine when he rides in to stop; the crash brings its own motor sound.
+        rider.AddComponent<WhenShown>().Action = () =>
+        {
+            if (level.bCanGetTheCat) SoundController.PlaySound(LevelI.MotorSound, rider.GameObject);
+        };
         rider.GameObject.SetActive(false);
         level.driverObject = rider.GameObject;
 

@@ -71,6 +71,24 @@ public static class RoadStage
         return strip;
     }
 
-    /// <summary>Plays a clip on the object whenever it comes into view (a cry, a screech).</summary>
-    public static void SoundOnShow(GameObject go, string clip) => go.AddComponent<SoundOnShow>().Clip = clip;
+    /// <summary>
+    /// The girl thrown by the rider: her tumbling picture, a cry of brakes and metal, and a burst
+    /// of sparks where she was hit, all started the moment she is shown.
+    /// </summary>
+    public static GameObject FlyingGirl(Scene s, Transform street, float x, float y)
+    {
+        var fly = Picture(s, "girlFly", street, $"{Folder}/girl_fly", x, y, 300, 300).GameObject;
+        fly.AddComponent<Spin>().DegreesPerSecond = 300;
+        var burst = s.Create("crashBurst");
+        burst.Transform.Position = World(x, y);
+        burst.AddComponent<ParticleSystem>().AsExplosion(Color.Hex("#ffb02e")).PlayOnAwake = true;
+        burst.SetActive(false);
+        fly.AddComponent<WhenShown>().Action = () =>
+        {
+            SoundController.PlaySound("Sounds/crash", fly);
+            burst.SetActive(true);
+        };
+        fly.SetActive(false);
+        return fly;
+    }
 }
