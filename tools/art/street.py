@@ -133,7 +133,6 @@ def light(red_on, green_on):
     b += '<rect x="15.5" y="50" width="7" height="52" rx="2" fill="#8a8f99"/><rect x="19" y="50" width="3.5" height="52" rx="1.5" fill="#6f747d"/>'
     b += '<rect x="4" y="2" width="30" height="58" rx="8" fill="#3b3f4a"/><rect x="19" y="2" width="15" height="58" rx="8" fill="#2f333c"/>'
     for cy, on, lit, off in ((17, red_on, '#ff4b4b', '#5a2226'), (44, green_on, '#35d07f', '#1f4d35')):
-        b += f'<path d="M8 {cy-11}H30V{cy-8}A11 11 0 0 0 8 {cy-8}Z" fill="#2a2d35"/>'
         if on is None:
             b += f'<circle cx="19" cy="{cy}" r="9" fill="#15171c"/><circle cx="19" cy="{cy}" r="9" fill="none" stroke="#8a8f99" stroke-width="1.2" stroke-dasharray="2.5 2"/>'
             b += f'<circle cx="13.5" cy="{cy-6}" r="0.9" fill="#8a8f99"/><circle cx="24.5" cy="{cy+6}" r="0.9" fill="#8a8f99"/>'

@@ -14,7 +14,7 @@ public static class LevelHScene
 {
     /// <summary>Design points (1080 x 1920, from the top left) of the girl's feet and the rider's wheels.</summary>
     public const float GirlX = 430, GirlFeetY = 1630;
-    public const float GirlWidth = 150, GirlHeight = 270;
+    public const float GirlWidth = 170, GirlHeight = 306;
     public const float RiderX = 1323, RiderY = 1115, RiderWidth = 340, RiderHeight = 300;
     public const float LightX = 880, LightY = 860, LightWidth = 190, LightHeight = 520;
 
@@ -40,7 +40,7 @@ public static class LevelHScene
         level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
 
         // The cat across the road: tapping it calls the girl over.
-        var cat = RoadStage.Picture(s, "catButton", street, "Image/Cat/cat_sit", 275, 1000, 230, 230, raycast: true);
+        var cat = RoadStage.Picture(s, "catButton", street, "Image/Cat/cat_sit", 280, 1010, 210, 210, raycast: true);
         var catButton = cat.AddComponent<Button>();
         catButton.OnClick.AddListener(() =>
         {

@@ -11,8 +11,8 @@ namespace CatPuzzle.Game.Scenes.Levels;
 /// </summary>
 public static class LevelIScene
 {
-    public const float GirlX = 560, GirlFeetY = 1640, GirlWidth = 150, GirlHeight = 270;
-    public const float CatX = 370, CatFeetY = 1650, CatSize = 210;
+    public const float GirlX = 560, GirlFeetY = 1640, GirlWidth = 170, GirlHeight = 306;
+    public const float CatX = 370, CatFeetY = 1650, CatSize = 200;
     public const float RiderX = 1309, RiderY = 1130, RiderWidth = 340, RiderHeight = 300;
 
     /// <summary>Where the crossing waits: six units right of the girl, so the fifth step slides it under her.</summary>
