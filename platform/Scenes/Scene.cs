@@ -34,13 +34,11 @@ public sealed class Scene
 
     /// <summary>Objects without a parent, in drawing order.</summary>
     public IReadOnlyList<GameObject> Roots => _roots;
-
     /// <summary>The scene's running timed sequences.</summary>
     public TimedSequenceRunner TimedSequences { get; }
 
     /// <summary>Delayed and repeating calls of the scene's components.</summary>
     public TimerRunner Timers { get; }
-
     /// <summary>The scene's running tweens.</summary>
     public TweenRunner Tweens { get; }
 
