@@ -10,6 +10,7 @@ namespace CatPuzzle.Tests.Levels;
 public class LevelHTests
 {
     private const int Scene = 12;
+    private const string CatName = "catButton";
 
     private static (HeadlessHost Host, LevelH Level) Open()
     {
@@ -173,6 +174,7 @@ public class LevelHTests
         Assert.NotNull(host.Find("girlFly"));
         Assert.Equal("Sounds/crash", LevelHost.ClipOn(level.girlFlyObject));
         Assert.True(host.Require("crashBurst").GetComponent<ParticleSystem>()!.ParticleCount > 0);
+        Assert.Equal("Image/Cat/cat_sad", host.Require(CatName).GetComponent<Image>()!.Sprite?.Path);
 
         host.RunTo(t0, 5.05);
         Assert.Equal("LevelH", host.SceneName);

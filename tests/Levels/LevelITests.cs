@@ -9,6 +9,7 @@ namespace CatPuzzle.Tests.Levels;
 public class LevelITests
 {
     private const int Scene = 13;
+    private const string CatName = "cat";
 
     private static (HeadlessHost Host, LevelI Level) Open()
     {
@@ -276,6 +277,7 @@ public class LevelITests
         Assert.NotNull(host.Find("girlFly"));
         Assert.Equal("Sounds/crash", LevelHost.ClipOn(level.girlFlyObject));
         Assert.True(host.Require("crashBurst").GetComponent<ParticleSystem>()!.ParticleCount > 0);
+        Assert.Equal("Image/Cat/cat_sad", host.Require(CatName).GetComponent<Image>()!.Sprite?.Path);
 
         host.RunTo(t0, 5.05);
         Assert.Equal("LevelI", host.SceneName);

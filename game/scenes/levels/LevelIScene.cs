@@ -51,7 +51,7 @@ public static class LevelIScene
             ("runLeft", 5, [$"{road}/girl_side1_left", $"{road}/girl_side2_left"]));
         level.girlObject = girl.GameObject;
 
-        level.girlFlyObject = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130);
+        level.girlFlyObject = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
 
         var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);
         // His engine when he rides in to stop; the crash brings its own motor sound.

@@ -72,11 +72,12 @@ public static class RoadStage
     }
 
     /// <summary>
-    /// The girl thrown by the rider: her tumbling picture, a cry of brakes and metal, and a burst
-    /// of sparks where she was hit, all started the moment she is shown.
+    /// The girl thrown by the rider: her tumbling picture, a cry of brakes and metal, a burst
+    /// of sparks where she was hit, and the cat in tears, all the moment she is shown.
     /// </summary>
-    public static GameObject FlyingGirl(Scene s, Transform street, float x, float y)
+    public static GameObject FlyingGirl(Scene s, Transform street, float x, float y, Image cat)
     {
+        var crying = s.Engine.Resources.LoadSprite("Image/Cat/cat_sad");
         var fly = Picture(s, "girlFly", street, $"{Folder}/girl_fly", x, y, 300, 300).GameObject;
         fly.AddComponent<Spin>().DegreesPerSecond = 300;
         var burst = s.Create("crashBurst");
@@ -87,6 +88,8 @@ public static class RoadStage
         {
             SoundController.PlaySound("Sounds/crash", fly);
             burst.SetActive(true);
+            cat.Sprite = crying;
+            cat.Transform.LocalScale = Vector3.One;
         };
         fly.SetActive(false);
         return fly;
