@@ -65,10 +65,10 @@ public static class LevelCatalogue
         Row<LevelF>('F', 6, "tips4F", BackVariant.Silent, null),
 
         // Level H, the motorbike; back toggles its menu.
-        Row<LevelH>('H', 7, "tips4H", BackVariant.Menu, LevelHScene.BuildMenu),
+        Row<LevelH>('H', 7, "tips4H", BackVariant.Menu, LevelHScene.Build),
 
         // Level I, the crossing.
-        Row<LevelI>('I', 8, "tips4I", BackVariant.TapSound, null),
+        Row<LevelI>('I', 8, "tips4I", BackVariant.TapSound, LevelIScene.Build),
 
         // Level J, the flying game.
         Row<LevelJ>('J', 9, "tips4J", BackVariant.TapSound, LevelJScene.Build),
