@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using System.Text;
-using Raylib_cs;
 
 namespace CatPuzzle.Desktop;
 
@@ -27,16 +26,10 @@ internal static unsafe class ButtonEventHook
         if (Installed || Environment.GetEnvironmentVariable("CATPUZZLE_NO_HOOK") is not null) return null;
         try
         {
-            if (!OperatingSystem.IsLinux()) return "only on Linux";
-            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return "raylib not loaded";
-            if (!NativeLibrary.TryGetExport(lib, "InitWindow", out var initWindow)) return "no InitWindow export";
-            if (LibraryPath(initWindow) is not { } path) return "raylib's file not found";
-            var symbols = ElfSymbols.Read(path, "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
-            if (symbols.Count < 3) return "GLFW symbols not found";
-            var bias = initWindow - (nint)symbols["InitWindow"];
-            var getContext = (delegate* unmanaged<nint>)(bias + (nint)symbols["glfwGetCurrentContext"]);
+            if (RaylibInternals.Find(out var problem, "glfwGetCurrentContext", "glfwSetMouseButtonCallback") is not { } f) return problem;
+            var getContext = (delegate* unmanaged<nint>)f["glfwGetCurrentContext"];
             var setCallback = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)
-                (bias + (nint)symbols["glfwSetMouseButtonCallback"]);
+                f["glfwSetMouseButtonCallback"];
             var window = getContext();
             if (window == 0) return "no window";
             _previous = setCallback(window, &OnButton);
@@ -67,24 +60,6 @@ internal static unsafe class ButtonEventHook
             else if (action == 0) ReleasedSincePoll[button] = true;
         }
         if (_previous != null) _previous(window, button, action, mods);
-    }
-
-    // The file a loaded address belongs to, from the process's memory map.
-    private static string? LibraryPath(nint address)
-    {
-        var a = (ulong)address;
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            var dash = line.IndexOf('-');
-            var space = line.IndexOf(' ');
-            if (dash < 0 || space < dash) continue;
-            if (!ulong.TryParse(line.AsSpan(0, dash), System.Globalization.NumberStyles.HexNumber, null, out var start)) continue;
-            if (!ulong.TryParse(line.AsSpan(dash + 1, space - dash - 1), System.Globalization.NumberStyles.HexNumber, null, out var end)) continue;
-            if (a < start || a >= end) continue;
-            var slash = line.IndexOf('/');
-            return slash >= 0 ? line[slash..].Trim() : null;
-        }
-        return null;
     }
 }
 
