@@ -22,7 +22,8 @@ public class SharedLevelTests
         var host = LevelHost.Open(scene);
         var level = host.AnyLevel();
         Assert.Equal(script, level.GetType().Name);
-        Assert.Equal(script, level.GameObject.Name);
+        // Level B's script sits on its prop slot, which its catch finds by that name.
+        Assert.Equal(script == "LevelB" ? "getObj1" : script, level.GameObject.Name);
 
         level.onClickBackBtnAction();
         Assert.Equal(sound ? LevelScript.TapSound : null, LevelHost.ClipOn(level.GameObject));

@@ -17,8 +17,8 @@ public static class LevelScenes
         AdTipTemplate.Register(engine);
         Add<LevelG>(engine, 'G', WindowScene.BuildG);
         Add<LevelA>(engine, 'A', LevelAScene.Build);
-        Add<LevelB>(engine, 'B');
-        Add<LevelC>(engine, 'C');
+        Add<LevelB>(engine, 'B', LevelBScene.Build);
+        Add<LevelC>(engine, 'C', LevelCScene.Build);
         Add<LevelD>(engine, 'D');
         Add<LevelE>(engine, 'E');
         Add<LevelF>(engine, 'F');
@@ -53,7 +53,7 @@ public static class LevelScenes
         var level = s.Create("Level" + letter).AddComponent<T>();
         var canvas = Ui.Canvas(s).Transform;
         content?.Invoke(s, level, canvas);
-        Ui.Button(s, "BackButton", canvas, "Image/UI/btn_back", null, 0f, 1f, 110, -190, 150, 150, level.onClickBackBtnAction);
+        level.TakeBackButton(Ui.Button(s, "BackButton", canvas, "Image/UI/btn_back", null, 0f, 1f, 110, -190, 150, 150, null));
         Ui.Button(s, "HintButton", canvas, "Image/UI/btn_hint", null, 1f, 1f, -110, -190, 150, 150, level.onClickRewardAdBtnAction);
         Ui.AlertCanvas(s);
         s.Create("Keys").AddComponent<ShellKeys>().Back = level.onClickBackBtnAction;

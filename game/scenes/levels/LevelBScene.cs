@@ -1,0 +1,162 @@
+using System.Numerics;
+using CatPuzzle.Game.Levels;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Game.Scenes.Levels;
+
+/// <summary>
+/// Level B: a pier on a lake. The cat waits on a mooring post at the pier's end, a fish swims
+/// in the water beside a bubble, the fishing net leans on the pier, and the prop slot sits in
+/// a round tray at the bottom. Everything is in world units (100 design pixels each) and
+/// within the narrowest view's width. The level object is the prop slot itself.
+/// </summary>
+public static class LevelBScene
+{
+    public const string SlotTag = "BottomObj1";
+
+    /// <summary>The catch's length in seconds; the fish is handed over when it has played once.</summary>
+    public const float CatchSeconds = 1.4f;
+
+    public static readonly Vector3 SlotHome = new(0.2f, -7.4f, 0);
+    public static readonly Vector3 FishAt = new(2.5f, -5.1f, 0);
+    public static readonly Vector3 CatAt = new(-1.6f, -1.5f, 0);
+
+    public static void Build(Scene s, LevelB level, Transform canvas)
+    {
+        // The pier: deck top at y -3.4; the cat's post stands 1.1 above it at the deck's end.
+        Sprite(s.Create("pier"), "Image/LevelB/pier", new Vector3(-2.6f, -4.7f, 0), 6.4f, 3.2f, 1);
+        Sprite(s.Create("post"), "Image/LevelB/post", new Vector3(-1.6f, -3.1f, 0), 0.7f, 1.9f, 2);
+
+        var cat = s.Create("cat");
+        cat.Tag = LevelB.CatTag;
+        Sprite(cat, "Image/Cat/cat_sit", CatAt, 1.9f, 1.9f, 5);
+        cat.AddComponent<BoxCollider2D>().Size = new Vector2(1.3f, 1.7f);
+        cat.AddComponent<Nudge>().When = () => level.bHaveGetTheCat;
+        var refuse = cat.AddComponent<Refuse>();
+        refuse.WhenTapped = () => !level.bHaveGetTheCat;
+
+        // The fish the cat gets, on a plate on the deck where the cat comes down.
+        var fed = s.Create("fedFish");
+        Sprite(fed, "Image/LevelB/plate", new Vector3(-0.45f, -3.3f, 0), 1.5f, 0.75f, 6);
+        Sprite(s.Create("fedFishFish", fed.Transform), "Image/LevelB/fish3", new Vector3(-0.45f, -3.1f, 0), 1.1f, 1.1f, 7);
+        fed.AddComponent<PopOnShow>().Sound = "Sounds/MX_strengthen1";
+        fed.SetActive(false);
+
+        var net = s.Create("fishNetButton");
+        Sprite(net, "Image/LevelB/yuwang", new Vector3(-3.4f, -2.35f, 0), 1.9f, 1.9f, 4);
+        net.Transform.LocalEulerAngles = new Vector3(0, 0, 12);
+        net.AddComponent<BoxCollider2D>().Size = new Vector2(1.7f, 1.9f);
+        net.AddComponent<Nudge>();
+
+        var fish = s.Create("fish3");
+        fish.Tag = LevelB.FishTag;
+        Sprite(fish, "Image/LevelB/fish3", FishAt, 1.3f, 1.3f, 3);
+        fish.AddComponent<BoxCollider2D>().Size = new Vector2(1.2f, 1.0f);
+        fish.AddComponent<Nudge>().Every = 2.8f;
+
+        var bubble = s.Create("bubble1");
+        Sprite(bubble, "Image/Emoji/bubbles", FishAt + new Vector3(0.7f, 1.1f, 0), 0.8f, 0.8f, 3);
+        var bubbleNudge = bubble.AddComponent<Nudge>();
+        bubbleNudge.Every = 2.8f;
+        bubbleNudge.Delay = 2.6f;
+
+        BuildCatch(s, level);
+
+        Sprite(s.Create("slotTray"), "Image/LevelB/slot", SlotHome, 2.7f, 2.7f, 8);
+        BuildSlot(s, level, refuse);
+
+        level.fishNetButton = net;
+        level.fedFish = fed;
+        level.cat = cat;
+    }
+
+    /// <summary>The level object becomes the slot: picture, drag handle, trigger and body.</summary>
+    private static void BuildSlot(Scene s, LevelB level, Refuse catRefuses)
+    {
+        var slot = level.GameObject;
+        slot.Name = "getObj1";
+        slot.Tag = SlotTag;
+        slot.Transform.Position = SlotHome;
+        slot.AddComponent<SpriteRenderer>().SortingOrder = 20;
+        var trigger = slot.AddComponent<BoxCollider2D>();
+        trigger.Size = new Vector2(1.6f, 1.6f);
+        trigger.IsTrigger = true;
+        slot.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        slot.AddComponent<MovingTrigger>().Entered = other =>
+        {
+            level.OnSlotEntered(other);
+            // The net alone is no use to the cat: it turns away.
+            if (other.GameObject == level.cat && !level.bHaveGetTheFish) catRefuses.Shake();
+        };
+        level.TriggerWatchedByScene = true;
+        slot.AddComponent<HomeCue>();
+        level.slot = slot;
+    }
+
+    /// <summary>
+    /// "findyuwang": the net swoops down over the fish, scoops with a splash and lifts a little.
+    /// Inactive until the net touches the fish.
+    /// </summary>
+    private static void BuildCatch(Scene s, LevelB level)
+    {
+        var root = s.Create(LevelB_FishNet.CatchObject);
+        root.Transform.Position = FishAt;
+        var net = s.Create("catchNet", root.Transform);
+        Sprite(net, "Image/LevelB/yuwang", FishAt, 2.2f, 2.2f, 9);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = new AnimatorController().State(new AnimationState("catch", CatchSeconds, apply: (_, t) => Swoop(net.Transform, t)));
+        root.AddComponent<LevelB_FishNet>();
+        var splash = s.Create("splash", root.Transform);
+        splash.Transform.LocalPosition = new Vector3(0, -0.3f, 0);
+        var drops = splash.AddComponent<ParticleSystem>();
+        drops.PlayOnAwake = true;
+        drops.Burst = 22;
+        drops.Duration = 0.3f;
+        drops.Lifetime = 0.7f;
+        drops.StartSpeed = 3.2f;
+        drops.StartSize = 0.22f;
+        drops.Gravity = 7f;
+        drops.StartColor = Color.Hex("#d8f1ff");
+        drops.SortingOrder = 10;
+        var sound = root.AddComponent<AudioSource>();
+        sound.Clip = s.Engine.Resources.LoadClip("Sounds/splash");
+        sound.PlayOnAwake = true;
+        root.SetActive(false);
+        level.findyuwangObjct = root;
+    }
+
+    /// <summary>The net's pose over the catch: drop in, scoop side to side, lift.</summary>
+    private static void Swoop(Transform net, float t)
+    {
+        float y, angle;
+        if (t < 0.3f)
+        {
+            var k = t / 0.3f;
+            var ease = 1 - (1 - k) * (1 - k);
+            y = 1.8f * (1 - ease);
+            angle = -40f * (1 - ease);
+        }
+        else if (t < 0.8f)
+        {
+            var k = (t - 0.3f) / 0.5f;
+            y = -0.1f * MathF.Sin(k * MathF.PI);
+            angle = 12f * MathF.Sin(k * MathF.PI * 3);
+        }
+        else
+        {
+            var k = (t - 0.8f) / 0.2f;
+            y = 0.45f * k;
+            angle = 10f * k;
+        }
+        net.LocalPosition = new Vector3(0.15f, 0.35f + y, 0);
+        net.LocalEulerAngles = new Vector3(0, 0, angle);
+    }
+
+    private static void Sprite(GameObject go, string picture, Vector3 at, float w, float h, int order)
+    {
+        go.Transform.Position = at;
+        var sr = go.AddComponent<SpriteRenderer>().Load(picture);
+        sr.Size = new Vector2(w, h);
+        sr.SortingOrder = order;
+    }
+}

@@ -1,0 +1,234 @@
+using System.Numerics;
+using CatPuzzle.Game.Levels;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Game.Scenes.Levels;
+
+/// <summary>
+/// Level C: a room with a toy hot-air balloon held up under the ceiling by a fire on the floor,
+/// the cat scared in its basket, a cabinet with the fire extinguisher behind its doors, and the
+/// prop tray at the bottom. All on the canvas, inside a 1080 x 1920 room anchored to the bottom
+/// of the view, so what stands on the floor stays on it in taller windows. The level object
+/// sits at the fire as the drop target.
+/// </summary>
+public static class LevelCScene
+{
+    public const string SlotTag = LevelC.SlotTag;
+
+    /// <summary>How far the balloon and the cat come down, in room units, once the fire is out.</summary>
+    public const float Descent = 760f;
+    public const float BalloonX = -190f;
+    public static readonly Vector2 FireAt = new(-190, -560);
+    public static readonly Vector2 CabinetAt = new(300, -330);
+    public static readonly Vector2 SlotAt = new(120, -790);
+
+    public static void Build(Scene s, LevelC level, Transform canvas)
+    {
+        var room = Ui.Node(s, "room", canvas, 0.5f, 0f, 0, 960, 1080, 1920).Transform;
+
+        var fireSpot = Ui.Node(s, "fireSpot", room, 0.5f, 0.5f, FireAt.X, FireAt.Y, 240, 260);
+        BuildFire(s, fireSpot.Transform);
+
+        var cabinet = Ui.Button(s, "cabinet", room, LevelC.ClosedCabinet, null, 0.5f, 0.5f, CabinetAt.X, CabinetAt.Y, 330, 430,
+            level.onClickCabinetBtnAction);
+        cabinet.GetComponent<Image>()!.PreserveAspect = true;
+        cabinet.GameObject.AddComponent<Nudge>().When = () => !level.bGetFireExtinguisher && !level.bCabinetOpen;
+
+        var extinguisher = Ui.Button(s, "extinguisher", room, "Image/LevelC/extinguisher", null, 0.5f, 0.5f,
+            CabinetAt.X, CabinetAt.Y - 20, 150, 210, level.onClickExtinguisherBtnAction);
+        extinguisher.GetComponent<Image>()!.PreserveAspect = true;
+        extinguisher.GameObject.AddComponent<AtWork>().Setup(level, CabinetAt + new Vector2(0, -20), FireAt + new Vector2(200, 60));
+        extinguisher.GameObject.SetActive(false);
+
+        // The cat sits in the basket: its holder is placed so the Part's end heights put the
+        // cat in the basket of the balloon standing on the floor.
+        var holder = Ui.Node(s, "catHolder", room, 0.5f, 0.5f, BalloonX, -280, 10, 10);
+        var cat = Ui.Node(s, "cat", holder.Transform, 0.5f, 0.5f, 0, LevelC.CatDownY + Descent, 200, 200);
+        var catImage = cat.AddComponent<Image>().Load("Image/Cat/cat_sad");
+        catImage.PreserveAspect = true;
+        var animator = cat.AddComponent<Animator>();
+        animator.Controller = CatPoses(s);
+        var refuse = cat.AddComponent<Refuse>();
+        refuse.WhenTapped = () => !LevelC.bHaveGetTheCat;
+        cat.AddComponent<Nudge>().When = () => LevelC.bHaveGetTheCat;
+
+        var balloon = Ui.Node(s, "balloon", room, 0.5f, 0.5f, BalloonX, LevelC.BalloonDownY + Descent, 389, 540);
+        var balloonImage = balloon.AddComponent<Image>().Load("Image/LevelC/airBalloon");
+        balloonImage.PreserveAspect = true;
+        balloonImage.RaycastTarget = false;
+
+        Ui.Picture(s, "slotTray", room, "Image/LevelC/slot", 0.5f, 0.5f, SlotAt.X, SlotAt.Y, 270, 270);
+        var slot = Ui.Node(s, "getObj1", room, 0.5f, 0.5f, SlotAt.X, SlotAt.Y, 170, 220);
+        slot.Tag = SlotTag;
+        slot.AddComponent<Image>().Load("Image/LevelC/extinguisher").PreserveAspect = true;
+        slot.AddComponent<BoxCollider2D>().Size = new Vector2(150, 200);
+        slot.AddComponent<HomeCue>();
+        slot.SetActive(false);
+
+        // The drop target: the level object's trigger, laid over the spot where the fire burns
+        // (a spot that stays when the fire goes out).
+        var target = level.GameObject.AddComponent<BoxCollider2D>();
+        target.IsTrigger = true;
+        level.GameObject.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        level.GameObject.AddComponent<DropTargetOver>().Spot = fireSpot.RectTransform;
+
+        level.extinguisherButton = extinguisher.GameObject;
+        level.slot = slot;
+    }
+
+    /// <summary>The cat's poses: scared in the basket, then "GetCat", happy and in front of the balloon.</summary>
+    private static AnimatorController CatPoses(Scene s)
+    {
+        var scared = s.Engine.Resources.LoadSprite("Image/Cat/cat_sad");
+        var happy = s.Engine.Resources.LoadSprite("Image/Cat/cat_happy");
+        return new AnimatorController()
+            .State(new AnimationState("InBasket", 1f, loop: true, apply: (go, _) => Pose(go, scared, front: false)))
+            .State(new AnimationState("GetCat", 1f, loop: true, apply: (go, _) => Pose(go, happy, front: true)))
+            .Transition("InBasket", "GetCat", a => a.GetBool(LevelC.GetCat))
+            .Transition("GetCat", "InBasket", a => !a.GetBool(LevelC.GetCat));
+    }
+
+    private static void Pose(GameObject cat, Sprite? picture, bool front)
+    {
+        if (cat.GetComponent<Image>() is { } image && image.Sprite != picture) image.Sprite = picture;
+        // Out of the basket the cat is drawn over the tipped balloon.
+        var holder = cat.Transform.Parent;
+        if (front && holder is not null && holder.GetSiblingIndex() < holder.Parent!.ChildCount - 1
+            && holder.Parent.Find("balloon") is { } balloon && holder.GetSiblingIndex() < balloon.GetSiblingIndex())
+            holder.SetAsLastSibling();
+    }
+
+    /// <summary>The fire: a flickering flame with embers rising, and smoke when it goes out.</summary>
+    private static void BuildFire(Scene s, Transform spot)
+    {
+        var fire = Ui.Node(s, "fire", spot, 0.5f, 0.5f, 0, 0, 220, 240);
+        var image = fire.AddComponent<Image>().Load("Image/LevelC/fire");
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        fire.AddComponent<Flicker>();
+        var embers = Ui.Node(s, "embers", fire.Transform, 0.5f, 0.5f, 0, 40, 10, 10).AddComponent<ParticleSystem>();
+        embers.Loop = true;
+        embers.PlayOnAwake = true;
+        embers.Burst = 3;
+        embers.Duration = 1f;
+        embers.RatePerSecond = 7;
+        embers.Lifetime = 1.1f;
+        embers.StartSpeed = 0.6f;
+        embers.StartSize = 0.14f;
+        embers.Gravity = -2.2f;
+        embers.StartColor = Color.Hex("#ffb02e");
+        var smoke = spot.GameObject.AddComponent<SmokeWhenOut>();
+        smoke.Fire = fire;
+    }
+}
+
+/// <summary>
+/// Keeps the level object's trigger over a UI spot: the canvas is rescaled with the window, so
+/// the spot's place and size in world units are taken again whenever they change.
+/// </summary>
+public sealed class DropTargetOver : Component
+{
+    public RectTransform? Spot;
+
+    protected override void Awake() => Fit();
+
+    protected override void Update() => Fit();
+
+    private void Fit()
+    {
+        if (Spot is null || GetComponent<BoxCollider2D>() is not { } box) return;
+        var corners = Spot.GetWorldCorners();
+        var min = Vector3.Min(corners[0], corners[2]);
+        var max = Vector3.Max(corners[0], corners[2]);
+        var centre = (min + max) / 2 - Transform.Position;
+        var size = new Vector2(max.X - min.X, max.Y - min.Y);
+        var offset = new Vector2(centre.X, centre.Y);
+        if (box.Offset != offset) box.Offset = offset;
+        if (box.Size != size) box.Size = size;
+    }
+}
+
+/// <summary>The fire's flame sways and breathes while it burns.</summary>
+public sealed class Flicker : Component
+{
+    protected override void OnEnable()
+    {
+        Transform.ScaleTo(new Vector3(1.06f, 0.92f, 1), 0.35f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        Transform.RotateTo(new Vector3(0, 0, 3), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    protected override void OnDisable() => Transform.KillTweens();
+}
+
+/// <summary>When the fire goes out: a puff of grey smoke and a soft chime where it burned.</summary>
+public sealed class SmokeWhenOut : Component
+{
+    public GameObject? Fire;
+    private bool _done;
+
+    protected override void Update()
+    {
+        if (_done || Fire is null || Fire.ActiveSelf) return;
+        _done = true;
+        var puff = GetComponent<ParticleSystem>() ?? AddComponent<ParticleSystem>();
+        puff.Burst = 26;
+        puff.Duration = 0.2f;
+        puff.Lifetime = 1.4f;
+        puff.StartSpeed = 1.3f;
+        puff.StartSize = 0.55f;
+        puff.Gravity = -0.8f;
+        puff.StartColor = new Color(0.62f, 0.6f, 0.6f, 0.75f);
+        puff.Play();
+        SoundController.PlaySound("Sounds/MX_strengthen3", GameObject);
+    }
+}
+
+/// <summary>
+/// The extinguisher control: in the cabinet until it is taken; shown again while it works, it
+/// stands by the fire, shakes and sprays foam onto it.
+/// </summary>
+public sealed class AtWork : Component
+{
+    private LevelC? _level;
+    private Vector2 _inCabinet, _byFire;
+    private ParticleSystem? _foam;
+
+    public void Setup(LevelC level, Vector2 inCabinet, Vector2 byFire)
+    {
+        _level = level;
+        _inCabinet = inCabinet;
+        _byFire = byFire;
+        var jet = Ui.Node(Scene, "sprayJet", Transform, 0.5f, 0.5f, -130, -20, 190, 90);
+        var jetImage = jet.AddComponent<Image>().Load("Image/LevelC/spray");
+        jetImage.RaycastTarget = false;
+        _foam = Ui.Node(Scene, "foam", jet.Transform, 0.5f, 0.5f, -110, -30, 10, 10).AddComponent<ParticleSystem>();
+        _foam.Loop = true;
+        _foam.Burst = 10;
+        _foam.Duration = 0.5f;
+        _foam.RatePerSecond = 36;
+        _foam.Lifetime = 0.7f;
+        _foam.StartSpeed = 1.4f;
+        _foam.StartSize = 0.36f;
+        _foam.Gravity = 0.6f;
+        _foam.StartColor = Color.Hex("#f4fbff");
+        jet.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_level is null) return;
+        var working = _level.bGetFireExtinguisher;
+        RectTransform.AnchoredPosition = working ? _byFire : _inCabinet;
+        Transform.LocalEulerAngles = new Vector3(0, 0, working ? 18 : 0);
+        Transform.Find("sprayJet")?.GameObject.SetActive(working);
+        if (!working) return;
+        _foam?.Play();
+        Transform.ShakePosition(LevelC.SpraySeconds, new Vector3(6, 4, 0), 14);
+    }
+
+    protected override void OnDisable()
+    {
+        Transform.KillTweens();
+        _foam?.Stop(clear: true);
+    }
+}
