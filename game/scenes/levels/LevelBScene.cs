@@ -17,52 +17,65 @@ public static class LevelBScene
     /// <summary>The catch's length in seconds; the fish is handed over when it has played once.</summary>
     public const float CatchSeconds = 1.4f;
 
-    public static readonly Vector3 SlotHome = new(0.2f, -7.4f, 0);
-    public static readonly Vector3 FishAt = new(2.5f, -5.1f, 0);
-    public static readonly Vector3 CatAt = new(-1.6f, -1.5f, 0);
+    public static readonly Vector3 SlotHome = new(0.3f, -7.3f, 0);
+    public static readonly Vector3 FishAt = new(2.4f, -4.7f, 0);
+    public static readonly Vector3 CatAt = new(-1.2f, -0.2f, 0);
 
     public static void Build(Scene s, LevelB level, Transform canvas)
     {
-        // The pier: deck top at y -3.4; the cat's post stands 1.1 above it at the deck's end.
-        Sprite(s.Create("pier"), "Image/LevelB/pier", new Vector3(-2.6f, -4.7f, 0), 6.4f, 3.2f, 1);
-        Sprite(s.Create("post"), "Image/LevelB/post", new Vector3(-1.6f, -3.1f, 0), 0.7f, 1.9f, 2);
+        // The pier: deck top at y -2.4; the cat's post stands 1.1 above it, so the fed cat,
+        // moved down by as much, sits on the deck by its plate.
+        Sprite(s.Create("pier"), "Image/LevelB/pier", new Vector3(-2.6f, -4.2f, 0), 7.2f, 3.6f, 1);
+        Sprite(s.Create("post"), "Image/LevelB/post", new Vector3(-1.2f, -2.35f, 0), 0.75f, 2.1f, 2);
 
         var cat = s.Create("cat");
         cat.Tag = LevelB.CatTag;
-        Sprite(cat, "Image/Cat/cat_sit", CatAt, 1.9f, 1.9f, 5);
-        cat.AddComponent<BoxCollider2D>().Size = new Vector2(1.3f, 1.7f);
+        Sprite(cat, "Image/Cat/cat_sit", CatAt, 2.5f, 2.5f, 5);
+        cat.AddComponent<BoxCollider2D>().Size = new Vector2(1.7f, 2.2f);
         cat.AddComponent<Nudge>().When = () => level.bHaveGetTheCat;
         var refuse = cat.AddComponent<Refuse>();
         refuse.WhenTapped = () => !level.bHaveGetTheCat;
 
+        // What the cat wants, in a thought bubble over its head, until it has it.
+        var wish = s.Create("catWish");
+        Sprite(wish, "Image/LevelB/wish", CatAt + new Vector3(1.25f, 1.85f, 0), 1.7f, 1.5f, 6);
+        wish.AddComponent<Nudge>().Every = 4f;
+
         // The fish the cat gets, on a plate on the deck where the cat comes down.
         var fed = s.Create("fedFish");
-        Sprite(fed, "Image/LevelB/plate", new Vector3(-0.45f, -3.3f, 0), 1.5f, 0.75f, 6);
-        Sprite(s.Create("fedFishFish", fed.Transform), "Image/LevelB/fish3", new Vector3(-0.45f, -3.1f, 0), 1.1f, 1.1f, 7);
-        fed.AddComponent<PopOnShow>().Sound = "Sounds/MX_strengthen1";
+        Sprite(fed, "Image/LevelB/plate", new Vector3(0.35f, -2.35f, 0), 1.8f, 0.9f, 6);
+        Sprite(s.Create("fedFishFish", fed.Transform), "Image/LevelB/fish3", new Vector3(0.35f, -2.05f, 0), 1.3f, 1.3f, 7);
+        var pop = fed.AddComponent<PopOnShow>();
+        pop.Sound = "Sounds/MX_strengthen1";
+        var happy = s.Engine.Resources.LoadSprite("Image/Cat/cat_happy");
+        pop.Also = () =>
+        {
+            wish.SetActive(false);
+            cat.GetComponent<SpriteRenderer>()!.Sprite = happy;
+        };
         fed.SetActive(false);
 
         var net = s.Create("fishNetButton");
-        Sprite(net, "Image/LevelB/yuwang", new Vector3(-3.4f, -2.35f, 0), 1.9f, 1.9f, 4);
+        Sprite(net, "Image/LevelB/yuwang", new Vector3(-3.1f, -1.25f, 0), 2.4f, 2.4f, 4);
         net.Transform.LocalEulerAngles = new Vector3(0, 0, 12);
-        net.AddComponent<BoxCollider2D>().Size = new Vector2(1.7f, 1.9f);
+        net.AddComponent<BoxCollider2D>().Size = new Vector2(2.1f, 2.3f);
         net.AddComponent<Nudge>();
 
         var fish = s.Create("fish3");
         fish.Tag = LevelB.FishTag;
-        Sprite(fish, "Image/LevelB/fish3", FishAt, 1.3f, 1.3f, 3);
-        fish.AddComponent<BoxCollider2D>().Size = new Vector2(1.2f, 1.0f);
+        Sprite(fish, "Image/LevelB/fish3", FishAt, 1.9f, 1.9f, 3);
+        fish.AddComponent<BoxCollider2D>().Size = new Vector2(1.7f, 1.4f);
         fish.AddComponent<Nudge>().Every = 2.8f;
 
         var bubble = s.Create("bubble1");
-        Sprite(bubble, "Image/Emoji/bubbles", FishAt + new Vector3(0.7f, 1.1f, 0), 0.8f, 0.8f, 3);
+        Sprite(bubble, "Image/Emoji/bubbles", FishAt + new Vector3(0.9f, 1.5f, 0), 1.1f, 1.1f, 3);
         var bubbleNudge = bubble.AddComponent<Nudge>();
         bubbleNudge.Every = 2.8f;
         bubbleNudge.Delay = 2.6f;
 
         BuildCatch(s, level);
 
-        Sprite(s.Create("slotTray"), "Image/LevelB/slot", SlotHome, 2.7f, 2.7f, 8);
+        Sprite(s.Create("slotTray"), "Image/LevelB/slot", SlotHome, 3f, 3f, 8);
         BuildSlot(s, level, refuse);
 
         level.fishNetButton = net;
@@ -79,7 +92,7 @@ public static class LevelBScene
         slot.Transform.Position = SlotHome;
         slot.AddComponent<SpriteRenderer>().SortingOrder = 20;
         var trigger = slot.AddComponent<BoxCollider2D>();
-        trigger.Size = new Vector2(1.6f, 1.6f);
+        trigger.Size = new Vector2(1.8f, 1.8f);
         trigger.IsTrigger = true;
         slot.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         slot.AddComponent<MovingTrigger>().Entered = other =>
@@ -102,7 +115,7 @@ public static class LevelBScene
         var root = s.Create(LevelB_FishNet.CatchObject);
         root.Transform.Position = FishAt;
         var net = s.Create("catchNet", root.Transform);
-        Sprite(net, "Image/LevelB/yuwang", FishAt, 2.2f, 2.2f, 9);
+        Sprite(net, "Image/LevelB/yuwang", FishAt, 2.6f, 2.6f, 9);
         var animator = root.AddComponent<Animator>();
         animator.Controller = new AnimatorController().State(new AnimationState("catch", CatchSeconds, apply: (_, t) => Swoop(net.Transform, t)));
         root.AddComponent<LevelB_FishNet>();

@@ -17,33 +17,33 @@ public static class LevelCScene
 
     /// <summary>How far the balloon and the cat come down, in room units, once the fire is out.</summary>
     public const float Descent = 760f;
-    public const float BalloonX = -190f;
-    public static readonly Vector2 FireAt = new(-190, -560);
-    public static readonly Vector2 CabinetAt = new(300, -330);
+    public const float BalloonX = -200f;
+    public static readonly Vector2 FireAt = new(-200, -580);
+    public static readonly Vector2 CabinetAt = new(290, -300);
     public static readonly Vector2 SlotAt = new(120, -790);
 
     public static void Build(Scene s, LevelC level, Transform canvas)
     {
         var room = Ui.Node(s, "room", canvas, 0.5f, 0f, 0, 960, 1080, 1920).Transform;
 
-        var fireSpot = Ui.Node(s, "fireSpot", room, 0.5f, 0.5f, FireAt.X, FireAt.Y, 240, 260);
+        var fireSpot = Ui.Node(s, "fireSpot", room, 0.5f, 0.5f, FireAt.X, FireAt.Y, 300, 300);
         BuildFire(s, fireSpot.Transform);
 
-        var cabinet = Ui.Button(s, "cabinet", room, LevelC.ClosedCabinet, null, 0.5f, 0.5f, CabinetAt.X, CabinetAt.Y, 330, 430,
+        var cabinet = Ui.Button(s, "cabinet", room, LevelC.ClosedCabinet, null, 0.5f, 0.5f, CabinetAt.X, CabinetAt.Y, 370, 482,
             level.onClickCabinetBtnAction);
         cabinet.GetComponent<Image>()!.PreserveAspect = true;
         cabinet.GameObject.AddComponent<Nudge>().When = () => !level.bGetFireExtinguisher && !level.bCabinetOpen;
 
         var extinguisher = Ui.Button(s, "extinguisher", room, "Image/LevelC/extinguisher", null, 0.5f, 0.5f,
-            CabinetAt.X, CabinetAt.Y - 20, 150, 210, level.onClickExtinguisherBtnAction);
+            CabinetAt.X, CabinetAt.Y - 20, 180, 250, level.onClickExtinguisherBtnAction);
         extinguisher.GetComponent<Image>()!.PreserveAspect = true;
-        extinguisher.GameObject.AddComponent<AtWork>().Setup(level, CabinetAt + new Vector2(0, -20), FireAt + new Vector2(200, 60));
+        extinguisher.GameObject.AddComponent<AtWork>().Setup(level, CabinetAt + new Vector2(0, -20), FireAt + new Vector2(250, 70));
         extinguisher.GameObject.SetActive(false);
 
         // The cat sits in the basket: its holder is placed so the Part's end heights put the
         // cat in the basket of the balloon standing on the floor.
-        var holder = Ui.Node(s, "catHolder", room, 0.5f, 0.5f, BalloonX, -280, 10, 10);
-        var cat = Ui.Node(s, "cat", holder.Transform, 0.5f, 0.5f, 0, LevelC.CatDownY + Descent, 200, 200);
+        var holder = Ui.Node(s, "catHolder", room, 0.5f, 0.5f, BalloonX, -310, 10, 10);
+        var cat = Ui.Node(s, "cat", holder.Transform, 0.5f, 0.5f, 0, LevelC.CatDownY + Descent, 240, 240);
         var catImage = cat.AddComponent<Image>().Load("Image/Cat/cat_sad");
         catImage.PreserveAspect = true;
         var animator = cat.AddComponent<Animator>();
@@ -52,16 +52,16 @@ public static class LevelCScene
         refuse.WhenTapped = () => !LevelC.bHaveGetTheCat;
         cat.AddComponent<Nudge>().When = () => LevelC.bHaveGetTheCat;
 
-        var balloon = Ui.Node(s, "balloon", room, 0.5f, 0.5f, BalloonX, LevelC.BalloonDownY + Descent, 389, 540);
+        var balloon = Ui.Node(s, "balloon", room, 0.5f, 0.5f, BalloonX, LevelC.BalloonDownY + Descent, 461, 640);
         var balloonImage = balloon.AddComponent<Image>().Load("Image/LevelC/airBalloon");
         balloonImage.PreserveAspect = true;
         balloonImage.RaycastTarget = false;
 
-        Ui.Picture(s, "slotTray", room, "Image/LevelC/slot", 0.5f, 0.5f, SlotAt.X, SlotAt.Y, 270, 270);
-        var slot = Ui.Node(s, "getObj1", room, 0.5f, 0.5f, SlotAt.X, SlotAt.Y, 170, 220);
+        Ui.Picture(s, "slotTray", room, "Image/LevelC/slot", 0.5f, 0.5f, SlotAt.X, SlotAt.Y, 300, 300);
+        var slot = Ui.Node(s, "getObj1", room, 0.5f, 0.5f, SlotAt.X, SlotAt.Y, 190, 250);
         slot.Tag = SlotTag;
         slot.AddComponent<Image>().Load("Image/LevelC/extinguisher").PreserveAspect = true;
-        slot.AddComponent<BoxCollider2D>().Size = new Vector2(150, 200);
+        slot.AddComponent<BoxCollider2D>().Size = new Vector2(170, 230);
         slot.AddComponent<HomeCue>();
         slot.SetActive(false);
 
@@ -101,7 +101,7 @@ public static class LevelCScene
     /// <summary>The fire: a flickering flame with embers rising, and smoke when it goes out.</summary>
     private static void BuildFire(Scene s, Transform spot)
     {
-        var fire = Ui.Node(s, "fire", spot, 0.5f, 0.5f, 0, 0, 220, 240);
+        var fire = Ui.Node(s, "fire", spot, 0.5f, 0.5f, 0, 10, 280, 280);
         var image = fire.AddComponent<Image>().Load("Image/LevelC/fire");
         image.PreserveAspect = true;
         image.RaycastTarget = false;
@@ -198,7 +198,7 @@ public sealed class AtWork : Component
         _level = level;
         _inCabinet = inCabinet;
         _byFire = byFire;
-        var jet = Ui.Node(Scene, "sprayJet", Transform, 0.5f, 0.5f, -130, -20, 190, 90);
+        var jet = Ui.Node(Scene, "sprayJet", Transform, 0.5f, 0.5f, -150, -25, 210, 100);
         var jetImage = jet.AddComponent<Image>().Load("Image/LevelC/spray");
         jetImage.RaycastTarget = false;
         _foam = Ui.Node(Scene, "foam", jet.Transform, 0.5f, 0.5f, -110, -30, 10, 10).AddComponent<ParticleSystem>();

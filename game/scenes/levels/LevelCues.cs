@@ -41,6 +41,9 @@ public sealed class PopOnShow : Component
 {
     public string? Sound;
     public float Seconds = 0.35f;
+
+    /// <summary>What else changes in the picture when it shows.</summary>
+    public Action? Also;
     private Vector3? _rest;
 
     protected override void OnEnable()
@@ -49,6 +52,7 @@ public sealed class PopOnShow : Component
         Transform.LocalScale = _rest.Value * 0.3f;
         Transform.ScaleTo(_rest.Value, Seconds).SetEase(Ease.OutBack);
         if (Sound is not null) SoundController.PlaySound(Sound, GameObject);
+        Also?.Invoke();
     }
 }
 
