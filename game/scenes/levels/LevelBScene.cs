@@ -25,7 +25,7 @@ public static class LevelBScene
     {
         // The pier: deck top at y -2.4; the cat's post stands 1.1 above it, so the fed cat,
         // moved down by as much, sits on the deck by its plate.
-        Sprite(s.Create("pier"), "Image/LevelB/pier", new Vector3(-2.6f, -4.2f, 0), 7.2f, 3.6f, 1);
+        Sprite(s.Create("pier"), "Image/LevelB/pier", new Vector3(-3.6f, -4.2f, 0), 10.8f, 3.6f, 1);
         Sprite(s.Create("post"), "Image/LevelB/post", new Vector3(-1.2f, -2.35f, 0), 0.75f, 2.1f, 2);
 
         var cat = s.Create("cat");
@@ -56,7 +56,7 @@ public static class LevelBScene
         fed.SetActive(false);
 
         var net = s.Create("fishNetButton");
-        Sprite(net, "Image/LevelB/yuwang", new Vector3(-3.1f, -1.25f, 0), 2.4f, 2.4f, 4);
+        Sprite(net, "Image/LevelB/yuwang", new Vector3(-2.9f, -1.25f, 0), 2.4f, 2.4f, 4);
         net.Transform.LocalEulerAngles = new Vector3(0, 0, 12);
         net.AddComponent<BoxCollider2D>().Size = new Vector2(2.1f, 2.3f);
         net.AddComponent<Nudge>();
