@@ -4,9 +4,6 @@ namespace CatPuzzle.Platform;
 
 public enum PointerButton { Left = 0, Right = 1, Middle = 2 }
 
-/// <summary>Keys the game reacts to.</summary>
-public enum GameKey { Escape, Enter, Space, F11, M, Left, Right, Up, Down }
-
 /// <summary>The pointer and keys as polled at the start of a frame.</summary>
 public sealed class InputFrame
 {
@@ -18,6 +15,15 @@ public sealed class InputFrame
 
     /// <summary>Which buttons are held, indexed by <see cref="PointerButton"/>.</summary>
     public bool[] Down { get; } = new bool[3];
+
+    /// <summary>
+    /// Which buttons went down since the last poll, even when they came up again before it (a
+    /// quick tap that falls between two polls), indexed by <see cref="PointerButton"/>.
+    /// </summary>
+    public bool[] Pressed { get; } = new bool[3];
+
+    /// <summary>Which buttons came up since the last poll, even when they went down again before it.</summary>
+    public bool[] Released { get; } = new bool[3];
 
     public Vector2 Scroll { get; set; }
 
