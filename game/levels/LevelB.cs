@@ -75,20 +75,7 @@ public sealed class LevelB : LevelScript
 
     internal static void GotNet() => Engine.Current.Log.Debug("get yuwang");
 
-    /// <summary>
-    /// Set when the scene watches the moving slot's overlaps itself and hands them to
-    /// <see cref="OnSlotEntered"/>; the physics step's own reports are then left out, so no entry
-    /// counts twice.
-    /// </summary>
-    public bool TriggerWatchedByScene { get; set; }
-
     protected override void OnTriggerEnter2D(Collider2D other)
-    {
-        if (!TriggerWatchedByScene) OnSlotEntered(other);
-    }
-
-    /// <summary>Another collider entered the slot's trigger.</summary>
-    public void OnSlotEntered(Collider2D other)
     {
         Log.Debug("assss");
         if (other.GameObject.CompareTag(CatTag))

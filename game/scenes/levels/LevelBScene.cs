@@ -35,6 +35,8 @@ public static class LevelBScene
         cat.AddComponent<Nudge>().When = () => level.bHaveGetTheCat;
         var refuse = cat.AddComponent<Refuse>();
         refuse.WhenTapped = () => !level.bHaveGetTheCat;
+        // The net alone is no use to the cat: it turns away.
+        refuse.WhenTouched = other => other.GameObject == level.slot && !level.bHaveGetTheFish;
 
         // What the cat wants, in a thought bubble over its head, until it has it.
         var wish = s.Create("catWish");
@@ -76,7 +78,7 @@ public static class LevelBScene
         BuildCatch(s, level);
 
         Sprite(s.Create("slotTray"), "Image/LevelB/slot", SlotHome, 3f, 3f, 8);
-        BuildSlot(s, level, refuse);
+        BuildSlot(s, level);
 
         level.fishNetButton = net;
         level.fedFish = fed;
@@ -84,7 +86,7 @@ public static class LevelBScene
     }
 
     /// <summary>The level object becomes the slot: picture, drag handle, trigger and body.</summary>
-    private static void BuildSlot(Scene s, LevelB level, Refuse catRefuses)
+    private static void BuildSlot(Scene s, LevelB level)
     {
         var slot = level.GameObject;
         slot.Name = "getObj1";
@@ -95,13 +97,6 @@ public static class LevelBScene
         trigger.Size = new Vector2(1.8f, 1.8f);
         trigger.IsTrigger = true;
         slot.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-        slot.AddComponent<MovingTrigger>().Entered = other =>
-        {
-            level.OnSlotEntered(other);
-            // The net alone is no use to the cat: it turns away.
-            if (other.GameObject == level.cat && !level.bHaveGetTheFish) catRefuses.Shake();
-        };
-        level.TriggerWatchedByScene = true;
         slot.AddComponent<HomeCue>();
         level.slot = slot;
     }

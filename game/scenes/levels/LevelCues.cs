@@ -75,18 +75,24 @@ public sealed class HomeCue : Component, IEndDragHandler
 }
 
 /// <summary>
-/// A dead end answered: a tap on the object while its condition holds (or a prop brought to it
-/// that does nothing here, through <see cref="Shake"/>) shakes it with a small sound.
+/// A dead end answered: a tap on the object while its condition holds, or a prop brought onto it
+/// that does nothing here, shakes it with a small sound.
 /// </summary>
 public sealed class Refuse : Component, IPointerClickHandler
 {
     public const string Sound = "Sounds/MX_push";
     public Func<bool>? WhenTapped;
+    public Func<Collider2D, bool>? WhenTouched;
 
     public bool OnPointerClick(PointerEventData e)
     {
         if (e.Button == PointerButton.Left && e.ClickCount == 1 && WhenTapped?.Invoke() == true) Shake();
         return false;
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (WhenTouched?.Invoke(other) == true) Shake();
     }
 
     public void Shake()
