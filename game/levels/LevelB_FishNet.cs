@@ -21,7 +21,9 @@ public sealed class LevelB_FishNet : Component
 
     protected override void Update()
     {
-        if (animator?.CurrentState is null || animator.NormalizedTime < 1f) return;
+        if (animator is null) return;
+        var state = animator.GetCurrentAnimatorStateInfo(0);
+        if (state.Name.Length == 0 || state.NormalizedTime < 1f) return;
         Destroy(Find(CatchObject));
         // The object goes at the end of the frame; the catch must not be handed over twice.
         Enabled = false;

@@ -106,17 +106,12 @@ public static class LevelCScene
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         fire.AddComponent<Flicker>();
-        var embers = Ui.Node(s, "embers", fire.Transform, 0.5f, 0.5f, 0, 40, 10, 10).AddComponent<ParticleSystem>();
-        embers.Loop = true;
-        embers.PlayOnAwake = true;
-        embers.Burst = 3;
-        embers.Duration = 1f;
-        embers.RatePerSecond = 7;
-        embers.Lifetime = 1.1f;
-        embers.StartSpeed = 0.6f;
-        embers.StartSize = 0.14f;
-        embers.Gravity = -2.2f;
-        embers.StartColor = Color.Hex("#ffb02e");
+        // Flames licking up over the picture (particle sizes are in canvas units here).
+        var flames = Ui.Node(s, "flames", fire.Transform, 0.5f, 0.5f, 0, -30, 10, 10).AddComponent<ParticleSystem>();
+        flames.AsFire(1.2f).InCanvasUnits();
+        flames.StartSize = 34f;
+        flames.RatePerSecond = 30f;
+        flames.PlayOnAwake = true;
         var smoke = spot.GameObject.AddComponent<SmokeWhenOut>();
         smoke.Fire = fire;
     }
@@ -145,6 +140,23 @@ public sealed class DropTargetOver : Component
         var offset = new Vector2(centre.X, centre.Y);
         if (box.Offset != offset) box.Offset = offset;
         if (box.Size != size) box.Size = size;
+    }
+}
+
+/// <summary>Particle looks are made in world units; on the canvas 100 units make one.</summary>
+public static class CanvasParticles
+{
+    public const float UnitsPerWorldUnit = 100f;
+
+    public static ParticleSystem InCanvasUnits(this ParticleSystem ps)
+    {
+        const float k = UnitsPerWorldUnit;
+        ps.StartSize *= k;
+        ps.StartSpeed *= k;
+        ps.Gravity *= k;
+        ps.ShapeRadius *= k;
+        ps.ShapeSize *= k;
+        return ps;
     }
 }
 
@@ -177,7 +189,10 @@ public sealed class SmokeWhenOut : Component
         puff.StartSpeed = 1.3f;
         puff.StartSize = 0.55f;
         puff.Gravity = -0.8f;
+        puff.Drag = 1f;
         puff.StartColor = new Color(0.62f, 0.6f, 0.6f, 0.75f);
+        puff.SizeOverLife = FloatCurve.Between(0.6f, 1.6f);
+        puff.InCanvasUnits();
         puff.Play();
         SoundController.PlaySound("Sounds/MX_strengthen3", GameObject);
     }
@@ -198,19 +213,10 @@ public sealed class AtWork : Component
         _level = level;
         _inCabinet = inCabinet;
         _byFire = byFire;
-        var jet = Ui.Node(Scene, "sprayJet", Transform, 0.5f, 0.5f, -150, -25, 210, 100);
-        var jetImage = jet.AddComponent<Image>().Load("Image/LevelC/spray");
-        jetImage.RaycastTarget = false;
-        _foam = Ui.Node(Scene, "foam", jet.Transform, 0.5f, 0.5f, -110, -30, 10, 10).AddComponent<ParticleSystem>();
-        _foam.Loop = true;
-        _foam.Burst = 10;
-        _foam.Duration = 0.5f;
-        _foam.RatePerSecond = 36;
-        _foam.Lifetime = 0.7f;
-        _foam.StartSpeed = 1.4f;
-        _foam.StartSize = 0.36f;
-        _foam.Gravity = 0.6f;
-        _foam.StartColor = Color.Hex("#f4fbff");
+        // The spray leaves the nozzle at the hose's end toward the fire.
+        var jet = Ui.Node(Scene, "spray", Transform, 0.5f, 0.5f, -80, -45, 10, 10);
+        _foam = jet.AddComponent<ParticleSystem>().AsSpray(168f).InCanvasUnits();
+        _foam.SortingOrder = 12;
         jet.SetActive(false);
     }
 
@@ -220,7 +226,7 @@ public sealed class AtWork : Component
         var working = _level.bGetFireExtinguisher;
         RectTransform.AnchoredPosition = working ? _byFire : _inCabinet;
         Transform.LocalEulerAngles = new Vector3(0, 0, working ? 18 : 0);
-        Transform.Find("sprayJet")?.GameObject.SetActive(working);
+        Transform.Find("spray")?.GameObject.SetActive(working);
         if (!working) return;
         _foam?.Play();
         Transform.ShakePosition(LevelC.SpraySeconds, new Vector3(6, 4, 0), 14);
