@@ -55,10 +55,13 @@ public class LevelBTests
         var host = Open();
         var level = host.Level<LevelB>();
         var slot = host.Require("getObj1");
-        Assert.Same(slot, level.GameObject);
+        // The level object rides on the slot and carries the trigger that meets fish and cat.
+        Assert.Same(slot.Transform, level.Transform.Parent);
+        Assert.Equal(slot.Transform.Position, level.Transform.Position);
         Assert.Same(slot, level.slot);
-        Assert.True(slot.GetComponent<Collider2D>()!.IsTrigger);
-        Assert.NotNull(slot.GetComponent<Rigidbody2D>());
+        Assert.Equal("BottomObj1", slot.Tag);
+        Assert.True(level.GetComponent<Collider2D>()!.IsTrigger);
+        Assert.NotNull(level.GetComponent<Rigidbody2D>());
         Assert.Equal("Fish", host.Require("fish3").Tag);
         Assert.Equal("Cat", host.Require("cat").Tag);
         Assert.NotNull(host.Require("fish3").GetComponent<Collider2D>());
@@ -93,7 +96,7 @@ public class LevelBTests
         Assert.NotNull(EventListener.Get(slot).onEndDrag);
         Assert.True(MessageBox.IsOpen);
         Assert.Equal(Net, host.Require("ContentImage").GetComponent<Image>()!.Sprite?.Path);
-        Assert.Equal(LevelScript.TapSound, LevelHost.ClipOn(slot));
+        Assert.Equal("Sounds/tap", LevelHost.ClipOn(level.GameObject));
         host.Tap("OK");
         Assert.False(MessageBox.IsOpen);
         Assert.True(host.LogContains("get yuwang"));
@@ -119,6 +122,8 @@ public class LevelBTests
         Assert.Equal(Fish, SlotPicture(host));
         Assert.True(MessageBox.IsOpen);
         Assert.Equal(Fish, host.Require("ContentImage").GetComponent<Image>()!.Sprite?.Path);
+        // The catch opens its dialog with the tap on the prop slot.
+        Assert.Equal("Sounds/tap", LevelHost.ClipOn(slot));
         host.Tap("OK");
 
         // 4 -> 5: the fish reaches the cat: slot gone, fish at the cat, the cat moves down 1.1 over 1 s.
@@ -223,7 +228,7 @@ public class LevelBTests
     {
         var host = Open();
         var slot = host.Require("getObj1");
-        slot.AddComponent<BoxCollider2D>().Size = new Vector2(1.6f, 1.6f);
+        host.Level<LevelB>().GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(1.6f, 1.6f);
         var ball = host.Scene.Create("ball");
         ball.Transform.Position = slot.Transform.Position + new Vector3(0, 2f, 0);
         ball.AddComponent<CircleCollider2D>();
@@ -237,12 +242,12 @@ public class LevelBTests
     public void The_back_control_is_bound_by_the_script_and_leaves_without_a_sound()
     {
         var host = Open();
-        var back = host.Require("BackButton");
+        var back = host.Require("backButton");
         Assert.Equal(0, back.GetComponent<Button>()!.OnClick.Count);
         Assert.NotNull(EventListener.Get(back).onClick);
-        host.Tap("BackButton");
+        host.Tap("backButton");
         host.Step();
         Assert.Equal(1, host.SceneNumber);
-        Assert.Equal(0, host.Plays(LevelScript.TapSound));
+        Assert.Equal(0, host.Plays("Sounds/tap"));
     }
 }

@@ -83,7 +83,7 @@ public class LevelCTests
         Assert.True(level.bCabinetOpen);
         Assert.Equal("Image/LevelC/cabinetOpen", Picture(host, "cabinet"));
         Assert.True(level.extinguisherButton!.ActiveSelf);
-        Assert.Equal(LevelScript.TapSound, LevelHost.ClipOn(level.GameObject));
+        Assert.Equal("Sounds/tap", LevelHost.ClipOn(level.GameObject));
 
         // 2 -> 3: taken: the slot shows it, its home is where it is, the dialog shows its picture.
         host.Tap("extinguisher");
@@ -152,7 +152,7 @@ public class LevelCTests
             shown.Add(level.extinguisherButton!.ActiveSelf);
         }
         Assert.Equal(new[] { true, false, true }, shown);
-        Assert.Equal(3, host.Plays(LevelScript.TapSound));
+        Assert.Equal(3, host.Plays("Sounds/tap"));
 
         host.Tap("extinguisher");
         host.Tap("OK");

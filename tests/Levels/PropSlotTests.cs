@@ -1,5 +1,4 @@
 using System.Numerics;
-using CatPuzzle.Game;
 using CatPuzzle.Game.Levels;
 using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
@@ -48,7 +47,7 @@ public class PropSlotTests
             Ui.MainCamera(s);
             s.Create("PropProbe").AddComponent<PropProbeLevel>();
             var canvas = Ui.Canvas(s);
-            Ui.Node(s, "getObj1", canvas.Transform, 0.5f, 0f, 0, 200, 200, 200).AddComponent<Image>();
+            Ui.Node(s, "getObj1", canvas.Transform, Place.Bottom(0, 200, 200, 200)).AddComponent<Image>();
             Ui.AlertCanvas(s);
         });
         e.Scenes.Register(OtherScene, "OtherProbe", s =>

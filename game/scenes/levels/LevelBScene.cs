@@ -8,7 +8,7 @@ namespace CatPuzzle.Game.Scenes.Levels;
 /// Level B: a pier on a lake. The cat waits on a mooring post at the pier's end, a fish swims
 /// in the water beside a bubble, the fishing net leans on the pier, and the prop slot sits in
 /// a round tray at the bottom. Everything is in world units (100 design pixels each) and
-/// within the narrowest view's width. The level object is the prop slot itself.
+/// within the narrowest view's width. The level object rides on the prop slot.
 /// </summary>
 public static class LevelBScene
 {
@@ -36,7 +36,7 @@ public static class LevelBScene
         var refuse = cat.AddComponent<Refuse>();
         refuse.WhenTapped = () => !level.bHaveGetTheCat;
         // The net alone is no use to the cat: it turns away.
-        refuse.WhenTouched = other => other.GameObject == level.slot && !level.bHaveGetTheFish;
+        refuse.WhenTouched = other => other.GameObject == level.GameObject && !level.bHaveGetTheFish;
 
         // What the cat wants, in a thought bubble over its head, until it has it.
         var wish = s.Create("catWish");
@@ -85,19 +85,23 @@ public static class LevelBScene
         level.cat = cat;
     }
 
-    /// <summary>The level object becomes the slot: picture, drag handle, trigger and body.</summary>
+    /// <summary>
+    /// The prop slot, with the level object riding on it: the level object's trigger and body
+    /// move with the slot (and take its taps and drags up to the slot's listener).
+    /// </summary>
     private static void BuildSlot(Scene s, LevelB level)
     {
-        var slot = level.GameObject;
-        slot.Name = "getObj1";
+        var slot = s.Create("getObj1");
         slot.Tag = SlotTag;
         slot.Transform.Position = SlotHome;
         slot.AddComponent<SpriteRenderer>().SortingOrder = 20;
-        var trigger = slot.AddComponent<BoxCollider2D>();
+        slot.AddComponent<HomeCue>();
+        level.Transform.SetParent(slot.Transform, worldPositionStays: false);
+        level.Transform.LocalPosition = Vector3.Zero;
+        var trigger = level.GameObject.AddComponent<BoxCollider2D>();
         trigger.Size = new Vector2(1.8f, 1.8f);
         trigger.IsTrigger = true;
-        slot.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-        slot.AddComponent<HomeCue>();
+        level.GameObject.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         level.slot = slot;
     }
 

@@ -24,26 +24,24 @@ public static class LevelCScene
 
     public static void Build(Scene s, LevelC level, Transform canvas)
     {
-        var room = Ui.Node(s, "room", canvas, 0.5f, 0f, 0, 960, 1080, 1920).Transform;
+        var room = Ui.Node(s, "room", canvas, Place.Bottom(0, 960, 1080, 1920)).Transform;
 
-        var fireSpot = Ui.Node(s, "fireSpot", room, 0.5f, 0.5f, FireAt.X, FireAt.Y, 300, 300);
+        var fireSpot = Ui.Node(s, "fireSpot", room, Place.Center(FireAt.X, FireAt.Y, 300, 300));
         BuildFire(s, fireSpot.Transform);
 
-        var cabinet = Ui.Button(s, "cabinet", room, LevelC.ClosedCabinet, null, 0.5f, 0.5f, CabinetAt.X, CabinetAt.Y, 370, 482,
-            level.onClickCabinetBtnAction);
+        var cabinet = Ui.Button(s, "cabinet", room, Place.Center(CabinetAt.X, CabinetAt.Y, 370, 482), LevelC.ClosedCabinet, null, level.onClickCabinetBtnAction);
         cabinet.GetComponent<Image>()!.PreserveAspect = true;
         cabinet.GameObject.AddComponent<Nudge>().When = () => !level.bGetFireExtinguisher && !level.bCabinetOpen;
 
-        var extinguisher = Ui.Button(s, "extinguisher", room, "Image/LevelC/extinguisher", null, 0.5f, 0.5f,
-            CabinetAt.X, CabinetAt.Y - 20, 180, 250, level.onClickExtinguisherBtnAction);
+        var extinguisher = Ui.Button(s, "extinguisher", room, Place.Center(CabinetAt.X, CabinetAt.Y - 20, 180, 250), "Image/LevelC/extinguisher", null, level.onClickExtinguisherBtnAction);
         extinguisher.GetComponent<Image>()!.PreserveAspect = true;
         extinguisher.GameObject.AddComponent<AtWork>().Setup(level, CabinetAt + new Vector2(0, -20), FireAt + new Vector2(250, 70));
         extinguisher.GameObject.SetActive(false);
 
         // The cat sits in the basket: its holder is placed so the Part's end heights put the
         // cat in the basket of the balloon standing on the floor.
-        var holder = Ui.Node(s, "catHolder", room, 0.5f, 0.5f, BalloonX, -310, 10, 10);
-        var cat = Ui.Node(s, "cat", holder.Transform, 0.5f, 0.5f, 0, LevelC.CatDownY + Descent, 240, 240);
+        var holder = Ui.Node(s, "catHolder", room, Place.Center(BalloonX, -310, 10, 10));
+        var cat = Ui.Node(s, "cat", holder.Transform, Place.Center(0, LevelC.CatDownY + Descent, 240, 240));
         var catImage = cat.AddComponent<Image>().Load("Image/Cat/cat_sad");
         catImage.PreserveAspect = true;
         var animator = cat.AddComponent<Animator>();
@@ -52,13 +50,13 @@ public static class LevelCScene
         refuse.WhenTapped = () => !LevelC.bHaveGetTheCat;
         cat.AddComponent<Nudge>().When = () => LevelC.bHaveGetTheCat;
 
-        var balloon = Ui.Node(s, "balloon", room, 0.5f, 0.5f, BalloonX, LevelC.BalloonDownY + Descent, 461, 640);
+        var balloon = Ui.Node(s, "balloon", room, Place.Center(BalloonX, LevelC.BalloonDownY + Descent, 461, 640));
         var balloonImage = balloon.AddComponent<Image>().Load("Image/LevelC/airBalloon");
         balloonImage.PreserveAspect = true;
         balloonImage.RaycastTarget = false;
 
-        Ui.Picture(s, "slotTray", room, "Image/LevelC/slot", 0.5f, 0.5f, SlotAt.X, SlotAt.Y, 300, 300);
-        var slot = Ui.Node(s, "getObj1", room, 0.5f, 0.5f, SlotAt.X, SlotAt.Y, 190, 250);
+        Ui.Picture(s, "slotTray", room, Place.Center(SlotAt.X, SlotAt.Y, 300, 300), "Image/LevelC/slot");
+        var slot = Ui.Node(s, "getObj1", room, Place.Center(SlotAt.X, SlotAt.Y, 190, 250));
         slot.Tag = SlotTag;
         slot.AddComponent<Image>().Load("Image/LevelC/extinguisher").PreserveAspect = true;
         slot.AddComponent<BoxCollider2D>().Size = new Vector2(170, 230);
@@ -101,13 +99,13 @@ public static class LevelCScene
     /// <summary>The fire: a flickering flame with embers rising, and smoke when it goes out.</summary>
     private static void BuildFire(Scene s, Transform spot)
     {
-        var fire = Ui.Node(s, "fire", spot, 0.5f, 0.5f, 0, 10, 280, 280);
+        var fire = Ui.Node(s, "fire", spot, Place.Center(0, 10, 280, 280));
         var image = fire.AddComponent<Image>().Load("Image/LevelC/fire");
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         fire.AddComponent<Flicker>();
         // Flames licking up over the picture (particle sizes are in canvas units here).
-        var flames = Ui.Node(s, "flames", fire.Transform, 0.5f, 0.5f, 0, -30, 10, 10).AddComponent<ParticleSystem>();
+        var flames = Ui.Node(s, "flames", fire.Transform, Place.Center(0, -30, 10, 10)).AddComponent<ParticleSystem>();
         flames.AsFire(1.2f).InCanvasUnits();
         flames.StartSize = 34f;
         flames.RatePerSecond = 30f;
@@ -214,7 +212,7 @@ public sealed class AtWork : Component
         _inCabinet = inCabinet;
         _byFire = byFire;
         // The spray leaves the nozzle at the hose's end toward the fire.
-        var jet = Ui.Node(Scene, "spray", Transform, 0.5f, 0.5f, -80, -45, 10, 10);
+        var jet = Ui.Node(Scene, "spray", Transform, Place.Center(-80, -45, 10, 10));
         _foam = jet.AddComponent<ParticleSystem>().AsSpray(168f).InCanvasUnits();
         _foam.SortingOrder = 12;
         jet.SetActive(false);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CatPuzzle.Game.Levels;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game.Scenes.Levels;
