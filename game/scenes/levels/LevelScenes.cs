@@ -19,9 +19,9 @@ public static class LevelScenes
         Add<LevelA>(engine, 'A', LevelAScene.Build);
         Add<LevelB>(engine, 'B');
         Add<LevelC>(engine, 'C');
-        Add<LevelD>(engine, 'D');
+        Add<LevelD>(engine, 'D', LevelDScene.Build);
         Add<LevelE>(engine, 'E');
-        Add<LevelF>(engine, 'F');
+        Add<LevelF>(engine, 'F', LevelFScene.Build);
         Add<LevelH>(engine, 'H', LevelHScene.BuildMenu);
         Add<LevelI>(engine, 'I');
         Add<LevelJ>(engine, 'J');

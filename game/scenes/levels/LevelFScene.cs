@@ -1,0 +1,147 @@
+using System.Numerics;
+using CatPuzzle.Game.Levels;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Game.Scenes.Levels;
+
+/// <summary>
+/// Level F: two bookcases side by side, padlocked together, with the cat hidden behind them; a
+/// reading lamp by the wall is where the book is read; the tray at the bottom holds the book.
+/// The reading page and the keypad are overlays on the canvas. The combination is this scene's
+/// setting and the notebook page spells out the same four digits.
+/// </summary>
+public static class LevelFScene
+{
+    public const string Folder = "Image/LevelF";
+    public const string Combination = "6970";
+
+    /// <summary>Where the four digits sit on the notebook page (canvas units from its centre), for the blinking marks.</summary>
+    private static readonly Vector2[] DigitSpots = { new(-300, 0), new(-105, 0), new(105, 0), new(300, 0) };
+
+    public static void Build(Scene s, LevelF level, Transform canvas)
+    {
+        level.combination = Combination;
+
+        // Drop target: the reading lamp's table.
+        level.Transform.SetParent(canvas, worldPositionStays: false);
+        level.Transform.LocalPosition = new Vector3(380, -800, 0);
+        var target = level.AddComponent<BoxCollider2D>();
+        target.IsTrigger = true;
+        target.Size = new Vector2(300, 320);
+        level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        Ui.Picture(s, "readingLamp", canvas, $"{Folder}/reading_lamp", 0.5f, 0.5f, 380, -790, 280, 355);
+
+        // The cat waits behind the bookcases; the bookcases catch every tap until they part.
+        var cat = Ui.Picture(s, "cat", canvas, "Image/Cat/cat_sit", 0.5f, 0.5f, 0, -420, 300, 300);
+        cat.RaycastTarget = true;
+        cat.GameObject.AddComponent<Button>().OnClick.AddListener(level.onClickCat);
+
+        var left = BookCase(s, canvas, "bookCase", $"{Folder}/bookCase", -160);
+        LevelDScene.WithTap(left.AddComponent<Button>(), level.onClickLeftBookCaseAction);
+        var shelfBook = Ui.Picture(s, "shelfBook", left.Transform, $"{Folder}/shelf_book", 0.5f, 0.5f, 40, 85, 90, 150);
+        shelfBook.GameObject.AddComponent<Beckon>().Strength = 10;
+        left.AddComponent<ShowWhile>().Target = shelfBook.GameObject;
+        left.GetComponent<ShowWhile>()!.Condition = () => !level.bHaveGetTheBook;
+        var right = BookCase(s, canvas, "bookCase2", $"{Folder}/bookCase2", 160);
+        LevelDScene.WithTap(right.AddComponent<Button>(), () => { });
+
+        var padlock = Ui.Picture(s, "lock", canvas, "Image/Emoji/locked", 0.5f, 0.5f, 0, -210, 190, 190);
+        padlock.RaycastTarget = true;
+        LevelDScene.WithTap(padlock.GameObject.AddComponent<Button>(), level.onClickLock);
+        padlock.GameObject.AddComponent<Beckon>().Every = 4f;
+        level.lockObject = padlock.GameObject;
+
+        Ui.Picture(s, "propTray", canvas, "Image/UI/prop_tray", 0.5f, 0.5f, -380, -840, 230, 230);
+        var slot = Ui.Picture(s, "getObj1", canvas, LevelF.BookPicture, 0.5f, 0.5f, -380, -840, 180, 180);
+        slot.RaycastTarget = true;
+        slot.GameObject.Tag = LevelF.SlotTag;
+        slot.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(160, 160);
+        level.getObj1 = slot.GameObject;
+
+        level.tipPage = TipPage(s, level, canvas);
+        level.passwordPage = PasswordPage(s, level, canvas);
+
+        foreach (var hidden in new[] { level.tipPage, level.passwordPage, level.getObj1 })
+            hidden.SetActive(false);
+    }
+
+    private static GameObject BookCase(Scene s, Transform canvas, string name, string picture, float x)
+    {
+        var img = Ui.Picture(s, name, canvas, picture, 0.5f, 0.5f, x, -215, 320, 780);
+        img.PreserveAspect = false;
+        img.RaycastTarget = true;
+        return img.GameObject;
+    }
+
+    /// <summary>The reading page: the notebook opens with a zoom, then shows the clue with its blinking marks.</summary>
+    private static GameObject TipPage(Scene s, LevelF level, Transform canvas)
+    {
+        var page = s.CreateUI("tipPage", canvas);
+        page.RectTransform.Stretch();
+        Ui.Dim(s, "tipDim", page.Transform, 0.7f);
+        var caption = Ui.Label(s, "tipPageTitle", page.Transform, "tipPageTitle", 80, Color.White, 0.5f, 0.5f, 0, 500, 960, 140);
+        caption.Shadow = Ui.SoftShadow;
+
+        var book = Ui.Picture(s, "bookImage", page.Transform, $"{Folder}/book_page", 0.5f, 0.5f, 0, 0, 1000, 700);
+        level.bookImage = book.GameObject;
+        var marks = new GameObject[4];
+        for (var i = 0; i < 4; i++)
+            marks[i] = Ui.Picture(s, $"angle{i + 1}", book.Transform, $"{Folder}/mark", 0.5f, 0.5f, DigitSpots[i].X, DigitSpots[i].Y, 190, 230).GameObject;
+        (level.angle1, level.angle2, level.angle3, level.angle4) = (marks[0], marks[1], marks[2], marks[3]);
+
+        Ui.Picture(s, "openBookImage", page.Transform, $"{Folder}/book_open", 0.5f, 0.5f, 0, 0, 520, 440);
+
+        var close = Ui.Button(s, "closeButton", page.Transform, "Image/UI/btn_close", null, 0.5f, 0.5f, 440, 340, 130, 130, null);
+        LevelDScene.WithTap(close, level.onClickCloseTipPageBtnAction);
+        return page;
+    }
+
+    /// <summary>The combination page: four wheels, the entry display and a keypad.</summary>
+    private static GameObject PasswordPage(Scene s, LevelF level, Transform canvas)
+    {
+        var page = s.CreateUI("passwordPage", canvas);
+        page.RectTransform.Stretch();
+        var card = Ui.Card(s, page.Transform, "passwordCard", 1320);
+        var ct = card.Transform;
+        Ui.Label(s, "passwordTitle", ct, "passwordTitle", 60, Ui.Ink, 0.5f, 1f, 0, -110, 700, 110);
+
+        Action[] wheels = { level.onClickPasswordNumber1, level.onClickPasswordNumber2, level.onClickPasswordNumber3, level.onClickPasswordNumber4 };
+        for (var i = 0; i < 4; i++)
+        {
+            var wheel = Ui.Button(s, $"number{i + 1}Button", ct, $"{Folder}/wheel", null, 0.5f, 1f, -255 + i * 170, -275, 140, 170, null);
+            LevelDScene.WithTap(wheel, wheels[i]);
+            var digit = Ui.Label(s, "Text", wheel.Transform, null, 70, Ui.Ink, 0.5f, 0.5f, 0, 0, 120, 120);
+            digit.Content = "0";
+        }
+
+        var display = Ui.Node(s, "numberDisplay", ct, 0.5f, 1f, 0, -455, 600, 130);
+        display.AddComponent<Image>().Load($"{Folder}/display");
+        var entry = Ui.Label(s, "numberText", display.Transform, null, 84, Color.Hex("#7dffa8"), 0.5f, 0.5f, 0, 0, 560, 120);
+        entry.Content = "";
+
+        Action[] digits =
+        {
+            level.clickNumber0, level.clickNumber1, level.clickNumber2, level.clickNumber3, level.clickNumber4,
+            level.clickNumber5, level.clickNumber6, level.clickNumber7, level.clickNumber8, level.clickNumber9,
+        };
+        for (var d = 1; d <= 9; d++)
+            Key(s, ct, $"key{d}", d.ToString(System.Globalization.CultureInfo.InvariantCulture), null, "Image/UI/button_blue", (d - 1) % 3, (d - 1) / 3, digits[d]);
+        Key(s, ct, "keyDelete", null, "keyDelete", "Image/UI/button_orange", 0, 3, level.clickNumberDelete);
+        Key(s, ct, "key0", "0", null, "Image/UI/button_blue", 1, 3, digits[0]);
+        Key(s, ct, "keyOK", null, "ok", "Image/UI/button_green", 2, 3, level.clickNumberOK);
+
+        var close = Ui.Button(s, "passwordCloseButton", ct, "Image/UI/btn_close", null, 1f, 1f, -70, -70, 120, 120, null);
+        LevelDScene.WithTap(close, level.onClickClosePasswordPageBtnAction);
+        return page;
+    }
+
+    private static void Key(Scene s, Transform card, string name, string? digit, string? key, string picture, int col, int row, Action onClick)
+    {
+        var b = Ui.Button(s, name, card, picture, key, 0.5f, 1f, -230 + col * 230, -650 - row * 170, 210, 150, null, labelSize: 52);
+        LevelDScene.WithTap(b, onClick);
+        if (digit is null) return;
+        var t = Ui.Label(s, name + "Label", b.Transform, null, 72, Color.White, 0.5f, 0.5f, 0, 6, 180, 120);
+        t.Content = digit;
+        t.Shadow = Ui.SoftShadow;
+    }
+}
