@@ -86,6 +86,18 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Presses and releases over an object's screen point between two polls, then runs one frame.</summary>
+    public void QuickTap(string name) => QuickTap(ScreenPoint.Of(Require(name)));
+
+    /// <summary>Presses and releases at a screen point between two polls, then runs one frame.</summary>
+    public void QuickTap(Vector2 screen)
+    {
+        Input.Position = screen;
+        Input.SetButton(PointerButton.Left, true);
+        Input.SetButton(PointerButton.Left, false);
+        Step();
+    }
+
     /// <summary>Presses on an object, moves to a screen point in steps, and releases there.</summary>
     public void Drag(GameObject from, Vector2 to, int steps = 10)
     {

@@ -19,6 +19,7 @@ public sealed class Scene
         Name = name;
         Sequences = new SequenceRunner(engine);
         Tweens = new TweenRunner(engine);
+        Timers = new TimerRunner(engine);
     }
 
     public Engine Engine { get; }
@@ -30,6 +31,9 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => _roots;
     public SequenceRunner Sequences { get; }
+
+    /// <summary>Delayed and repeating calls of the scene's components.</summary>
+    public TimerRunner Timers { get; }
     public TweenRunner Tweens { get; }
 
     /// <summary>The scene's physics world, made on first use.</summary>
