@@ -169,7 +169,7 @@ public sealed class Engine
         foreach (var c in _frameComponents)
             if (c.Started && c.IsActiveAndEnabled) Lifecycle.Invoke(c, "Update", c.Update);
 
-        foreach (var s in LoadedScenes.ToArray()) s.Sequences.Tick();
+        foreach (var s in LoadedScenes.ToArray()) s.TimedSequences.Tick();
         foreach (var s in LoadedScenes.ToArray()) s.Timers.Tick();
         foreach (var s in LoadedScenes.ToArray()) s.Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         foreach (var s in LoadedScenes.ToArray()) s.PhysicsIfAny?.Step(Time.DeltaTime);

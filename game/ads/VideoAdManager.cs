@@ -78,7 +78,7 @@ public sealed class VideoAdManager : Component
     }
 
     /// <summary>The hint key of "currentLevel", read now rather than when the offer opened.</summary>
-    public string getTipName() => HintKeys.ForLevel(Engine.Prefs.GetInt("currentLevel"));
+    public string getTipName() => HintKeys.ForLevel(Engine.Prefs.GetInt(PrefKeys.CurrentLevel));
 
     public void onShowDialog(string imageName, string contentStr) => HintDialog.Open(GameObject, imageName, contentStr);
 }

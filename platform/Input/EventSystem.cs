@@ -188,8 +188,9 @@ public sealed class EventSystem
         var seq = 0;
         foreach (var s in _engine.LoadedScenes)
             foreach (var go in s.AllObjects())
-                if (go.GetComponent<Canvas>() is { IsActiveAndEnabled: true } c && go.GetComponentInParent<Canvas>() == c
-                    && go.Transform.Parent is null)
+                // Outermost canvases only: a canvas may sit under a world object, not under another canvas.
+                if (go.GetComponent<Canvas>() is { IsActiveAndEnabled: true } c
+                    && go.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
                     canvases.Add((c, seq++));
         canvases.Sort((a, b) => a.Canvas.SortingOrder != b.Canvas.SortingOrder
             ? b.Canvas.SortingOrder.CompareTo(a.Canvas.SortingOrder) : b.Seq.CompareTo(a.Seq));

@@ -83,12 +83,12 @@ public abstract class Component
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
 
     /// <summary>Starts a timed sequence; its first step runs before this call returns.</summary>
-    public TimedSequence StartCoroutine(IEnumerator routine) => Scene.Sequences.Start(this, routine);
+    public TimedSequence StartCoroutine(IEnumerator routine) => Scene.TimedSequences.Start(this, routine);
 
     public void StopCoroutine(TimedSequence? sequence) => sequence?.Stop();
 
     /// <summary>Stops every timed sequence this component started.</summary>
-    public void StopAllCoroutines() => Scene.Sequences.StopAll(this);
+    public void StopAllCoroutines() => Scene.TimedSequences.StopAll(this);
 
     /// <summary>
     /// Calls <paramref name="action"/> <paramref name="delay"/> seconds from now and then every

@@ -49,7 +49,7 @@ internal sealed class Lifecycle
 
     public void Deactivate(Component c, bool objectDeactivated)
     {
-        if (objectDeactivated) c.Scene.Sequences.StopAll(c);
+        if (objectDeactivated) c.Scene.TimedSequences.StopAll(c);
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
         Invoke(c, "OnDisable", c.OnDisable);
@@ -63,7 +63,7 @@ internal sealed class Lifecycle
         foreach (var c in go.Components.ToArray())
         {
             if (c.EnabledCalled) { c.EnabledCalled = false; Invoke(c, "OnDisable", c.OnDisable); }
-            c.Scene.Sequences.StopAll(c);
+            c.Scene.TimedSequences.StopAll(c);
             if (c.Awoken) Invoke(c, "OnDestroy", c.OnDestroy);
             c.IsDestroyed = true;
         }

@@ -17,7 +17,7 @@ public sealed class Scene
         Engine = engine;
         Number = number;
         Name = name;
-        Sequences = new SequenceRunner(engine);
+        TimedSequences = new TimedSequenceRunner(engine);
         Tweens = new TweenRunner(engine);
         Timers = new TimerRunner(engine);
     }
@@ -30,7 +30,7 @@ public sealed class Scene
     public bool IsUnloaded { get; internal set; }
 
     public IReadOnlyList<GameObject> Roots => _roots;
-    public SequenceRunner Sequences { get; }
+    public TimedSequenceRunner TimedSequences { get; }
 
     /// <summary>Delayed and repeating calls of the scene's components.</summary>
     public TimerRunner Timers { get; }

@@ -85,7 +85,7 @@ public class ManagerTests
         ads.Host.Prefs.SetInt("currentLevel", 3);
         ads.Host.Load("Success").Step(30);
         ads.Host.Load(5).Step();
-        ads.Host.Tap("HintButton");
+        ads.Host.Tap("rewardAdButton");
         ads.Host.Tap("WatchButton");
         ads.Host.Step(10);
         Assert.Null(ads.Host.Find("AdTip"));

@@ -48,7 +48,7 @@ public class PropSlotTests
             Ui.MainCamera(s);
             s.Create("PropProbe").AddComponent<PropProbeLevel>();
             var canvas = Ui.Canvas(s);
-            Ui.Node(s, "getObj1", canvas.Transform, 0.5f, 0f, 0, 200, 200, 200).AddComponent<Image>();
+            Ui.Node(s, "getObj1", canvas.Transform, Place.Bottom(0, 200, 200, 200)).AddComponent<Image>();
             Ui.AlertCanvas(s);
         });
         e.Scenes.Register(OtherScene, "OtherProbe", s =>

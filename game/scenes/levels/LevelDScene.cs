@@ -69,35 +69,35 @@ public static class LevelDScene
         var page = s.CreateUI("Page3", canvas);
         page.RectTransform.Stretch();
         Ui.Dim(s, "shopDim", page.Transform);
-        var screen = Ui.Node(s, "shopScreen", page.Transform, 0.5f, 0.5f, 0, 40, 960, 1180);
+        var screen = Ui.Node(s, "shopScreen", page.Transform, Place.Center(0, 40, 960, 1180));
         screen.AddComponent<Image>().Load($"{Folder}/shop_screen");
         screen.AddComponent<PopIn>();
         var st = screen.Transform;
-        var title = Ui.Label(s, "shopTitle", st, "shopTitle", 76, Color.White, 0.5f, 1f, 0, -115, 700, 110);
+        var title = Ui.Label(s, "shopTitle", st, Place.Top(0, -115, 700, 110), "shopTitle", 76, Color.White);
         title.Shadow = Ui.SoftShadow;
 
         level.catFoodButton1 = Item(s, st, "catFoodButton1", LevelD.FoodPicture0, "shopItem1", level.onClickCatFood1Action);
         level.catFoodButton2 = Item(s, st, "catFoodButton2", LevelD.FoodPicture1, "shopItem2", level.onClickCatFood2Action);
         level.catFoodButton3 = Item(s, st, "catFoodButton3", LevelD.SecondCatPicture, "shopItem3", level.onClickCatFood3Action);
 
-        WithTap(Ui.Button(s, "page3LeftButton", st, "Image/UI/btn_prev", null, 0.5f, 0.5f, -385, -20, 150, 150, null), level.onClickPage3LeftButtonAction);
-        WithTap(Ui.Button(s, "page3RightButton", st, "Image/UI/btn_next", null, 0.5f, 0.5f, 385, -20, 150, 150, null), level.onClickPage3RightButtonAction);
-        WithTap(Ui.Button(s, "page3CloseButton", st, "Image/UI/btn_close", null, 1f, 1f, -70, -70, 120, 120, null), level.onClickCloseComputerBtnAction);
+        WithTap(Ui.Button(s, "page3LeftButton", st, Place.Center(-385, -20, 150, 150), "Image/UI/btn_prev", null, null), level.onClickPage3LeftButtonAction);
+        WithTap(Ui.Button(s, "page3RightButton", st, Place.Center(385, -20, 150, 150), "Image/UI/btn_next", null, null), level.onClickPage3RightButtonAction);
+        WithTap(Ui.Button(s, "page3CloseButton", st, Place.TopRight(-70, -70, 120, 120), "Image/UI/btn_close", null, null), level.onClickCloseComputerBtnAction);
         return page;
     }
 
     /// <summary>An item card: picture, name and a buy badge; the whole card is the control.</summary>
     private static GameObject Item(Scene s, Transform parent, string name, string picture, string nameKey, Action onClick)
     {
-        var card = Ui.Node(s, name, parent, 0.5f, 0.5f, 0, -40, 560, 760);
+        var card = Ui.Node(s, name, parent, Place.Center(0, -40, 560, 760));
         card.AddComponent<Image>().Load($"{Folder}/shop_card");
         card.AddComponent<Button>().OnClick.AddListener(onClick);
         var ct = card.Transform;
-        Ui.Picture(s, name + "Picture", ct, picture, 0.5f, 0.5f, 0, 90, 400, 400);
-        Ui.Label(s, name + "Name", ct, nameKey, 52, Ui.Ink, 0.5f, 0f, 0, 230, 520, 90);
-        var badge = Ui.Node(s, name + "Badge", ct, 0.5f, 0f, 0, 105, 340, 120);
+        Ui.Picture(s, name + "Picture", ct, Place.Center(0, 90, 400, 400), picture);
+        Ui.Label(s, name + "Name", ct, Place.Bottom(0, 230, 520, 90), nameKey, 52, Ui.Ink);
+        var badge = Ui.Node(s, name + "Badge", ct, Place.Bottom(0, 105, 340, 120));
         badge.AddComponent<Image>().Load("Image/UI/button_green");
-        var label = Ui.Label(s, name + "BadgeLabel", badge.Transform, "shopGet", 50, Color.White, 0.5f, 0.5f, 0, 6, 300, 90);
+        var label = Ui.Label(s, name + "BadgeLabel", badge.Transform, Place.Center(0, 6, 300, 90), "shopGet", 50, Color.White);
         label.Shadow = Ui.SoftShadow;
         return card;
     }
@@ -116,7 +116,7 @@ public static class LevelDScene
 
     private static GameObject Hearts(Scene s, Transform parent)
     {
-        var hearts = Ui.Node(s, "heartsObject", parent, 0.5f, 0.5f, 0, 60, 10, 10);
+        var hearts = Ui.Node(s, "heartsObject", parent, Place.Center(0, 60, 10, 10));
         var ps = hearts.AddComponent<ParticleSystem>();
         ps.Sprite = s.Engine.Resources.LoadSprite("Image/Emoji/red-heart");
         ps.Loop = true;
@@ -134,7 +134,7 @@ public static class LevelDScene
         Picture(s, "propTray", canvas, "Image/UI/prop_tray", x, y, 230, 230);
 
     private static Image Picture(Scene s, string name, Transform canvas, string path, float x, float y, float w, float h) =>
-        Ui.Picture(s, name, canvas, path, 0.5f, 0.5f, x, y, w, h);
+        Ui.Picture(s, name, canvas, Place.Center(x, y, w, h), path);
 
     private static GameObject Tappable(Scene s, string name, Transform canvas, string path, float x, float y, float w, float h,
         Action onClick, bool sound)

@@ -29,30 +29,30 @@ public static class LevelFScene
         target.IsTrigger = true;
         target.Size = new Vector2(300, 320);
         level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-        Ui.Picture(s, "readingLamp", canvas, $"{Folder}/reading_lamp", 0.5f, 0.5f, 380, -790, 280, 355);
+        Ui.Picture(s, "readingLamp", canvas, Place.Center(380, -790, 280, 355), $"{Folder}/reading_lamp");
 
         // The cat waits behind the bookcases; the bookcases catch every tap until they part.
-        var cat = Ui.Picture(s, "cat", canvas, "Image/Cat/cat_sit", 0.5f, 0.5f, 0, -420, 300, 300);
+        var cat = Ui.Picture(s, "cat", canvas, Place.Center(0, -420, 300, 300), "Image/Cat/cat_sit");
         cat.RaycastTarget = true;
         cat.GameObject.AddComponent<Button>().OnClick.AddListener(level.onClickCat);
 
         var left = BookCase(s, canvas, "bookCase", $"{Folder}/bookCase", -160);
         LevelDScene.WithTap(left.AddComponent<Button>(), level.onClickLeftBookCaseAction);
-        var shelfBook = Ui.Picture(s, "shelfBook", left.Transform, $"{Folder}/shelf_book", 0.5f, 0.5f, 40, 85, 90, 150);
+        var shelfBook = Ui.Picture(s, "shelfBook", left.Transform, Place.Center(40, 85, 90, 150), $"{Folder}/shelf_book");
         shelfBook.GameObject.AddComponent<Beckon>().Strength = 10;
         left.AddComponent<ShowWhile>().Target = shelfBook.GameObject;
         left.GetComponent<ShowWhile>()!.Condition = () => !level.bHaveGetTheBook;
         var right = BookCase(s, canvas, "bookCase2", $"{Folder}/bookCase2", 160);
         LevelDScene.WithTap(right.AddComponent<Button>(), () => { });
 
-        var padlock = Ui.Picture(s, "lock", canvas, "Image/Emoji/locked", 0.5f, 0.5f, 0, -210, 190, 190);
+        var padlock = Ui.Picture(s, "lock", canvas, Place.Center(0, -210, 190, 190), "Image/Emoji/locked");
         padlock.RaycastTarget = true;
         LevelDScene.WithTap(padlock.GameObject.AddComponent<Button>(), level.onClickLock);
         padlock.GameObject.AddComponent<Beckon>().Every = 4f;
         level.lockObject = padlock.GameObject;
 
-        Ui.Picture(s, "propTray", canvas, "Image/UI/prop_tray", 0.5f, 0.5f, -380, -840, 230, 230);
-        var slot = Ui.Picture(s, "getObj1", canvas, LevelF.BookPicture, 0.5f, 0.5f, -380, -840, 180, 180);
+        Ui.Picture(s, "propTray", canvas, Place.Center(-380, -840, 230, 230), "Image/UI/prop_tray");
+        var slot = Ui.Picture(s, "getObj1", canvas, Place.Center(-380, -840, 180, 180), LevelF.BookPicture);
         slot.RaycastTarget = true;
         slot.GameObject.Tag = LevelF.SlotTag;
         slot.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(160, 160);
@@ -67,7 +67,7 @@ public static class LevelFScene
 
     private static GameObject BookCase(Scene s, Transform canvas, string name, string picture, float x)
     {
-        var img = Ui.Picture(s, name, canvas, picture, 0.5f, 0.5f, x, -215, 320, 780);
+        var img = Ui.Picture(s, name, canvas, Place.Center(x, -215, 320, 780), picture);
         img.PreserveAspect = false;
         img.RaycastTarget = true;
         return img.GameObject;
@@ -79,19 +79,19 @@ public static class LevelFScene
         var page = s.CreateUI("tipPage", canvas);
         page.RectTransform.Stretch();
         Ui.Dim(s, "tipDim", page.Transform, 0.7f);
-        var caption = Ui.Label(s, "tipPageTitle", page.Transform, "tipPageTitle", 80, Color.White, 0.5f, 0.5f, 0, 500, 960, 140);
+        var caption = Ui.Label(s, "tipPageTitle", page.Transform, Place.Center(0, 500, 960, 140), "tipPageTitle", 80, Color.White);
         caption.Shadow = Ui.SoftShadow;
 
-        var book = Ui.Picture(s, "bookImage", page.Transform, $"{Folder}/book_page", 0.5f, 0.5f, 0, 0, 1000, 700);
+        var book = Ui.Picture(s, "bookImage", page.Transform, Place.Center(0, 0, 1000, 700), $"{Folder}/book_page");
         level.bookImage = book.GameObject;
         var marks = new GameObject[4];
         for (var i = 0; i < 4; i++)
-            marks[i] = Ui.Picture(s, $"angle{i + 1}", book.Transform, $"{Folder}/mark", 0.5f, 0.5f, DigitSpots[i].X, DigitSpots[i].Y, 190, 230).GameObject;
+            marks[i] = Ui.Picture(s, $"angle{i + 1}", book.Transform, Place.Center(DigitSpots[i].X, DigitSpots[i].Y, 190, 230), $"{Folder}/mark").GameObject;
         (level.angle1, level.angle2, level.angle3, level.angle4) = (marks[0], marks[1], marks[2], marks[3]);
 
-        Ui.Picture(s, "openBookImage", page.Transform, $"{Folder}/book_open", 0.5f, 0.5f, 0, 0, 520, 440);
+        Ui.Picture(s, "openBookImage", page.Transform, Place.Center(0, 0, 520, 440), $"{Folder}/book_open");
 
-        var close = Ui.Button(s, "closeButton", page.Transform, "Image/UI/btn_close", null, 0.5f, 0.5f, 440, 340, 130, 130, null);
+        var close = Ui.Button(s, "closeButton", page.Transform, Place.Center(440, 340, 130, 130), "Image/UI/btn_close", null, null);
         LevelDScene.WithTap(close, level.onClickCloseTipPageBtnAction);
         return page;
     }
@@ -103,20 +103,20 @@ public static class LevelFScene
         page.RectTransform.Stretch();
         var card = Ui.Card(s, page.Transform, "passwordCard", 1320);
         var ct = card.Transform;
-        Ui.Label(s, "passwordTitle", ct, "passwordTitle", 60, Ui.Ink, 0.5f, 1f, 0, -110, 700, 110);
+        Ui.Label(s, "passwordTitle", ct, Place.Top(0, -110, 700, 110), "passwordTitle", 60, Ui.Ink);
 
         Action[] wheels = { level.onClickPasswordNumber1, level.onClickPasswordNumber2, level.onClickPasswordNumber3, level.onClickPasswordNumber4 };
         for (var i = 0; i < 4; i++)
         {
-            var wheel = Ui.Button(s, $"number{i + 1}Button", ct, $"{Folder}/wheel", null, 0.5f, 1f, -255 + i * 170, -275, 140, 170, null);
+            var wheel = Ui.Button(s, $"number{i + 1}Button", ct, Place.Top(-255 + i * 170, -275, 140, 170), $"{Folder}/wheel", null, null);
             LevelDScene.WithTap(wheel, wheels[i]);
-            var digit = Ui.Label(s, "Text", wheel.Transform, null, 70, Ui.Ink, 0.5f, 0.5f, 0, 0, 120, 120);
+            var digit = Ui.Label(s, "Text", wheel.Transform, Place.Center(0, 0, 120, 120), null, 70, Ui.Ink);
             digit.Content = "0";
         }
 
-        var display = Ui.Node(s, "numberDisplay", ct, 0.5f, 1f, 0, -455, 600, 130);
+        var display = Ui.Node(s, "numberDisplay", ct, Place.Top(0, -455, 600, 130));
         display.AddComponent<Image>().Load($"{Folder}/display");
-        var entry = Ui.Label(s, "numberText", display.Transform, null, 84, Color.Hex("#7dffa8"), 0.5f, 0.5f, 0, 0, 560, 120);
+        var entry = Ui.Label(s, "numberText", display.Transform, Place.Center(0, 0, 560, 120), null, 84, Color.Hex("#7dffa8"));
         entry.Content = "";
 
         Action[] digits =
@@ -130,17 +130,17 @@ public static class LevelFScene
         Key(s, ct, "key0", "0", null, "Image/UI/button_blue", 1, 3, digits[0]);
         Key(s, ct, "keyOK", null, "ok", "Image/UI/button_green", 2, 3, level.clickNumberOK);
 
-        var close = Ui.Button(s, "passwordCloseButton", ct, "Image/UI/btn_close", null, 1f, 1f, -70, -70, 120, 120, null);
+        var close = Ui.Button(s, "passwordCloseButton", ct, Place.TopRight(-70, -70, 120, 120), "Image/UI/btn_close", null, null);
         LevelDScene.WithTap(close, level.onClickClosePasswordPageBtnAction);
         return page;
     }
 
     private static void Key(Scene s, Transform card, string name, string? digit, string? key, string picture, int col, int row, Action onClick)
     {
-        var b = Ui.Button(s, name, card, picture, key, 0.5f, 1f, -230 + col * 230, -650 - row * 170, 210, 150, null, labelSize: 52);
+        var b = Ui.Button(s, name, card, Place.Top(-230 + col * 230, -650 - row * 170, 210, 150), picture, key, null, labelSize: 52);
         LevelDScene.WithTap(b, onClick);
         if (digit is null) return;
-        var t = Ui.Label(s, name + "Label", b.Transform, null, 72, Color.White, 0.5f, 0.5f, 0, 6, 180, 120);
+        var t = Ui.Label(s, name + "Label", b.Transform, Place.Center(0, 6, 180, 120), null, 72, Color.White);
         t.Content = digit;
         t.Shadow = Ui.SoftShadow;
     }
