@@ -67,7 +67,8 @@ public static class LevelFScene
 
     private static GameObject BookCase(Scene s, Transform canvas, string name, string picture, float x)
     {
-        var img = Ui.Picture(s, name, canvas, Place.Center(x, -215, 320, 780), picture);
+        // A little wider than their slide, so they overlap at the seam and no tap slips through to the cat.
+        var img = Ui.Picture(s, name, canvas, Place.Center(x, -215, 328, 780), picture);
         img.PreserveAspect = false;
         img.RaycastTarget = true;
         return img.GameObject;
