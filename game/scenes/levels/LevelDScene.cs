@@ -29,12 +29,12 @@ public static class LevelDScene
         computer.AddComponent<Beckon>().While = () => LevelD.catBuyFood;
 
         Picture(s, "bowlMat", canvas, $"{Folder}/bowl_mat", 40, -700, 300, 150);
-        var cat = Picture(s, "cat", canvas, "Image/Cat/cat_sad", 290, -530, 360, 360);
+        var cat = Picture(s, "cat", canvas, "Image/Cat/cat_sad", 310, -530, 360, 360);
 
         var used = Picture(s, "colliderImage", canvas, LevelD.FoodPicture0, 40, -640, 200, 200);
         level.colliderImage = used.GameObject;
 
-        var paw = Picture(s, "catPaw", canvas, $"{Folder}/catPaw", 175, -610, 190, 150);
+        var paw = Picture(s, "catPaw", canvas, $"{Folder}/catPaw", 115, -655, 190, 150);
         paw.GameObject.AddComponent<Animator>().Controller = PawController();
         level.catPaw = paw.GameObject;
 
@@ -51,7 +51,7 @@ public static class LevelDScene
         box.AddComponent<Beckon>().Every = 2f;
         level.boxButton = box;
 
-        var love = Tappable(s, "catButton", canvas, $"{Folder}/cat_love", 290, -530, 360, 360, level.onClickCat, sound: false);
+        var love = Tappable(s, "catButton", canvas, $"{Folder}/cat_love", 310, -530, 360, 360, level.onClickCat, sound: false);
         level.catButton = love;
         level.heartsObject = Hearts(s, love.Transform);
 
@@ -94,10 +94,10 @@ public static class LevelDScene
         card.AddComponent<Button>().OnClick.AddListener(onClick);
         var ct = card.Transform;
         Ui.Picture(s, name + "Picture", ct, Place.Center(0, 90, 400, 400), picture);
-        Ui.Label(s, name + "Name", ct, Place.Bottom(0, 230, 520, 90), nameKey, 52, Ui.Ink);
+        Ui.Label(s, name + "Name", ct, Place.Bottom(0, 230, 520, 90), nameKey, 60, Ui.Ink);
         var badge = Ui.Node(s, name + "Badge", ct, Place.Bottom(0, 105, 340, 120));
         badge.AddComponent<Image>().Load("Image/UI/button_green");
-        var label = Ui.Label(s, name + "BadgeLabel", badge.Transform, Place.Center(0, 6, 300, 90), "shopGet", 50, Color.White);
+        var label = Ui.Label(s, name + "BadgeLabel", badge.Transform, Place.Center(0, 6, 300, 90), "shopGet", 58, Color.White);
         label.Shadow = Ui.SoftShadow;
         return card;
     }
@@ -116,16 +116,16 @@ public static class LevelDScene
 
     private static GameObject Hearts(Scene s, Transform parent)
     {
-        var hearts = Ui.Node(s, "heartsObject", parent, Place.Center(0, 60, 10, 10));
+        var hearts = Ui.Node(s, "heartsObject", parent, Place.Center(0, 190, 10, 10));
         var ps = hearts.AddComponent<ParticleSystem>();
         ps.Sprite = s.Engine.Resources.LoadSprite("Image/Emoji/red-heart");
         ps.Loop = true;
         ps.Duration = 1.2f;
         ps.Burst = 10;
         ps.RatePerSecond = 7;
-        ps.Lifetime = 1.8f;
-        ps.StartSpeed = 2.6f;
-        ps.StartSize = 1.0f;
+        ps.Lifetime = 2.2f;
+        ps.StartSpeed = 1.8f;
+        ps.StartSize = 1.1f;
         ps.Gravity = -1.2f;
         return hearts;
     }
