@@ -138,10 +138,10 @@ public static class LevelFScene
 
     private static void Key(Scene s, Transform card, string name, string? digit, string? key, string picture, int col, int row, Action onClick)
     {
-        var b = Ui.Button(s, name, card, Place.Top(-230 + col * 230, -650 - row * 170, 210, 150), picture, key, null, labelSize: 52);
+        var b = Ui.Button(s, name, card, Place.Top(-230 + col * 230, -650 - row * 170, 210, 150), picture, key, null, labelSize: 62);
         LevelDScene.WithTap(b, onClick);
         if (digit is null) return;
-        var t = Ui.Label(s, name + "Label", b.Transform, Place.Center(0, 6, 180, 120), null, 72, Color.White);
+        var t = Ui.Label(s, name + "Label", b.Transform, Place.Center(0, 6, 180, 120), null, 92, Color.White);
         t.Content = digit;
         t.Shadow = Ui.SoftShadow;
     }
