@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using CatPuzzle.Game;
 using CatPuzzle.Platform;
 using Raylib_cs;
 

@@ -234,6 +234,13 @@ public sealed class Animator : Component
         Apply();
     }
 
+    internal override void ResetForClone()
+    {
+        CurrentState = null;
+        _requested = null;
+        _shownFrame = -1;
+    }
+
     private void Enter(AnimationState s, float normalizedTime = 0f)
     {
         CurrentState = s;

@@ -38,11 +38,13 @@ public sealed class EventSystem
     /// <summary>The keys pressed in the current frame.</summary>
     public IReadOnlySet<GameKey> KeysPressed { get; private set; } = new HashSet<GameKey>();
 
+    /// <summary>Whether the key went down this frame.</summary>
     public bool WasPressed(GameKey key) => KeysPressed.Contains(key);
 
     /// <summary>The object the pointer is over, as of this frame's poll.</summary>
     public GameObject? Hovered => _hovered;
 
+    /// <summary>Makes an object the selected one (null: none), telling the old and the new.</summary>
     public void SetSelectedGameObject(GameObject? go)
     {
         if (go == CurrentSelected) return;

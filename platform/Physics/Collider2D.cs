@@ -94,9 +94,20 @@ public abstract class Collider2D : Component
         return (new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos), Transform.WorldRotationZ - body.SyncedRotation);
     }
 
+    internal override void ResetForClone()
+    {
+        World = null;
+        Id = 0;
+        Body = null;
+        Fixture = null;
+        Built = null;
+    }
+
+    /// <inheritdoc/>
     protected internal sealed override void OnEnable() => Scene.Physics.Add(this);
 
     // Leaving the world drops this collider's overlaps without exit calls: the object is going
     // away or sleeping, and its partners should not hear from it half torn down.
+    /// <inheritdoc/>
     protected internal sealed override void OnDisable() => World?.Remove(this);
 }

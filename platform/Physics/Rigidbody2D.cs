@@ -197,7 +197,21 @@ public sealed class Rigidbody2D : Component
         _moving = false;
     }
 
+    // A copy starts at rest, with a body of its own.
+    internal override void ResetForClone()
+    {
+        World = null;
+        Body = null;
+        PendingForce = Vector2.Zero;
+        PendingMove = null;
+        _velocity = Vector2.Zero;
+        _angularVelocity = 0f;
+        _moving = false;
+    }
+
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Scene.Physics.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => World?.Remove(this);
 }

@@ -68,6 +68,13 @@ public sealed class SpawnPool
     public SpawnPool AddTemplate(string name, Func<Scene, GameObject> build, int preload = 0) =>
         AddTemplate(name, new Template(name, build), preload);
 
+    /// <summary>
+    /// Makes a scene object the template of that name: spawns are copies of it (a hidden
+    /// original, kept out of play, gives copies that are shown when handed out).
+    /// </summary>
+    public SpawnPool AddTemplate(string name, GameObject original, int preload = 0) =>
+        AddTemplate(name, new Template(name, s => ObjectCloner.Clone(original, s, null)), preload);
+
     /// <summary>Whether a template of that name was added.</summary>
     public bool HasTemplate(string name) => _byName.ContainsKey(name);
 
@@ -100,6 +107,7 @@ public sealed class SpawnPool
         else
         {
             go = Build(template, position, parent ?? Group);
+            go.SetActive(true);
         }
         _spawned.Add(go);
         foreach (var p in go.GetComponentsInChildren<IPoolable>()) p.OnSpawned(this);

@@ -22,18 +22,24 @@ public sealed class Scene
         Timers = new TimerRunner(engine);
     }
 
+    /// <summary>The engine the scene lives in.</summary>
     public Engine Engine { get; }
+    /// <summary>Scene number.</summary>
     public int Number { get; }
+    /// <summary>Scene name.</summary>
     public string Name { get; }
 
     /// <summary>Set once the scene was unloaded.</summary>
     public bool IsUnloaded { get; internal set; }
 
+    /// <summary>Objects without a parent, in drawing order.</summary>
     public IReadOnlyList<GameObject> Roots => _roots;
+    /// <summary>The scene's running timed sequences.</summary>
     public TimedSequenceRunner TimedSequences { get; }
 
     /// <summary>Delayed and repeating calls of the scene's components.</summary>
     public TimerRunner Timers { get; }
+    /// <summary>The scene's running tweens.</summary>
     public TweenRunner Tweens { get; }
 
     /// <summary>The scene's physics world, made on first use.</summary>
@@ -105,6 +111,32 @@ public sealed class Scene
         finally { Engine.Lifecycle.EndBuild(); }
     }
 
+    /// <summary>
+    /// Copies a live scene object with everything below it into this scene, under a parent when
+    /// given, keeping the original's local placement; the copies' creation calls have run when
+    /// this returns.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        Engine.Lifecycle.BeginBuild();
+        try { return ObjectCloner.Clone(original, this, parent); }
+        finally { Engine.Lifecycle.EndBuild(); }
+    }
+
+    /// <summary>Copies a live scene object to a world position and rotation, under a parent when given.</summary>
+    public GameObject Instantiate(GameObject original, Vector3 position, Vector3 eulerAngles, Transform? parent = null)
+    {
+        Engine.Lifecycle.BeginBuild();
+        try
+        {
+            var go = ObjectCloner.Clone(original, this, parent);
+            go.Transform.Position = position;
+            go.Transform.EulerAngles = eulerAngles;
+            return go;
+        }
+        finally { Engine.Lifecycle.EndBuild(); }
+    }
+
     /// <summary>Every object of the scene, depth first in drawing order.</summary>
     public IEnumerable<GameObject> AllObjects()
     {
@@ -129,9 +161,11 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>The first active object with the tag, or null.</summary>
     public GameObject? FindWithTag(string tag) =>
         AllObjects().FirstOrDefault(g => g.Tag == tag && g.ActiveInHierarchy);
 
+    /// <summary>Every active object with the tag.</summary>
     public IEnumerable<GameObject> FindAllWithTag(string tag) =>
         AllObjects().Where(g => g.Tag == tag && g.ActiveInHierarchy);
 
@@ -144,5 +178,6 @@ public sealed class Scene
         if (_roots.Remove(go)) _roots.Add(go);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Scene({Number}, {Name})";
 }

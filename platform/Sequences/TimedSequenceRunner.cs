@@ -10,6 +10,7 @@ public sealed class TimedSequenceRunner
 
     internal TimedSequenceRunner(Engine engine) => _engine = engine;
 
+    /// <summary>Sequences running now.</summary>
     public int Count => _running.Count(s => s.IsRunning);
 
     /// <summary>Starts a sequence; its first step runs at once.</summary>
@@ -27,6 +28,7 @@ public sealed class TimedSequenceRunner
         return s;
     }
 
+    /// <summary>Stops every sequence a component started.</summary>
     public void StopAll(Component owner)
     {
         foreach (var s in _running)

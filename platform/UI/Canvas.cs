@@ -18,6 +18,7 @@ public sealed class Canvas : Component
     /// <summary>Size of the canvas in canvas units.</summary>
     public Vector2 Size => RectTransform.SizeDelta;
 
+    /// <inheritdoc/>
     protected internal override void Awake() => Layout();
 
     /// <summary>Fits the canvas to the game view and the camera; the engine calls it every frame.</summary>

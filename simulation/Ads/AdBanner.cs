@@ -25,7 +25,11 @@ internal sealed class AdBanner
 
     public bool IsVisible => _root is { IsDestroyed: false, IsDestroyPending: false };
 
+    /// <summary>Shows the strip at the top or bottom of the view, replacing one already shown.</summary>
+    /// <param name="position">Top or bottom of the view.</param>
+    /// <param name="marginY">Design pixels between the strip and the view's edge.</param>
     /// <param name="width">Design pixels, or 0 for the whole width of the view.</param>
+    /// <param name="height">Design pixels.</param>
     public void Show(AdPosition position, int marginY, float width, float height)
     {
         Hide();

@@ -90,6 +90,28 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_hidden_scene_object_serves_as_a_template_and_its_copies_are_shown_when_spawned()
+    {
+        GameObject original = null!;
+        var host = Scene(s =>
+        {
+            original = Bubble(s);
+            original.Name = "ShowBubble";
+            original.SetActive(false);
+            s.Pools["BubblePool"].AddTemplate("ShowBubble", original, preload: 2);
+        });
+        var pool = host.Scene.Pools["BubblePool"];
+        var a = pool.Spawn("ShowBubble")!;
+        var b = pool.Spawn("ShowBubble")!;
+        var c = pool.Spawn("ShowBubble")!;
+        Assert.All(new[] { a, b, c }, go => Assert.True(go.ActiveInHierarchy));
+        Assert.Equal(3, new[] { a, b, c, original }.Distinct().Count() - 1);
+        Assert.False(original.ActiveSelf);
+        Assert.Equal("Bubble", c.Tag);
+        Assert.NotNull(c.GetComponent<PooledBubble>());
+    }
+
+    [Fact]
     public void Despawning_a_foreign_object_destroys_it_and_a_destroyed_kept_copy_is_not_handed_out()
     {
         var host = Scene(s => s.Pools["EffectPool"].AddTemplate("Boom", sc => sc.Create("Boom"), preload: 1));

@@ -1,5 +1,4 @@
 using CatPuzzle.Game.Levels;
-using CatPuzzle.Platform;
 using Xunit;
 
 namespace CatPuzzle.Tests.Levels;

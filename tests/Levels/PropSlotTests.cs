@@ -1,5 +1,4 @@
 using System.Numerics;
-using CatPuzzle.Game;
 using CatPuzzle.Game.Levels;
 using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
