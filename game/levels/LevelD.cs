@@ -227,16 +227,8 @@ public sealed class LevelD : LevelScript
         });
     }
 
-    /// <summary>
-    /// Takes away the audio source the sound cues gave an object. Components cannot be removed
-    /// yet, so it is silenced and emptied, which is all the next cue needs.
-    /// </summary>
-    private static void RemoveSoundPlayer(GameObject go)
-    {
-        if (go.GetComponent<AudioSource>() is not { } source) return;
-        source.Stop();
-        source.Clip = null;
-    }
+    /// <summary>Takes away the audio source the sound cues gave an object (which ends its sound).</summary>
+    private static void RemoveSoundPlayer(GameObject go) => go.RemoveComponent<AudioSource>();
 
     /// <summary>Wins at once: the cat control only shows once the cat has fallen in love.</summary>
     public void onClickCat()

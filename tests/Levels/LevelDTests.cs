@@ -149,7 +149,7 @@ public class LevelDTests
         Assert.False(level.catPaw.GetComponent<Animator>()!.GetBool("GetFood"));
         Assert.Equal("Image/LevelD/catPaw4", SpriteOf(level.catPaw));
         Assert.True(LevelD.catBuyFood);
-        Assert.False(level.colliderImage.GetComponent<AudioSource>()?.IsPlaying ?? false);
+        Assert.Null(level.colliderImage.GetComponent<AudioSource>());
         host.Run(1f);
         Assert.True(Vector3.Distance(rest, level.colliderImage.Transform.Position) < 1e-3f, "the picture is back at the bowl");
         Assert.Equal(1f, level.colliderImage.Transform.LocalScale.X, 2);
