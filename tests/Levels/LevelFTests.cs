@@ -154,6 +154,16 @@ public class LevelFTests
     }
 
     [Fact]
+    public void The_notebook_writes_out_the_combination_digit_by_digit()
+    {
+        var (host, level) = Open();
+        level.onShowReadBook();
+        host.Run(1.7f);
+        var digits = Enumerable.Range(1, 4).Select(i => host.Require($"clueDigit{i}").GetComponent<Image>()!.Sprite?.Path);
+        Assert.Equal(new[] { "Image/LevelF/digit6", "Image/LevelF/digit9", "Image/LevelF/digit7", "Image/LevelF/digit0" }, digits);
+    }
+
+    [Fact]
     public void The_combination_is_the_level_setting()
     {
         var (host, level) = Open();

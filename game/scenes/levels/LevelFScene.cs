@@ -8,7 +8,7 @@ namespace CatPuzzle.Game.Scenes.Levels;
 /// Level F: two bookcases side by side, padlocked together, with the cat hidden behind them; a
 /// reading lamp by the wall is where the book is read; the tray at the bottom holds the book.
 /// The reading page and the keypad are overlays on the canvas. The combination is this scene's
-/// setting and the notebook page spells out the same four digits.
+/// setting, and the notebook page writes out its digits.
 /// </summary>
 public static class LevelFScene
 {
@@ -16,7 +16,7 @@ public static class LevelFScene
     public const string Combination = "6970";
 
     /// <summary>Where the four digits sit on the notebook page (canvas units from its centre), for the blinking marks.</summary>
-    private static readonly Vector2[] DigitSpots = { new(-300, 0), new(-105, 0), new(105, 0), new(300, 0) };
+    private static readonly Vector2[] DigitSpots = { new(-300, 5), new(-105, 5), new(105, 5), new(300, 5) };
 
     public static void Build(Scene s, LevelF level, Transform canvas)
     {
@@ -85,6 +85,10 @@ public static class LevelFScene
 
         var book = Ui.Picture(s, "bookImage", page.Transform, Place.Center(0, 0, 1000, 700), $"{Folder}/book_page");
         level.bookImage = book.GameObject;
+        // The clue is written from the setting itself, so the page and the lock always agree.
+        for (var i = 0; i < Math.Min(DigitSpots.Length, level.combination.Length); i++)
+            if (char.IsAsciiDigit(level.combination[i]))
+                Ui.Picture(s, $"clueDigit{i + 1}", book.Transform, Place.Center(DigitSpots[i].X, DigitSpots[i].Y, 110, 180), $"{Folder}/digit{level.combination[i]}");
         var marks = new GameObject[4];
         for (var i = 0; i < 4; i++)
             marks[i] = Ui.Picture(s, $"angle{i + 1}", book.Transform, Place.Center(DigitSpots[i].X, DigitSpots[i].Y, 190, 230), $"{Folder}/mark").GameObject;
