@@ -80,9 +80,9 @@ public static class LevelDScene
         level.catFoodButton2 = Item(s, st, "catFoodButton2", LevelD.FoodPicture1, "shopItem2", level.onClickCatFood2Action);
         level.catFoodButton3 = Item(s, st, "catFoodButton3", LevelD.SecondCatPicture, "shopItem3", level.onClickCatFood3Action);
 
-        WithTap(Ui.Button(s, "page3LeftButton", st, Place.Center(-385, -20, 150, 150), "Image/UI/btn_prev", null, null), level.onClickPage3LeftButtonAction);
-        WithTap(Ui.Button(s, "page3RightButton", st, Place.Center(385, -20, 150, 150), "Image/UI/btn_next", null, null), level.onClickPage3RightButtonAction);
-        WithTap(Ui.Button(s, "page3CloseButton", st, Place.TopRight(-70, -70, 120, 120), "Image/UI/btn_close", null, null), level.onClickCloseComputerBtnAction);
+        TapSound.Bind(Ui.Button(s, "page3LeftButton", st, Place.Center(-385, -20, 150, 150), "Image/UI/btn_prev", null, null), level.onClickPage3LeftButtonAction);
+        TapSound.Bind(Ui.Button(s, "page3RightButton", st, Place.Center(385, -20, 150, 150), "Image/UI/btn_next", null, null), level.onClickPage3RightButtonAction);
+        TapSound.Bind(Ui.Button(s, "page3CloseButton", st, Place.TopRight(-70, -70, 120, 120), "Image/UI/btn_close", null, null), level.onClickCloseComputerBtnAction);
         return page;
     }
 
@@ -142,16 +142,8 @@ public static class LevelDScene
         var img = Picture(s, name, canvas, path, x, y, w, h);
         img.RaycastTarget = true;
         var button = img.GameObject.AddComponent<Button>();
-        if (sound) WithTap(button, onClick);
+        if (sound) TapSound.Bind(button, onClick);
         else button.OnClick.AddListener(onClick);
         return img.GameObject;
-    }
-
-    /// <summary>A control whose handler makes no sound of its own clicks with the tap sound first.</summary>
-    internal static void WithTap(Button button, Action onClick)
-    {
-        var go = button.GameObject;
-        button.OnClick.AddListener(() => SoundController.PlaySound(LevelScript.TapSound, go));
-        button.OnClick.AddListener(onClick);
     }
 }

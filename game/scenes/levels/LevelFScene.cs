@@ -37,17 +37,17 @@ public static class LevelFScene
         cat.GameObject.AddComponent<Button>().OnClick.AddListener(level.onClickCat);
 
         var left = BookCase(s, canvas, "bookCase", $"{Folder}/bookCase", -160);
-        LevelDScene.WithTap(left.AddComponent<Button>(), level.onClickLeftBookCaseAction);
+        TapSound.Bind(left.AddComponent<Button>(), level.onClickLeftBookCaseAction);
         var shelfBook = Ui.Picture(s, "shelfBook", left.Transform, Place.Center(40, 85, 90, 150), $"{Folder}/shelf_book");
         shelfBook.GameObject.AddComponent<Beckon>().Strength = 10;
         left.AddComponent<ShowWhile>().Target = shelfBook.GameObject;
         left.GetComponent<ShowWhile>()!.Condition = () => !level.bHaveGetTheBook;
         var right = BookCase(s, canvas, "bookCase2", $"{Folder}/bookCase2", 160);
-        LevelDScene.WithTap(right.AddComponent<Button>(), () => { });
+        TapSound.Bind(right.AddComponent<Button>(), () => { });
 
         var padlock = Ui.Picture(s, "lock", canvas, Place.Center(0, -210, 190, 190), "Image/Emoji/locked");
         padlock.RaycastTarget = true;
-        LevelDScene.WithTap(padlock.GameObject.AddComponent<Button>(), level.onClickLock);
+        TapSound.Bind(padlock.GameObject.AddComponent<Button>(), level.onClickLock);
         padlock.GameObject.AddComponent<Beckon>().Every = 4f;
         level.lockObject = padlock.GameObject;
 
@@ -97,7 +97,7 @@ public static class LevelFScene
         Ui.Picture(s, "openBookImage", page.Transform, Place.Center(0, 0, 520, 440), $"{Folder}/book_open");
 
         var close = Ui.Button(s, "closeButton", page.Transform, Place.Center(440, 340, 130, 130), "Image/UI/btn_close", null, null);
-        LevelDScene.WithTap(close, level.onClickCloseTipPageBtnAction);
+        TapSound.Bind(close, level.onClickCloseTipPageBtnAction);
         return page;
     }
 
@@ -114,7 +114,7 @@ public static class LevelFScene
         for (var i = 0; i < 4; i++)
         {
             var wheel = Ui.Button(s, $"number{i + 1}Button", ct, Place.Top(-255 + i * 170, -275, 140, 170), $"{Folder}/wheel", null, null);
-            LevelDScene.WithTap(wheel, wheels[i]);
+            TapSound.Bind(wheel, wheels[i]);
             var digit = Ui.Label(s, "Text", wheel.Transform, Place.Center(0, 0, 120, 120), null, 70, Ui.Ink);
             digit.Content = "0";
         }
@@ -136,14 +136,14 @@ public static class LevelFScene
         Key(s, ct, "keyOK", null, "ok", "Image/UI/button_green", 2, 3, level.clickNumberOK);
 
         var close = Ui.Button(s, "passwordCloseButton", ct, Place.TopRight(-70, -70, 120, 120), "Image/UI/btn_close", null, null);
-        LevelDScene.WithTap(close, level.onClickClosePasswordPageBtnAction);
+        TapSound.Bind(close, level.onClickClosePasswordPageBtnAction);
         return page;
     }
 
     private static void Key(Scene s, Transform card, string name, string? digit, string? key, string picture, int col, int row, Action onClick)
     {
         var b = Ui.Button(s, name, card, Place.Top(-230 + col * 230, -650 - row * 170, 210, 150), picture, key, null, labelSize: 62);
-        LevelDScene.WithTap(b, onClick);
+        TapSound.Bind(b, onClick);
         if (digit is null) return;
         var t = Ui.Label(s, name + "Label", b.Transform, Place.Center(0, 6, 180, 120), null, 92, Color.White);
         t.Content = digit;
