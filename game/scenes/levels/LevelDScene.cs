@@ -114,19 +114,25 @@ public static class LevelDScene
             .Transition("GetFood", "Idle", a => !a.GetBool(LevelD.GetFoodParameter));
     }
 
+    /// <summary>Hearts rising over the cat's head, in the cat control's own units (it grows, so do they).</summary>
     private static GameObject Hearts(Scene s, Transform parent)
     {
-        var hearts = Ui.Node(s, "heartsObject", parent, Place.Center(0, 190, 10, 10));
+        var hearts = Ui.Node(s, "heartsObject", parent, Place.Center(0, 150, 10, 10));
         var ps = hearts.AddComponent<ParticleSystem>();
         ps.Sprite = s.Engine.Resources.LoadSprite("Image/Emoji/red-heart");
         ps.Loop = true;
         ps.Duration = 1.2f;
-        ps.Burst = 10;
-        ps.RatePerSecond = 7;
-        ps.Lifetime = 2.2f;
-        ps.StartSpeed = 1.8f;
-        ps.StartSize = 1.1f;
-        ps.Gravity = -1.2f;
+        ps.Burst = 6;
+        ps.RatePerSecond = 5;
+        ps.Lifetime = 2f;
+        ps.Shape = EmitterShape.Circle;
+        ps.ShapeRadius = 50;
+        ps.Direction = 90;
+        ps.Spread = 80;
+        ps.StartSpeed = 45;
+        ps.Gravity = -25;
+        ps.StartSize = 42;
+        ps.SpinRange = 40;
         return hearts;
     }
 
