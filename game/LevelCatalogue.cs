@@ -50,10 +50,10 @@ public static class LevelCatalogue
         Row<LevelA>('A', 1, "tips4A", BackVariant.TapSound, LevelAScene.Build),
 
         // Level B, fishing.
-        Row<LevelB>('B', 2, "tips4B", BackVariant.Silent, null),
+        Row<LevelB>('B', 2, "tips4B", BackVariant.Silent, LevelBScene.Build),
 
         // Level C, the fire; back also clears its cat flag.
-        Row<LevelC>('C', 3, "tips4C", BackVariant.Silent, null),
+        Row<LevelC>('C', 3, "tips4C", BackVariant.Silent, LevelCScene.Build),
 
         // Level D, the shop; back also opens the shop again.
         Row<LevelD>('D', 4, "tips4D", BackVariant.Silent, LevelDScene.Build),
