@@ -8,7 +8,8 @@ namespace CatPuzzle.Tests.Desktop;
 
 /// <summary>
 /// Levels D and F played in the real window, from the level grid to "Success", the way a player
-/// would: the grid icon by where it is drawn, then the level's props by name.
+/// would: the grid icon by where it is drawn, then the level's props by name; and one play from a
+/// fresh install through every level before them to F's win.
 /// </summary>
 public class ShopAndLockWindowTests : IDisposable
 {
@@ -97,6 +98,138 @@ public class ShopAndLockWindowTests : IDisposable
         Assert.Equal(6, prefs.GetInt(PrefKeys.MaxNextLevel));
     }
 
+    /// <summary>
+    /// A fresh install played through G, A, B, C and D; level E's bubble game is stood in for by
+    /// loading "Success" as its win does, so the shell's next button leads on to F with
+    /// "currentLevel" 6 (loading F straight from E would leave "currentLevel" at 5, and its win
+    /// would record 5). Adverts after a level are closed with Esc once they have had time to load.
+    /// </summary>
+    [SkippableFact]
+    public void A_fresh_install_plays_through_G_A_B_C_D_and_F_and_lands_in_success_with_six_unlocked()
+    {
+        const string script = """
+            wait 1
+            tap StartButton
+            wait 0.8
+            expect scene LevelSelect
+            tap LevelOpen
+            wait 0.8
+            expect scene LevelG
+            tap windows2
+            wait 1.5
+            tap cat
+            wait 0.8
+            expect scene Success
+            tap NextButton
+            wait 0.8
+            expect scene LevelA
+            tap pillow
+            wait 1
+            tap cat
+            wait 0.8
+            expect scene Success
+            tap NextButton
+            wait 0.8
+            expect scene LevelB
+            tap fishNetButton
+            wait 0.5
+            tap OK
+            wait 0.3
+            drag getObj1 fish3
+            wait 1.8
+            tap OK
+            wait 0.3
+            drag getObj1 cat
+            wait 1.2
+            tap cat
+            wait 0.8
+            expect scene Success
+            wait 0.5
+            key Escape
+            wait 0.5
+            tap NextButton
+            wait 1
+            tap RateLater
+            wait 0.5
+            tap NextButton
+            wait 0.8
+            expect scene LevelC
+            tap cabinet
+            wait 0.4
+            tap extinguisher
+            wait 0.5
+            tap OK
+            wait 0.3
+            drag getObj1 fire
+            wait 3.6
+            tap cat
+            wait 0.8
+            expect scene Success
+            wait 0.5
+            key Escape
+            wait 0.5
+            tap NextButton
+            wait 0.8
+            expect scene LevelD
+            tap computer
+            wait 0.5
+            tap page3LeftButton
+            wait 0.3
+            tap catFoodButton3
+            wait 0.5
+            tap OK
+            wait 1.3
+            tap boxButton
+            wait 0.5
+            tap OK
+            wait 0.3
+            drag getObj1 bowlMat
+            wait 3.8
+            tap catButton
+            wait 0.8
+            expect scene Success
+            wait 0.5
+            key Escape
+            wait 0.5
+            tap NextButton
+            wait 0.8
+            expect scene LevelE
+            wait 1.5
+            load Success
+            wait 0.8
+            expect scene Success
+            wait 0.5
+            key Escape
+            wait 0.5
+            tap NextButton
+            wait 0.8
+            expect scene LevelF
+            tap bookCase
+            wait 0.5
+            tap OK
+            wait 0.3
+            drag getObj1 readingLamp
+            wait 2
+            tap closeButton
+            wait 0.3
+            tap lock
+            wait 0.5
+            tap key6
+            tap key9
+            tap key7
+            tap key0
+            tap keyOK
+            wait 3.3
+            tap cat
+            wait 0.8
+            expect scene Success
+            quit
+            """;
+        var prefs = Play(script, maxNextLevel: null);
+        Assert.Equal(6, prefs.GetInt(PrefKeys.CurrentLevel));
+        Assert.Equal(6, prefs.GetInt(PrefKeys.MaxNextLevel));
+    }
+
     /// <summary>The script step that taps a level's icon on the grid, found where the headless game draws it.</summary>
     private static string TapIcon(int level)
     {
@@ -111,12 +244,12 @@ public class ShopAndLockWindowTests : IDisposable
         return string.Create(CultureInfo.InvariantCulture, $"tap {p.X:0} {Height - p.Y:0}");
     }
 
-    private FilePreferences Play(string script, int maxNextLevel)
+    private FilePreferences Play(string script, int? maxNextLevel)
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "needs an X display (run the tests under xvfb-run)");
         var prefsPath = Path.Combine(_dir, "prefs.json");
-        new FilePreferences(prefsPath).SetInt(PrefKeys.MaxNextLevel, maxNextLevel);
+        if (maxNextLevel is { } unlocked) new FilePreferences(prefsPath).SetInt(PrefKeys.MaxNextLevel, unlocked);
         var scriptPath = Path.Combine(_dir, "play.txt");
         File.WriteAllText(scriptPath, script);
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -135,7 +268,7 @@ public class ShopAndLockWindowTests : IDisposable
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        if (!process.WaitForExit(TimeSpan.FromSeconds(150)))
         {
             process.Kill(entireProcessTree: true);
             Assert.Fail($"the program did not finish its script: {stderr.Result}");
