@@ -57,6 +57,8 @@ public sealed class DesktopInput : IInputSource
             f.Position = ScriptPosition;
             f.PointerPresent = true;
             f.Down[(int)PointerButton.Left] = ScriptDown;
+            // The mouse is ignored meanwhile, its clicks too.
+            for (var i = 0; i < 3; i++) ButtonEventHook.Take(i);
         }
         else
         {
@@ -70,8 +72,9 @@ public sealed class DesktopInput : IInputSource
             f.Scroll = Raylib.GetMouseWheelMoveV();
             for (var i = 0; i < 3; i++)
             {
-                f.Pressed[i] = Raylib.IsMouseButtonPressed(Buttons[i]);
-                f.Released[i] = Raylib.IsMouseButtonReleased(Buttons[i]);
+                var (pressed, released) = ButtonEventHook.Take(i);
+                f.Pressed[i] = pressed || Raylib.IsMouseButtonPressed(Buttons[i]);
+                f.Released[i] = released || Raylib.IsMouseButtonReleased(Buttons[i]);
             }
         }
         for (var i = 0; i < 3; i++)
