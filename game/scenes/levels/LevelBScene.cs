@@ -58,7 +58,7 @@ public static class LevelBScene
         fed.SetActive(false);
 
         var net = s.Create("fishNetButton");
-        Sprite(net, "Image/LevelB/yuwang", new Vector3(-2.9f, -1.25f, 0), 2.4f, 2.4f, 4);
+        Sprite(net, "Image/LevelB/yuwang", new Vector3(-2.7f, -1.25f, 0), 2.4f, 2.4f, 4);
         net.Transform.LocalEulerAngles = new Vector3(0, 0, 12);
         net.AddComponent<BoxCollider2D>().Size = new Vector2(2.1f, 2.3f);
         net.AddComponent<Nudge>();
