@@ -50,10 +50,17 @@ public static class LevelBScene
         var pop = fed.AddComponent<PopOnShow>();
         pop.Sound = "Sounds/MX_strengthen1";
         var happy = s.Engine.Resources.LoadSprite("Image/Cat/cat_happy");
+        var hearts = s.Create("catHearts", cat.Transform);
+        hearts.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        var heartBurst = hearts.AddComponent<ParticleSystem>().AsHearts(s.Engine.Resources.LoadSprite("Image/Emoji/red-heart"));
+        heartBurst.Loop = false;
+        heartBurst.Duration = 1.2f;
+        heartBurst.SortingOrder = 12;
         pop.Also = () =>
         {
             wish.SetActive(false);
             cat.GetComponent<SpriteRenderer>()!.Sprite = happy;
+            heartBurst.Play();
         };
         fed.SetActive(false);
 

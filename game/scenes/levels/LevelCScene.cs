@@ -36,6 +36,7 @@ public static class LevelCScene
         var extinguisher = Ui.Button(s, "extinguisher", room, Place.Center(CabinetAt.X, CabinetAt.Y - 20, 180, 250), "Image/LevelC/extinguisher", null, level.onClickExtinguisherBtnAction);
         extinguisher.GetComponent<Image>()!.PreserveAspect = true;
         extinguisher.GameObject.AddComponent<AtWork>().Setup(level, CabinetAt + new Vector2(0, -20), FireAt + new Vector2(250, 70));
+        extinguisher.GameObject.AddComponent<PopOnShow>();
         extinguisher.GameObject.SetActive(false);
 
         // The cat sits in the basket: its holder is placed so the Part's end heights put the
