@@ -56,13 +56,13 @@ public static class LevelCatalogue
         Row<LevelC>('C', 3, "tips4C", BackVariant.Silent, LevelCScene.Build),
 
         // Level D, the shop; back also opens the shop again.
-        Row<LevelD>('D', 4, "tips4D", BackVariant.Silent, null),
+        Row<LevelD>('D', 4, "tips4D", BackVariant.Silent, LevelDScene.Build),
 
         // Level E, the bubble game.
         Row<LevelE>('E', 5, "tips4E", BackVariant.Silent, null),
 
         // Level F, the bookcase lock.
-        Row<LevelF>('F', 6, "tips4F", BackVariant.Silent, null),
+        Row<LevelF>('F', 6, "tips4F", BackVariant.Silent, LevelFScene.Build),
 
         // Level H, the motorbike; back toggles its menu.
         Row<LevelH>('H', 7, "tips4H", BackVariant.Menu, LevelHScene.Build),

@@ -23,7 +23,7 @@ internal static unsafe class ButtonEventHook
     /// <summary>Installs the hook on the current window; returns why it could not, or null.</summary>
     public static string? Install()
     {
-        if (Installed || Environment.GetEnvironmentVariable("CATPUZZLE_NO_HOOK") is not null) return null;
+        if (Installed) return null;
         try
         {
             if (RaylibInternals.Find(out var problem, "glfwGetCurrentContext", "glfwSetMouseButtonCallback") is not { } f) return problem;
