@@ -169,7 +169,7 @@ public sealed class PlayScript
                 Expect(w, 1, "quit takes nothing");
                 return new Quit(line);
             default:
-                throw new FormatException($"unknown step '{w[0]}' ({Usage})");
+                throw new FormatException($"unknown step {LogText.Quote(w[0])} ({Usage})");
         }
     }
 
@@ -208,7 +208,7 @@ public sealed class PlayScript
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             && w is > 0 and <= 16384 && h is > 0 and <= 16384)
             return (w, h);
-        throw new FormatException($"'{text}' is not a size like 540x960");
+        throw new FormatException($"{LogText.Quote(text)} is not a size like 540x960");
     }
 
     private static void Expect(List<string> w, int count, string message)

@@ -76,10 +76,10 @@ public static class CommandLine
                 case "--set":
                     var kv = Value();
                     var eq = kv.IndexOf('=');
-                    if (eq <= 0) throw new FormatException($"--set needs key=value, not '{kv}'");
+                    if (eq <= 0) throw new FormatException($"--set needs key=value, not {LogText.Quote(kv)}");
                     o.SettingOverrides.Add(new(kv[..eq].Trim(), kv[(eq + 1)..].Trim()));
                     break;
-                default: throw new FormatException($"unknown option '{arg}'");
+                default: throw new FormatException($"unknown option {LogText.Quote(arg)}");
             }
         }
         return o;
@@ -102,7 +102,7 @@ public static class CommandLine
         if (text.All(char.IsAsciiLetter) && Enum.TryParse<SystemLanguage>(text, ignoreCase: true, out var named)) return named;
         var fromLocale = LocaleLanguage.FromLocale(text);
         if (fromLocale == SystemLanguage.Unknown)
-            throw new FormatException($"unknown language '{text}' (try English, Chinese, TWChinese, Japanese, Korean or a locale like ja_JP)");
+            throw new FormatException($"unknown language {LogText.Quote(text)} (try English, Chinese, TWChinese, Japanese, Korean or a locale like ja_JP)");
         return fromLocale;
     }
 }
