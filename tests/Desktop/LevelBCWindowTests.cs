@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit;
 
 namespace CatPuzzle.Tests.Desktop;
@@ -10,12 +9,9 @@ namespace CatPuzzle.Tests.Desktop;
 /// </summary>
 public class LevelBCWindowTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-bc-").FullName;
+    private readonly WindowPlay _play = new("bc");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _play.Dispose();
 
     [SkippableFact]
     public void A_player_solves_the_fishing_and_the_fire_levels_and_lands_in_success()
@@ -80,44 +76,14 @@ public class LevelBCWindowTests : IDisposable
             expect scene Success
             quit
             """;
-        var (code, stderr) = RunProgram(script);
+        var (code, stderr) = _play.Run(script);
         Assert.True(code == 0, $"the play did not go through: {stderr}");
-        var prefs = new CatPuzzle.Platform.FilePreferences(Path.Combine(_dir, "prefs.json"));
+        var prefs = _play.Prefs();
         Assert.Equal(3, prefs.GetInt("currentLevel"));
         Assert.Equal(3, prefs.GetInt("maxNextLevel"));
-        var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
+        var log = _play.Log();
         Assert.Contains("get yuwang", log);
         Assert.Contains("assss", log);
         Assert.DoesNotContain("[error]", log);
-    }
-
-    private (int Code, string Stderr) RunProgram(string script)
-    {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "needs an X display (run the tests under xvfb-run)");
-        var scriptPath = Path.Combine(_dir, "play.txt");
-        File.WriteAllText(scriptPath, script);
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = _dir,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { DesktopProgram.DllPath, "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", scriptPath })
-            start.ArgumentList.Add(a);
-        start.Environment["XDG_CACHE_HOME"] = Path.Combine(_dir, "cache");
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "state");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_dir, "config");
-
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not finish its script: {stderr.Result}");
-        }
-        return (process.ExitCode, stderr.Result + stdout.Result);
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using CatPuzzle.Game;
 using CatPuzzle.Platform;
 using Xunit;
@@ -14,12 +12,9 @@ namespace CatPuzzle.Tests.Desktop;
 public class ShopAndLockWindowTests : IDisposable
 {
     private const int Width = 540, Height = 960;
-    private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-df-").FullName;
+    private readonly WindowPlay _play = new("df");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _play.Dispose();
 
     [SkippableFact]
     public void A_player_buys_the_second_cat_in_level_D_and_wins()
@@ -29,7 +24,7 @@ public class ShopAndLockWindowTests : IDisposable
             tap StartButton
             wait 0.8
             expect scene LevelSelect
-            {TapIcon(4)}
+            {WindowPlay.TapLevelIcon(4)}
             wait 0.8
             expect scene LevelD
             tap computer
@@ -65,7 +60,7 @@ public class ShopAndLockWindowTests : IDisposable
             tap StartButton
             wait 0.8
             expect scene LevelSelect
-            {TapIcon(6)}
+            {WindowPlay.TapLevelIcon(6)}
             wait 0.8
             expect scene LevelF
             tap bookCase
@@ -230,50 +225,11 @@ public class ShopAndLockWindowTests : IDisposable
         Assert.Equal(6, prefs.GetInt(PrefKeys.MaxNextLevel));
     }
 
-    /// <summary>The script step that taps a level's icon on the grid, found where the headless game draws it.</summary>
-    private static string TapIcon(int level)
-    {
-        var host = new HeadlessHost(GameSetup.Register, screenWidth: Width, screenHeight: Height);
-        host.Prefs.SetInt(PrefKeys.MaxNextLevel, level);
-        host.Load(SceneNumbers.LevelSelect);
-        host.Step(2);
-        var icon = host.Scene.AllObjects().Select(g => g.GetComponent<LevelIcon>())
-            .First(li => li is not null && li.RowIndex + 4 * li.ColIndex == level)!;
-        var p = ScreenPoint.Of(icon.GameObject);
-        // Screen points count from the bottom; the script counts from the top.
-        return string.Create(CultureInfo.InvariantCulture, $"tap {p.X:0} {Height - p.Y:0}");
-    }
-
     private FilePreferences Play(string script, int? maxNextLevel)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "needs an X display (run the tests under xvfb-run)");
-        var prefsPath = Path.Combine(_dir, "prefs.json");
-        if (maxNextLevel is { } unlocked) new FilePreferences(prefsPath).SetInt(PrefKeys.MaxNextLevel, unlocked);
-        var scriptPath = Path.Combine(_dir, "play.txt");
-        File.WriteAllText(scriptPath, script);
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = _dir,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { DesktopProgram.DllPath, "--mute", "--prefs", prefsPath, "--script", scriptPath, "--size", $"{Width}x{Height}" })
-            start.ArgumentList.Add(a);
-        start.Environment["XDG_CACHE_HOME"] = Path.Combine(_dir, "cache");
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "state");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_dir, "config");
-
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(150)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not finish its script: {stderr.Result}");
-        }
-        Assert.True(process.ExitCode == 0, $"the play did not go through (exit {process.ExitCode}): {stderr.Result}{stdout.Result}\n{script}");
-        return new FilePreferences(prefsPath);
+        if (maxNextLevel is { } unlocked) _play.Prefs().SetInt(PrefKeys.MaxNextLevel, unlocked);
+        var (code, output) = _play.Run(script, "--size", $"{Width}x{Height}");
+        Assert.True(code == 0, $"the play did not go through (exit {code}): {output}\n{script}");
+        return _play.Prefs();
     }
 }

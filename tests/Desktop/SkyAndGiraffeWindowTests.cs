@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using CatPuzzle.Game;
 using CatPuzzle.Platform;
 using Xunit;
 
@@ -12,37 +10,18 @@ namespace CatPuzzle.Tests.Desktop;
 /// </summary>
 public class SkyAndGiraffeWindowTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-kl-").FullName;
+    private readonly WindowPlay _play = new("kl");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
-    private string PrefsPath => Path.Combine(_dir, "prefs.json");
+    public void Dispose() => _play.Dispose();
 
     /// <summary>A player who has opened the levels up to the given index and already rated the game.</summary>
     private void Progress(int maxNextLevel)
     {
-        var prefs = new FilePreferences(PrefsPath);
+        var prefs = new FilePreferences(_play.PrefsPath);
         prefs.SetInt("maxNextLevel", maxNextLevel);
         prefs.SetInt("currentLevel", maxNextLevel);
         prefs.SetInt("haveRated", 1);
         prefs.Save();
-    }
-
-    /// <summary>Where the grid shows a level's icon in a 540 x 960 window, from the top left, as the script taps.</summary>
-    private static string IconAt(int levelIndex)
-    {
-        var host = new HeadlessHost(GameSetup.Register);
-        host.Prefs.SetInt("maxNextLevel", levelIndex);
-        host.Load(1);
-        host.Step();
-        var icon = host.Scene.AllObjects()
-            .Select(g => g.GetComponent<LevelIcon>())
-            .First(i => i is not null && i.RowIndex + 4 * i.ColIndex == levelIndex)!;
-        var p = ScreenPoint.Of(icon.GameObject);
-        return $"{p.X:0} {960 - p.Y:0}";
     }
 
     private static string FromTheGrid(int levelIndex, char letter) => $"""
@@ -50,7 +29,7 @@ public class SkyAndGiraffeWindowTests : IDisposable
         tap StartButton
         wait 0.8
         expect scene LevelSelect
-        tap {IconAt(levelIndex)}
+        {WindowPlay.TapLevelIcon(levelIndex)}
         wait 1
         expect scene Level{letter}
         """;
@@ -74,10 +53,10 @@ public class SkyAndGiraffeWindowTests : IDisposable
             expect scene LevelL
             quit
             """;
-        var (code, stderr) = RunProgram(script);
+        var (code, stderr) = _play.Run(script);
         Assert.True(code == 0, $"the play did not go through: {stderr}");
-        Assert.True(File.Exists(Path.Combine(_dir, "k-lifted.png")));
-        var prefs = new FilePreferences(PrefsPath);
+        Assert.True(File.Exists(_play.PathOf("k-lifted.png")));
+        var prefs = new FilePreferences(_play.PrefsPath);
         Assert.Equal(11, prefs.GetInt("currentLevel"));
         Assert.Equal(11, prefs.GetInt("maxNextLevel"));
     }
@@ -105,11 +84,11 @@ public class SkyAndGiraffeWindowTests : IDisposable
             expect scene LevelK
             quit
             """;
-        var (code, stderr) = RunProgram(script);
+        var (code, stderr) = _play.Run(script);
         Assert.True(code == 0, $"the play did not go through: {stderr}");
-        var shot = PngImage.Read(Path.Combine(_dir, "k-angel.png"));
+        var shot = PngImage.Read(_play.PathOf("k-angel.png"));
         Assert.Equal((540, 960), (shot.Width, shot.Height));
-        var prefs = new FilePreferences(PrefsPath);
+        var prefs = new FilePreferences(_play.PrefsPath);
         Assert.Equal(10, prefs.GetInt("currentLevel"));
         Assert.Equal(10, prefs.GetInt("maxNextLevel"));
     }
@@ -136,40 +115,10 @@ public class SkyAndGiraffeWindowTests : IDisposable
             expect scene Success
             quit
             """;
-        var (code, stderr) = RunProgram(script);
+        var (code, stderr) = _play.Run(script);
         Assert.True(code == 0, $"the play did not go through: {stderr}");
-        var prefs = new FilePreferences(PrefsPath);
+        var prefs = new FilePreferences(_play.PrefsPath);
         Assert.Equal(11, prefs.GetInt("currentLevel"));
         Assert.Equal(11, prefs.GetInt("maxNextLevel"));
-    }
-
-    private (int Code, string Stderr) RunProgram(string script)
-    {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "needs an X display (run the tests under xvfb-run)");
-        var scriptPath = Path.Combine(_dir, "play.txt");
-        File.WriteAllText(scriptPath, script);
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = _dir,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { DesktopProgram.DllPath, "--mute", "--prefs", PrefsPath, "--script", scriptPath })
-            start.ArgumentList.Add(a);
-        start.Environment["XDG_CACHE_HOME"] = Path.Combine(_dir, "cache");
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "state");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_dir, "config");
-
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not finish its script: {stderr.Result}");
-        }
-        return (process.ExitCode, stderr.Result + stdout.Result);
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using CatPuzzle.Game;
 using CatPuzzle.Platform;
 using Xunit;
 
@@ -12,26 +10,9 @@ namespace CatPuzzle.Tests.Desktop;
 /// </summary>
 public sealed class StreetLevelsWindowTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-street-").FullName;
+    private readonly WindowPlay _play = new("street");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
-    /// <summary>Where the grid shows a level's icon in a 540 x 960 view, from the top left, as a script tap.</summary>
-    private static string IconTap(int levelIndex)
-    {
-        var prefs = new MemoryPreferences();
-        prefs.SetInt("maxNextLevel", 8);
-        var host = new HeadlessHost(GameSetup.Register, prefs: prefs);
-        host.Load(1);
-        host.Step(2);
-        var title = host.Scene.AllObjects()
-            .First(g => g.Name == "LevelTitle" && g.GetComponent<Text>()?.Content == (levelIndex + 1).ToString());
-        var p = ScreenPoint.Of(title);
-        return FormattableString.Invariant($"tap {p.X:0} {960 - p.Y:0}");
-    }
+    public void Dispose() => _play.Dispose();
 
     [SkippableFact]
     public void Levels_H_and_I_are_lost_and_won_from_the_grid()
@@ -41,7 +22,7 @@ public sealed class StreetLevelsWindowTests : IDisposable
             tap StartButton
             wait 1
             expect scene LevelSelect
-            {IconTap(7)}
+            {WindowPlay.TapLevelIcon(7)}
             wait 1
             expect scene LevelH
             tap catButton
@@ -75,7 +56,7 @@ public sealed class StreetLevelsWindowTests : IDisposable
             tap BackButton
             wait 1
             expect scene LevelSelect
-            {IconTap(8)}
+            {WindowPlay.TapLevelIcon(8)}
             wait 1
             expect scene LevelI
             tap rightButton
@@ -94,24 +75,24 @@ public sealed class StreetLevelsWindowTests : IDisposable
             expect scene Success
             quit
             """;
-        var prefsPath = Path.Combine(_dir, "prefs.json");
+        var prefsPath = _play.PrefsPath;
         var prefs = new FilePreferences(prefsPath);
         prefs.SetInt("maxNextLevel", 7);
         prefs.SetInt("currentLevel", 0);
         prefs.SetInt("haveRated", 1);
 
-        var (code, stderr) = RunProgram(script, prefsPath);
+        var (code, stderr) = _play.Run(script, "--set", "ads.admob.fill=0", "--set", "ads.video.fill=0");
         Assert.True(code == 0, $"the play did not go through: {stderr}");
         var after = new FilePreferences(prefsPath);
         Assert.Equal(8, after.GetInt("currentLevel"));
         Assert.Equal(8, after.GetInt("maxNextLevel"));
 
         // The crash shows: the yellow burst round the flung girl fills a good patch of the screen.
-        Assert.True(Count(PngImage.Read(Path.Combine(_dir, "h-crash.png")), (255, 210, 63)) > 800);
+        Assert.True(Count(PngImage.Read(_play.PathOf("h-crash.png")), (255, 210, 63)) > 800);
         // The stop shows: the light is red while the rider waits.
-        Assert.True(Count(PngImage.Read(Path.Combine(_dir, "h-stop.png")), (255, 75, 75)) > 300);
+        Assert.True(Count(PngImage.Read(_play.PathOf("h-stop.png")), (255, 75, 75)) > 300);
         // The zebra lies under the pair: its white bars in the road's band.
-        Assert.True(Count(PngImage.Read(Path.Combine(_dir, "i-crossing.png")), (244, 241, 234)) > 3000);
+        Assert.True(Count(PngImage.Read(_play.PathOf("i-crossing.png")), (244, 241, 234)) > 3000);
     }
 
     private static int Count(PngImage shot, (int R, int G, int B) colour)
@@ -124,39 +105,5 @@ public sealed class StreetLevelsWindowTests : IDisposable
                 if (Math.Abs(p.R - colour.R) + Math.Abs(p.G - colour.G) + Math.Abs(p.B - colour.B) < 24) n++;
             }
         return n;
-    }
-
-    private (int Code, string Stderr) RunProgram(string script, string prefsPath)
-    {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "needs an X display (run the tests under xvfb-run)");
-        var scriptPath = Path.Combine(_dir, "play.txt");
-        File.WriteAllText(scriptPath, script);
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = _dir,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[]
-                 {
-                     DesktopProgram.DllPath, "--mute", "--prefs", prefsPath, "--script", scriptPath,
-                     "--set", "ads.admob.fill=0", "--set", "ads.video.fill=0",
-                 })
-            start.ArgumentList.Add(a);
-        start.Environment["XDG_CACHE_HOME"] = Path.Combine(_dir, "cache");
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "state");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_dir, "config");
-
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(150)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not finish its script: {stderr.Result}");
-        }
-        return (process.ExitCode, stderr.Result + stdout.Result);
     }
 }
