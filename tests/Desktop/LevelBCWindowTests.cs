@@ -16,66 +16,10 @@ public class LevelBCWindowTests : IDisposable
     [SkippableFact]
     public void A_player_solves_the_fishing_and_the_fire_levels_and_lands_in_success()
     {
-        const string script = """
-            wait 1
-            tap StartButton
-            wait 0.8
-            expect scene LevelSelect
-            tap LevelOpen
-            wait 0.8
-            expect scene LevelG
-            tap windows2
-            wait 1.5
-            tap cat
-            wait 0.8
-            expect scene Success
-            tap NextButton
-            wait 0.8
-            expect scene LevelA
-            tap pillow
-            wait 1
-            tap cat
-            wait 0.8
-            expect scene Success
-            tap NextButton
-            wait 0.8
-            expect scene LevelB
-            tap fishNetButton
-            wait 0.5
-            tap OK
-            wait 0.3
-            drag getObj1 fish3
-            wait 1.8
-            tap OK
-            wait 0.3
-            drag getObj1 cat
-            wait 1.2
-            tap cat
-            wait 0.8
-            expect scene Success
-            wait 0.5
-            key Escape
-            wait 0.5
-            tap NextButton
-            wait 1
-            tap RateLater
-            wait 0.5
-            tap NextButton
-            wait 0.8
-            expect scene LevelC
-            tap cabinet
-            wait 0.4
-            tap extinguisher
-            wait 0.5
-            tap OK
-            wait 0.3
-            drag getObj1 fire
-            wait 3.6
-            tap cat
-            wait 0.8
-            expect scene Success
-            quit
-            """;
+        // After B the rate window is offered once: "later" closes it, and Next goes on.
+        var script = LevelPlays.FreshInstallThroughGAndA + LevelPlays.Next("LevelB") + LevelPlays.SolveB
+            + LevelPlays.CloseAdvert + "tap NextButton\nwait 1\ntap RateLater\nwait 0.5\n" + LevelPlays.Next("LevelC")
+            + LevelPlays.SolveC + "quit\n";
         var (code, stderr) = _play.Run(script);
         Assert.True(code == 0, $"the play did not go through: {stderr}");
         var prefs = _play.Prefs();

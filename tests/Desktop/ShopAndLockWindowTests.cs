@@ -19,34 +19,7 @@ public class ShopAndLockWindowTests : IDisposable
     [SkippableFact]
     public void A_player_buys_the_second_cat_in_level_D_and_wins()
     {
-        var script = $"""
-            wait 1
-            tap StartButton
-            wait 0.8
-            expect scene LevelSelect
-            {WindowPlay.TapLevelIcon(4)}
-            wait 0.8
-            expect scene LevelD
-            tap computer
-            wait 0.5
-            tap page3LeftButton
-            wait 0.3
-            tap catFoodButton3
-            wait 0.5
-            tap OK
-            wait 1.3
-            tap boxButton
-            wait 0.5
-            tap OK
-            wait 0.3
-            drag getObj1 bowlMat
-            wait 3.8
-            expect visible catButton
-            tap catButton
-            wait 0.8
-            expect scene Success
-            quit
-            """;
+        var script = LevelPlays.StartToGrid + WindowPlay.TapLevelIcon(4) + "\nwait 0.8\nexpect scene LevelD\n" + LevelPlays.SolveD + "quit\n";
         var prefs = Play(script, maxNextLevel: 4);
         Assert.Equal(4, prefs.GetInt(PrefKeys.CurrentLevel));
         Assert.Equal(4, prefs.GetInt(PrefKeys.MaxNextLevel));
@@ -55,39 +28,9 @@ public class ShopAndLockWindowTests : IDisposable
     [SkippableFact]
     public void A_player_reads_the_notebook_opens_the_lock_in_level_F_and_wins()
     {
-        var script = $"""
-            wait 1
-            tap StartButton
-            wait 0.8
-            expect scene LevelSelect
-            {WindowPlay.TapLevelIcon(6)}
-            wait 0.8
-            expect scene LevelF
-            tap bookCase
-            wait 0.5
-            tap OK
-            wait 0.3
-            drag getObj1 readingLamp
-            wait 2
-            expect visible bookImage
-            tap closeButton
-            wait 0.3
-            tap lock
-            wait 0.5
-            tap key1
-            tap keyOK
-            wait 0.6
-            tap key6
-            tap key9
-            tap key7
-            tap key0
-            tap keyOK
-            wait 3.3
-            tap cat
-            wait 0.8
-            expect scene Success
-            quit
-            """;
+        // A wrong code first: the entry clears and the view shakes, then the right one opens the lock.
+        var script = LevelPlays.StartToGrid + WindowPlay.TapLevelIcon(6) + "\nwait 0.8\nexpect scene LevelF\n"
+            + LevelPlays.SolveF(tryAWrongCodeFirst: true) + "quit\n";
         var prefs = Play(script, maxNextLevel: 6);
         Assert.Equal(6, prefs.GetInt(PrefKeys.CurrentLevel));
         Assert.Equal(6, prefs.GetInt(PrefKeys.MaxNextLevel));
@@ -102,124 +45,11 @@ public class ShopAndLockWindowTests : IDisposable
     [SkippableFact]
     public void A_fresh_install_plays_through_G_A_B_C_D_and_F_and_lands_in_success_with_six_unlocked()
     {
-        const string script = """
-            wait 1
-            tap StartButton
-            wait 0.8
-            expect scene LevelSelect
-            tap LevelOpen
-            wait 0.8
-            expect scene LevelG
-            tap windows2
-            wait 1.5
-            tap cat
-            wait 0.8
-            expect scene Success
-            tap NextButton
-            wait 0.8
-            expect scene LevelA
-            tap pillow
-            wait 1
-            tap cat
-            wait 0.8
-            expect scene Success
-            tap NextButton
-            wait 0.8
-            expect scene LevelB
-            tap fishNetButton
-            wait 0.5
-            tap OK
-            wait 0.3
-            drag getObj1 fish3
-            wait 1.8
-            tap OK
-            wait 0.3
-            drag getObj1 cat
-            wait 1.2
-            tap cat
-            wait 0.8
-            expect scene Success
-            wait 0.5
-            key Escape
-            wait 0.5
-            tap NextButton
-            wait 1
-            tap RateLater
-            wait 0.5
-            tap NextButton
-            wait 0.8
-            expect scene LevelC
-            tap cabinet
-            wait 0.4
-            tap extinguisher
-            wait 0.5
-            tap OK
-            wait 0.3
-            drag getObj1 fire
-            wait 3.6
-            tap cat
-            wait 0.8
-            expect scene Success
-            wait 0.5
-            key Escape
-            wait 0.5
-            tap NextButton
-            wait 0.8
-            expect scene LevelD
-            tap computer
-            wait 0.5
-            tap page3LeftButton
-            wait 0.3
-            tap catFoodButton3
-            wait 0.5
-            tap OK
-            wait 1.3
-            tap boxButton
-            wait 0.5
-            tap OK
-            wait 0.3
-            drag getObj1 bowlMat
-            wait 3.8
-            tap catButton
-            wait 0.8
-            expect scene Success
-            wait 0.5
-            key Escape
-            wait 0.5
-            tap NextButton
-            wait 0.8
-            expect scene LevelE
-            wait 1.5
-            load Success
-            wait 0.8
-            expect scene Success
-            wait 0.5
-            key Escape
-            wait 0.5
-            tap NextButton
-            wait 0.8
-            expect scene LevelF
-            tap bookCase
-            wait 0.5
-            tap OK
-            wait 0.3
-            drag getObj1 readingLamp
-            wait 2
-            tap closeButton
-            wait 0.3
-            tap lock
-            wait 0.5
-            tap key6
-            tap key9
-            tap key7
-            tap key0
-            tap keyOK
-            wait 3.3
-            tap cat
-            wait 0.8
-            expect scene Success
-            quit
-            """;
+        var script = LevelPlays.FreshInstallThroughGAndA + LevelPlays.Next("LevelB") + LevelPlays.SolveB
+            + LevelPlays.CloseAdvert + "tap NextButton\nwait 1\ntap RateLater\nwait 0.5\n" + LevelPlays.Next("LevelC") + LevelPlays.SolveC
+            + LevelPlays.CloseAdvert + LevelPlays.Next("LevelD") + LevelPlays.SolveD
+            + LevelPlays.CloseAdvert + LevelPlays.Next("LevelE") + "wait 1.5\nload Success\nwait 0.8\nexpect scene Success\n"
+            + LevelPlays.CloseAdvert + LevelPlays.Next("LevelF") + LevelPlays.SolveF() + "quit\n";
         var prefs = Play(script, maxNextLevel: null);
         Assert.Equal(6, prefs.GetInt(PrefKeys.CurrentLevel));
         Assert.Equal(6, prefs.GetInt(PrefKeys.MaxNextLevel));
