@@ -127,28 +127,10 @@ public sealed class LevelH : LevelScript
     private void CrashSequence()
     {
         if (driverObject is not { } driver || girlObject is not { } girl) return;
-        girl.SetActive(true);
-        girl.Transform.MoveBy(new Vector3(0, 2, 0), 5f);
-        driver.Transform.MoveBy(Vector3.Zero, 3.4f).OnComplete(() =>
+        RoadCrash.Play(GameObject, driver, girl, girlFlyObject, -3.6f, MotorSound, () =>
         {
-            SoundController.PlaySound(MotorSound, GameObject);
-            driver.SetActive(true);
-            driver.Transform.MoveBy(new Vector3(-3.6f, 0, 0), 0.75f).OnComplete(() =>
-            {
-                girl.SetActive(false);
-                if (girlFlyObject is not { } fly)
-                {
-                    Lose();
-                    bPlaying = false;
-                    return;
-                }
-                fly.SetActive(true);
-                fly.Transform.MoveBy(new Vector3(-2, 2, 0), 1f).OnComplete(() =>
-                {
-                    Lose();
-                    bPlaying = false;
-                });
-            });
+            Lose();
+            bPlaying = false;
         });
     }
 }

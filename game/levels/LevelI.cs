@@ -132,30 +132,13 @@ public sealed class LevelI : LevelScript
     private void CrashSequence()
     {
         if (driverObject is not { } driver || girlObject is not { } girl) return;
-        girl.SetActive(true);
-        girl.Transform.MoveBy(new Vector3(0, 2, 0), 5f);
-        SetGirlState(1);
-        driver.Transform.MoveBy(Vector3.Zero, 3.4f).OnComplete(() =>
+        RoadCrash.Play(GameObject, driver, girl, girlFlyObject, -2.9f, MotorSound, () =>
         {
-            SoundController.PlaySound(MotorSound, GameObject);
-            driver.SetActive(true);
-            driver.Transform.MoveBy(new Vector3(-2.9f, 0, 0), 0.75f).OnComplete(() =>
-            {
-                girl.SetActive(false);
-                if (girlFlyObject is not { } fly)
-                {
-                    Lose();
-                    bPlaying = false;
-                    return;
-                }
-                fly.SetActive(true);
-                fly.Transform.MoveBy(new Vector3(-2, 2, 0), 1f).OnComplete(() =>
-                {
-                    Lose();
-                    bPlaying = false;
-                });
-            });
+            Lose();
+            bPlaying = false;
         });
+        // She runs as she steps out (she is shown by now).
+        SetGirlState(1);
     }
 
     private void SlideCrossing(float dx)
