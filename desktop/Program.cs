@@ -74,8 +74,8 @@ public static class Program
         }
 
         warmUp.Wait();
-        using var rawButtons = RawButtonWatch.Open(out var rawProblem);
-        var input = new DesktopInput(rawButtons);
+        var hookProblem = ButtonEventHook.Install();
+        var input = new DesktopInput();
         using var audio = RaylibAudio.Open(earlyLog, options.Mute, options.Verbose);
         var engine = new Engine(new EngineOptions
         {
@@ -88,10 +88,10 @@ public static class Program
             Settings = settings,
         });
         RaylibLog.AttachTo(engine.Log);
+        if (hookProblem is not null) engine.Log.Debug($"Quick clicks between polls are not caught: {hookProblem}");
         early.AttachTo(engine.Log);
         engine.Log.Debug($"window open after {StartupClock.Milliseconds} ms (X window 0x{XErrorWatch.WindowId:x})");
         if (fileLog.OpenError is not null) engine.Log.Warning($"Log file {fileLog.Path} cannot be written: {fileLog.OpenError}");
-        if (rawButtons is null) engine.Log.Debug($"Quick clicks rely on the window library alone: {rawProblem}.");
         if (settingsError is not null) engine.Log.Error($"Settings {settingsError}; playing with every default.");
         engine.Device.Language = options.Language ?? LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
         engine.Log.Debug($"Cat Puzzle starting: language {engine.Device.Language}, window {options.Width}x{options.Height}, "
@@ -110,6 +110,8 @@ public static class Program
         var app = new DesktopApp(engine, window, input, audio, textures, fonts, player, clock);
         app.FirstFramePresented += rasterizer.Start;
         app.FirstFramePresented += () => PruneRasterCache(engine, settings);
+        using var frameLog = options.FrameLogPath is { } frameLogPath ? new StreamWriter(frameLogPath) : null;
+        app.FrameLog = frameLog;
         engine.LoadSceneNow(first.Value);
         engine.Log.Debug($"scene built after {StartupClock.Milliseconds} ms");
         // The text table is chosen by now; the title bar speaks the game's language.

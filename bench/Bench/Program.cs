@@ -5,9 +5,18 @@ using CatPuzzle.Bench;
 // headless. Build first in Release (the README's bench command does).
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 var root = FindRoot();
-var runs = args.Length > 0 ? int.Parse(args[0]) : 5;
+var dragonOnly = args.Contains("dragon");
+var numbers = args.Where(a => a != "dragon").ToArray();
+var runs = numbers.Length > 0 ? int.Parse(numbers[0]) : 5;
 var game = Path.Combine(root, "desktop", "bin", "Release", "net10.0", "CatPuzzle");
 var bare = Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow");
+
+if (dragonOnly)
+{
+    if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) { Console.WriteLine("No DISPLAY: run under xvfb-run."); return; }
+    DragonBench.Print(Enumerable.Range(0, Math.Min(runs, 3)).Select(_ => DragonBench.Run(game)).ToList());
+    return;
+}
 
 Console.WriteLine("Headless engine");
 var (tick, draw) = HeadlessBench.UpdateCost(objects: 400, frames: 3000);
@@ -56,6 +65,7 @@ Console.WriteLine($"  idle CPU on a still screen:   game {s.Cpu:F1} %, bare {b.C
 Console.WriteLine($"  idle CPU, title with its cat:  game {wCpu:F1} %, bare {b.Cpu:F1} %, ratio {wCpu / b.Cpu:F2}");
 Console.WriteLine($"  resident memory:              game {s.Rss:F0} MB, bare {b.Rss:F0} MB, ratio {s.Rss / b.Rss:F2}");
 Console.WriteLine($"  CPU per frame, 100 circles:   game {c.Frame:F2} ms, bare clear {b.Frame:F2} ms, ratio {c.Frame / b.Frame:F2}");
+DragonBench.Print([DragonBench.Run(game)]);
 
 static string FindRoot()
 {

@@ -42,6 +42,9 @@ public sealed class DesktopApp
     private readonly SceneFade _fade = new();
     private readonly FrameCanvas _canvas = new();
 
+    /// <summary>The desktop's own key: full screen on and off.</summary>
+    public static readonly GameKey FullscreenKey = GameKey.Named("F11");
+
     public DesktopApp(Engine engine, GameWindow window, DesktopInput input, IAudioDevice audio, SpriteTextures textures,
         FontBook fonts, ScriptPlayer? script, Stopwatch clock)
     {
@@ -55,12 +58,20 @@ public sealed class DesktopApp
         _script = script;
         _clock = clock;
         engine.Device.Vibrated += () => _shake.Start(_clock.Elapsed.TotalSeconds);
+        engine.Keys.Watch(FullscreenKey);
         ApplyView();
     }
 
     /// <summary>Frames drawn and frames skipped as unchanged, for the log at exit.</summary>
     public long Drawn { get; private set; }
     public long Skipped { get; private set; }
+
+    /// <summary>
+    /// Where to write one line per frame (for benchmarks): seconds since start, milliseconds of
+    /// work (input to presented picture, without the sleep), whether it was drawn, whether the
+    /// pointer was held, and the scene.
+    /// </summary>
+    public TextWriter? FrameLog { get; set; }
 
     /// <summary>Raised once the first frame is on screen (work held back for it may start).</summary>
     public event Action? FirstFramePresented;
@@ -73,16 +84,23 @@ public sealed class DesktopApp
         var lastTick = _clock.Elapsed.TotalSeconds;
         var lastDraw = double.NegativeInfinity;
         var wasShaking = false;
+        var language = _engine.Services.Get<TextLanguage>();
+        if (language is null) _engine.Log.Warning("The game names no text language; texts are drawn with the English font.");
+        else _fonts.Languages = language.All;
+        try { return Loop(pacer, shown, lastTick, lastDraw, wasShaking, language); }
+        finally { FrameLog?.Flush(); }
+    }
+
+    private int Loop(FramePacer pacer, DrawList? shown, double lastTick, double lastDraw, bool wasShaking, TextLanguage? language)
+    {
         var wasFading = false;
         Scene? shownScene = null;
         var holdingSince = double.NaN;
         var lastInput = double.NegativeInfinity;
         var lastPointer = System.Numerics.Vector2.Zero;
-        var language = _engine.Services.Get<TextLanguage>();
-        if (language is null) _engine.Log.Warning("The game names no text language; texts are drawn with the English font.");
-        else _fonts.Languages = language.All;
         while (true)
         {
+            var frameStart = _clock.Elapsed.TotalSeconds;
             Raylib.PollInputEvents();
             if (Raylib.WindowShouldClose() || _engine.QuitRequested) return 0;
             if (XErrorWatch.WindowLost) return WindowLost();
@@ -93,8 +111,8 @@ public sealed class DesktopApp
 
             _script?.BeforeFrame(now);
             if (_script?.ExitCode is { } code) return code;
-            _input.Capture();
-            if (_input.Current.KeysPressed.Contains(GameKey.F11)) _window.ToggleFullscreen();
+            _input.Capture(_engine.Keys.Watched);
+            if (_input.Current.KeysPressed.Contains(FullscreenKey)) _window.ToggleFullscreen();
             var frameInput = _input.Current;
             if (frameInput.KeysPressed.Count > 0 || frameInput.Scroll != System.Numerics.Vector2.Zero || frameInput.Position != lastPointer
                 || frameInput.Down.Any(d => d) || frameInput.Pressed.Any(d => d) || frameInput.Released.Any(d => d))
@@ -175,6 +193,8 @@ public sealed class DesktopApp
                 _engine.RedrawRequested = false;
             }
             else Skipped++;
+            FrameLog?.WriteLine(FormattableString.Invariant(
+                $"{frameStart:F4} {(_clock.Elapsed.TotalSeconds - frameStart) * 1000:F3} {(draw && !_window.Minimized ? 1 : 0)} {(_input.Current.Down[0] ? 1 : 0)} {_engine.CurrentScene?.Name}"));
             pacer.Wait();
         }
     }

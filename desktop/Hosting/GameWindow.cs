@@ -33,6 +33,7 @@ public sealed class GameWindow : IDisposable
             (width, height) = fitted;
         }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        StartWindowLibrary();
         Raylib.InitWindow(width, height, "Cat Puzzle");
         if (!Raylib.IsWindowReady()) { problem = "raylib could not open a window"; return null; }
         // Escape belongs to the game (back, close a dialog), not to raylib's quit shortcut.
@@ -82,6 +83,22 @@ public sealed class GameWindow : IDisposable
         _focused = focused;
         _minimized = minimized;
         return changed;
+    }
+
+    /// <summary>
+    /// A flooded X server turns new connections away for a moment. raylib starts its window
+    /// library once and carries on without it (then crashes setting up GL), so the library is
+    /// started here first, with a few tries; raylib's own start then finds it running.
+    /// </summary>
+    private static unsafe void StartWindowLibrary()
+    {
+        if (RaylibInternals.Find(out _, "glfwInit") is not { } f) return;
+        var init = (delegate* unmanaged[Cdecl]<int>)f["glfwInit"];
+        for (var attempt = 1; attempt <= 6; attempt++)
+        {
+            if (init() == 1) return;
+            Thread.Sleep(40 * attempt);
+        }
     }
 
     /// <summary>The largest size of the same shape that fits the screen, or the size itself when it fits.</summary>

@@ -11,27 +11,16 @@ namespace CatPuzzle.Desktop;
 /// </summary>
 public sealed class DesktopInput : IInputSource
 {
-    private static readonly (KeyboardKey Key, GameKey Game)[] Keys =
-    {
-        (KeyboardKey.Escape, GameKey.Escape), (KeyboardKey.Enter, GameKey.Enter), (KeyboardKey.KpEnter, GameKey.Enter),
-        (KeyboardKey.Space, GameKey.Space), (KeyboardKey.F11, GameKey.F11), (KeyboardKey.M, GameKey.M),
-        (KeyboardKey.Left, GameKey.Left), (KeyboardKey.Right, GameKey.Right),
-        (KeyboardKey.Up, GameKey.Up), (KeyboardKey.Down, GameKey.Down),
-    };
+    private static readonly string[] DigitNames = { "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine" };
+
+    private readonly Dictionary<GameKey, KeyboardKey[]> _keyCodes = new();
 
     private readonly HashSet<GameKey> _injectedKeys = new();
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
-    // X button numbers of PointerButton.Left, Right, Middle.
-    private static readonly int[] XButtons = { 1, 3, 2 };
-
     private readonly bool[] _wasDown = new bool[3];
-    private readonly RawButtonWatch? _raw;
     private InputFrame _current = InputFrame.Empty;
     private PixelRect _view = new(0, 0, 1, 1);
-
-    /// <summary>Input from raylib, with clicks that fell between two polls recovered from the X server when it can tell.</summary>
-    public DesktopInput(RawButtonWatch? raw = null) => _raw = raw;
 
     /// <summary>True while a script moves the pointer; the mouse is then ignored.</summary>
     public bool ScriptOwnsPointer { get; set; }
@@ -49,8 +38,18 @@ public sealed class DesktopInput : IInputSource
     /// <summary>Presses a key in the next captured frame, as if typed.</summary>
     public void InjectKey(GameKey key) => _injectedKeys.Add(key);
 
-    /// <summary>Reads raylib's input state; call once a frame, after PollInputEvents.</summary>
-    public void Capture()
+    /// <summary>The raylib keys behind a key name (the keypad's Enter counts as Enter); none for a name raylib lacks.</summary>
+    public static KeyboardKey[] CodesFor(GameKey key)
+    {
+        var name = key.Name;
+        if (name is null) return Array.Empty<KeyboardKey>();
+        if (name.Length == 1 && char.IsAsciiDigit(name[0])) name = DigitNames[name[0] - '0'];
+        if (!Enum.TryParse<KeyboardKey>(name, ignoreCase: true, out var code)) return Array.Empty<KeyboardKey>();
+        return code == KeyboardKey.Enter ? new[] { KeyboardKey.Enter, KeyboardKey.KpEnter } : new[] { code };
+    }
+
+    /// <summary>Reads raylib's input state for the watched keys; call once a frame, after PollInputEvents.</summary>
+    public void Capture(IEnumerable<GameKey> watched)
     {
         var f = new InputFrame();
         if (ScriptOwnsPointer)
@@ -58,6 +57,8 @@ public sealed class DesktopInput : IInputSource
             f.Position = ScriptPosition;
             f.PointerPresent = true;
             f.Down[(int)PointerButton.Left] = ScriptDown;
+            // The mouse is ignored meanwhile, its clicks too.
+            for (var i = 0; i < 3; i++) ButtonEventHook.Take(i);
         }
         else
         {
@@ -71,10 +72,10 @@ public sealed class DesktopInput : IInputSource
             f.Scroll = Raylib.GetMouseWheelMoveV();
             for (var i = 0; i < 3; i++)
             {
-                f.Pressed[i] = Raylib.IsMouseButtonPressed(Buttons[i]);
-                f.Released[i] = Raylib.IsMouseButtonReleased(Buttons[i]);
+                var (pressed, released) = ButtonEventHook.Take(i);
+                f.Pressed[i] = pressed || Raylib.IsMouseButtonPressed(Buttons[i]);
+                f.Released[i] = released || Raylib.IsMouseButtonReleased(Buttons[i]);
             }
-            RecoverQuickClicks(f);
         }
         for (var i = 0; i < 3; i++)
         {
@@ -83,29 +84,18 @@ public sealed class DesktopInput : IInputSource
             f.Released[i] |= !f.Down[i] && _wasDown[i];
             _wasDown[i] = f.Down[i];
         }
-        foreach (var (key, game) in Keys)
-            if (Raylib.IsKeyPressed(key)) f.KeysPressed.Add(game);
+        foreach (var game in watched)
+        {
+            if (!_keyCodes.TryGetValue(game, out var codes)) _keyCodes[game] = codes = CodesFor(game);
+            foreach (var code in codes)
+            {
+                if (Raylib.IsKeyPressed(code)) f.KeysPressed.Add(game);
+                if (Raylib.IsKeyDown(code)) f.KeysHeld.Add(game);
+            }
+        }
         foreach (var k in _injectedKeys) f.KeysPressed.Add(k);
         _injectedKeys.Clear();
         _current = f;
-    }
-
-    /// <summary>
-    /// A press and a release inside one poll leave raylib's button state as it was; the X server's
-    /// own count still has them. Such a click counts where the pointer is, if it is over the game.
-    /// </summary>
-    private void RecoverQuickClicks(InputFrame f)
-    {
-        if (_raw is null) return;
-        _raw.Drain();
-        if (!f.PointerPresent) return;
-        for (var i = 0; i < 3; i++)
-        {
-            var b = XButtons[i];
-            var raylibSawIt = f.Pressed[i] || f.Released[i] || f.Down[i] != _wasDown[i];
-            if (!raylibSawIt && !f.Down[i] && _raw.Presses(b) > 0 && _raw.Releases(b) > 0)
-                f.Pressed[i] = f.Released[i] = true;
-        }
     }
 
     /// <summary>Window pixels (origin top-left) to game-view pixels (origin lower-left).</summary>

@@ -27,6 +27,8 @@ public sealed class ScriptPlayer
     private Vector2 _from, _to;
     private string? _screenshotError;
     private bool _screenshotTaken;
+    private Scene? _steerScene;
+    private double _steerStart;
 
     public ScriptPlayer(PlayScript script, Engine engine, DesktopInput input, GameWindow window)
     {
@@ -85,6 +87,14 @@ public sealed class ScriptPlayer
                 return Drag();
             case PlayScript.Wait w:
                 return now - _stepStart >= w.Seconds ? Progress.Next : Progress.Hold;
+            case PlayScript.Hold h:
+                _input.ScriptOwnsPointer = true;
+                if (_frame == 0) { _input.ScriptPosition = FromTopLeft(h.Point); _input.ScriptDown = true; }
+                if (now - _stepStart < h.Seconds) return Progress.Hold;
+                _input.ScriptDown = false;
+                return Progress.Next;
+            case PlayScript.Steer st:
+                return Steer(st);
             case PlayScript.PressKey k:
                 if (_frame > 0) return Progress.Next;
                 _input.InjectKey(k.Key);
@@ -122,6 +132,27 @@ public sealed class ScriptPlayer
             default:
                 throw new ScriptFailure($"{step.GetType().Name} cannot be played in the window");
         }
+    }
+
+    private Progress Steer(PlayScript.Steer st)
+    {
+        if (_frame == 0)
+        {
+            _steerScene = _engine.CurrentScene;
+            _steerStart = _engine.Time.TimeExact;
+        }
+        var flyer = _engine.Find(st.Name);
+        // The flight ends with its scene: a crash or a win loads the next one.
+        if (_engine.CurrentScene != _steerScene || flyer is null || _engine.Time.TimeExact - _steerStart >= st.Seconds)
+        {
+            _input.ScriptDown = false;
+            return Progress.Next;
+        }
+        if (st.StopNear is { } near && FlightPilot.Clearance(flyer, st.Tags, 1f / 60f) <= near) return Progress.Next;
+        _input.ScriptOwnsPointer = true;
+        _input.ScriptPosition = new Vector2(_engine.Device.ScreenWidth / 2f, _engine.Device.ScreenHeight / 2f);
+        _input.ScriptDown = FlightPilot.WantsHold(flyer, st.Tags, st.Aim);
+        return Progress.Hold;
     }
 
     private Progress Tap()

@@ -26,7 +26,9 @@ public sealed class VideoAdManager : Component
         get
         {
             if (instance is { } i && !i.GameObject.IsDestroyed) return i;
-            var go = Engine.Current.Persistent.Create(ObjectName);
+            var engine = Engine.Current;
+            // Made in the scene that first asks, then kept: it outlives every scene change.
+            var go = (engine.CurrentScene ?? engine.Persistent).Create(ObjectName);
             var made = go.AddComponent<VideoAdManager>();
             instance = made;
             go.DontDestroyOnLoad();

@@ -25,6 +25,12 @@ public abstract class LevelScript : Component
     public abstract void onClickBackBtnAction();
 
     /// <summary>
+    /// The scene hands the level its back control: bound to the back handler here, unless the
+    /// level binds it itself when it starts (level B).
+    /// </summary>
+    public virtual void TakeBackButton(Button button) => button.OnClick.AddListener(onClickBackBtnAction);
+
+    /// <summary>
     /// The hint button: a new hint offer at the level object, with no parent. There is no guard:
     /// every press opens one more.
     /// </summary>
@@ -61,26 +67,33 @@ public abstract class LevelScript : Component
     protected void ShowPropDialog(string imageName) => ShowPropDialog(imageName, GameObject);
 
     /// <summary>The prop dialog with its sound played on another object (a prop that opens it itself).</summary>
-    protected void ShowPropDialog(string imageName, GameObject soundOn)
+    protected void ShowPropDialog(string imageName, GameObject soundOn) =>
+        ShowPropDialog(imageName, soundOn, PropDialogCallback);
+
+    /// <summary>
+    /// The prop dialog for a behaviour that is not a level script (level B's catch opens one):
+    /// the tap sound on an object, the dialog, and the given confirm callback.
+    /// </summary>
+    internal static void ShowPropDialog(string imageName, GameObject soundOn, Confim callback)
     {
         SoundController.PlaySound(TapSound, soundOn);
         MessageBox.Show(LocalizationManager.GetInstance.GetValue("getProp") ?? "", imageName);
-        MessageBox.confim = PropDialogCallback;
+        MessageBox.confim = callback;
     }
 
     /// <summary>This level class's prop-dialog callback: made once, then the same object for the run.</summary>
-    public Confim PropDialogCallback
+    public Confim PropDialogCallback => PropDialogCallbackOf(GetType(), CreatePropDialogCallback);
+
+    /// <summary>The prop-dialog callback of a class, made on first use and kept for the run.</summary>
+    internal static Confim PropDialogCallbackOf(Type owner, Func<Confim> create)
     {
-        get
+        var callbacks = ClassState<PropDialogCallbacks>().ByLevel;
+        if (!callbacks.TryGetValue(owner, out var callback))
         {
-            var callbacks = ClassState<PropDialogCallbacks>().ByLevel;
-            if (!callbacks.TryGetValue(GetType(), out var callback))
-            {
-                callback = CreatePropDialogCallback();
-                callbacks[GetType()] = callback;
-            }
-            return callback;
+            callback = create();
+            callbacks[owner] = callback;
         }
+        return callback;
     }
 
     /// <summary>What OK of the prop dialog does besides closing it; nothing by default.</summary>

@@ -14,6 +14,7 @@ namespace CatPuzzle.Platform;
 /// wait 1.5              key Escape
 /// expect scene Sandbox  expect visible cat
 /// screenshot out/a.png  resize 1200x700
+/// hold 270 480 0.5      steer Dragon 12 Obstacles Cat
 /// quit
 /// </code>
 /// </summary>
@@ -36,6 +37,19 @@ public sealed class PlayScript
 
     /// <summary>Let time pass.</summary>
     public sealed record Wait(int Line, float Seconds) : Step(Line);
+
+    /// <summary>Presses at a game-view point (pixels, origin top-left) and keeps the pointer down for some seconds.</summary>
+    public sealed record Hold(int Line, Vector2 Point, float Seconds) : Step(Line);
+
+    /// <summary>
+    /// Flies a one-button flyer for up to some seconds of game time, or until the scene changes:
+    /// the pointer is held while the object would not climb to its aim on its own. The aim is
+    /// the middle of the nearest group of objects tagged <see cref="Tags"/> not yet passed (an
+    /// object of a later tag in that group is aimed at itself), moved up by <see cref="Aim"/>.
+    /// With <see cref="StopNear"/>, it ends once the object's collider comes within that many
+    /// world units of a tagged collider, so that a following screenshot shows the touch.
+    /// </summary>
+    public sealed record Steer(int Line, string Name, float Seconds, IReadOnlyList<string> Tags, float Aim, float? StopNear) : Step(Line);
 
     /// <summary>Press and release a key.</summary>
     public sealed record PressKey(int Line, GameKey Key) : Step(Line);
@@ -82,7 +96,8 @@ public sealed class PlayScript
 
     private const string Usage =
         "steps: tap <name> | tap <x> <y> | drag <name> <name> | drag <name> <x> <y> | wait <seconds> | key <key> | "
-        + "expect scene <name|number> | expect visible <name> | screenshot <file.png> | resize <W>x<H> | load <scene> | quit";
+        + "expect scene <name|number> | expect visible <name> | screenshot <file.png> | resize <W>x<H> | load <scene> | "
+        + "hold <x> <y> <seconds> | steer <name> <seconds> <tag>... [aim <dy>] [stop-near <distance>] | quit";
 
     /// <summary>Reads a script; throws <see cref="SyntaxError"/> naming every bad line.</summary>
     public static PlayScript Parse(string text)
@@ -124,6 +139,13 @@ public sealed class PlayScript
                 var seconds = Number(w[1]);
                 if (seconds < 0) throw new FormatException($"wait cannot be negative ({w[1]})");
                 return new Wait(line, seconds);
+            case "hold":
+                Expect(w, 4, "hold takes x y seconds, e.g. 'hold 270 480 0.5'");
+                var held = Number(w[3]);
+                if (held < 0) throw new FormatException($"hold cannot be negative ({w[3]})");
+                return new Hold(line, new Vector2(Number(w[1]), Number(w[2])), held);
+            case "steer":
+                return ParseSteer(line, w);
             case "key":
                 Expect(w, 2, "key takes one key name, e.g. 'key Escape'");
                 return new PressKey(line, Key(w[1]));
@@ -147,8 +169,34 @@ public sealed class PlayScript
                 Expect(w, 1, "quit takes nothing");
                 return new Quit(line);
             default:
-                throw new FormatException($"unknown step '{w[0]}' ({Usage})");
+                throw new FormatException($"unknown step {LogText.Quote(w[0])} ({Usage})");
         }
+    }
+
+    private static Steer ParseSteer(int line, List<string> w)
+    {
+        const string usage = "steer takes an object, seconds and one or more tags, then optionally 'aim <dy>' and 'stop-near <distance>'";
+        if (w.Count < 4) throw new FormatException(usage);
+        var seconds = Number(w[2]);
+        if (seconds < 0) throw new FormatException($"steer cannot last a negative time ({w[2]})");
+        var tags = new List<string>();
+        float aim = 0;
+        float? stopNear = null;
+        for (var i = 3; i < w.Count; i++)
+        {
+            var word = w[i].ToLowerInvariant();
+            if (word is "aim" or "stop-near")
+            {
+                if (i + 1 >= w.Count) throw new FormatException($"'{w[i]}' needs a number");
+                var value = Number(w[++i]);
+                if (word == "aim") aim = value;
+                else stopNear = value >= 0 ? value : throw new FormatException("stop-near cannot be negative");
+                continue;
+            }
+            tags.Add(w[i]);
+        }
+        if (tags.Count == 0) throw new FormatException(usage);
+        return new Steer(line, w[1], seconds, tags, aim, stopNear);
     }
 
     /// <summary>Reads "WxH" with both sides from 1 to 16384.</summary>
@@ -160,7 +208,7 @@ public sealed class PlayScript
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             && w is > 0 and <= 16384 && h is > 0 and <= 16384)
             return (w, h);
-        throw new FormatException($"'{text}' is not a size like 540x960");
+        throw new FormatException($"{LogText.Quote(text)} is not a size like 540x960");
     }
 
     private static void Expect(List<string> w, int count, string message)
@@ -177,9 +225,8 @@ public sealed class PlayScript
     private static GameKey Key(string s)
     {
         var name = s.ToLowerInvariant() switch { "esc" => "Escape", "return" => "Enter", _ => s };
-        // Names only: Enum.TryParse would also take "10", which is no key.
-        if (!name.All(char.IsAsciiLetterOrDigit) || !char.IsAsciiLetter(name[0]) || !Enum.TryParse<GameKey>(name, ignoreCase: true, out var key))
-            throw new FormatException($"unknown key '{s}' (keys: {string.Join(", ", Enum.GetNames<GameKey>())})");
+        if (!GameKey.TryParse(name, out var key))
+            throw new FormatException($"unknown key '{s}' (keys: a letter, a digit, F1 to F24, {string.Join(", ", GameKey.NamedKeys)})");
         return key;
     }
 

@@ -9,6 +9,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly bool[] _pressed = new bool[3];
     private readonly bool[] _released = new bool[3];
     private readonly HashSet<GameKey> _keys = new();
+    private readonly HashSet<GameKey> _held = new();
     private Vector2 _scroll;
 
     /// <summary>Pointer position in screen pixels (origin top-left).</summary>
@@ -29,6 +30,13 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Presses a key for the next frame.</summary>
     public void PressKey(GameKey key) => _keys.Add(key);
 
+    /// <summary>Holds a key down from the next poll on, or lets it go; going down also counts as a press.</summary>
+    public void SetKey(GameKey key, bool down)
+    {
+        if (down && _held.Add(key)) _keys.Add(key);
+        else if (!down) _held.Remove(key);
+    }
+
     /// <summary>Adds scrolling for the next poll.</summary>
     public void ScrollBy(Vector2 delta) => _scroll += delta;
 
@@ -44,6 +52,7 @@ public sealed class ScriptedInput : IInputSource
             _pressed[i] = _released[i] = false;
         }
         foreach (var k in _keys) f.KeysPressed.Add(k);
+        foreach (var k in _held) f.KeysHeld.Add(k);
         _keys.Clear();
         _scroll = Vector2.Zero;
         return f;

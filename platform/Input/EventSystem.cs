@@ -41,6 +41,12 @@ public sealed class EventSystem
     /// <summary>Whether the key went down this frame.</summary>
     public bool WasPressed(GameKey key) => KeysPressed.Contains(key);
 
+    /// <summary>The watched keys down in the current frame.</summary>
+    public IReadOnlySet<GameKey> KeysHeld { get; private set; } = new HashSet<GameKey>();
+
+    /// <summary>Whether the key is down in this frame (pressed this frame counts, even if let go before the poll).</summary>
+    public bool IsHeld(GameKey key) => KeysHeld.Contains(key) || KeysPressed.Contains(key);
+
     /// <summary>The object the pointer is over, as of this frame's poll.</summary>
     public GameObject? Hovered => _hovered;
 
@@ -64,6 +70,7 @@ public sealed class EventSystem
     internal void Process(InputFrame input)
     {
         KeysPressed = input.KeysPressed;
+        KeysHeld = input.KeysHeld;
         var pos = input.Position;
         var hit = input.PointerPresent ? Raycast(pos) : null;
         var delta = pos - _lastPosition;

@@ -39,7 +39,6 @@ public sealed class Scene
 
     /// <summary>Delayed and repeating calls of the scene's components.</summary>
     public TimerRunner Timers { get; }
-
     /// <summary>The scene's running tweens.</summary>
     public TweenRunner Tweens { get; }
 

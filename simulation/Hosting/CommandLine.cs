@@ -15,6 +15,7 @@ public sealed class DesktopOptions
     public string? PrefsPath { get; set; }
     public bool Fullscreen { get; set; }
     public bool Verbose { get; set; }
+    public string? FrameLogPath { get; set; }
     public bool Help { get; set; }
     public List<KeyValuePair<string, string>> SettingOverrides { get; } = new();
 }
@@ -40,6 +41,7 @@ public static class CommandLine
           --prefs <file>      preferences file (default: the user's config folder)
           --set key=value     override a value of assets/settings.txt (may repeat)
           --verbose           also print debug lines to stderr (the log file always has them)
+          --frame-log <file>  write one line per frame: time, work ms, drawn, pointer held, scene
           --help              show this text
         """;
 
@@ -69,14 +71,15 @@ public static class CommandLine
                 case "--prefs": o.PrefsPath = Value(); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--verbose": o.Verbose = true; break;
+                case "--frame-log": o.FrameLogPath = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--set":
                     var kv = Value();
                     var eq = kv.IndexOf('=');
-                    if (eq <= 0) throw new FormatException($"--set needs key=value, not '{kv}'");
+                    if (eq <= 0) throw new FormatException($"--set needs key=value, not {LogText.Quote(kv)}");
                     o.SettingOverrides.Add(new(kv[..eq].Trim(), kv[(eq + 1)..].Trim()));
                     break;
-                default: throw new FormatException($"unknown option '{arg}'");
+                default: throw new FormatException($"unknown option {LogText.Quote(arg)}");
             }
         }
         return o;
@@ -99,7 +102,7 @@ public static class CommandLine
         if (text.All(char.IsAsciiLetter) && Enum.TryParse<SystemLanguage>(text, ignoreCase: true, out var named)) return named;
         var fromLocale = LocaleLanguage.FromLocale(text);
         if (fromLocale == SystemLanguage.Unknown)
-            throw new FormatException($"unknown language '{text}' (try English, Chinese, TWChinese, Japanese, Korean or a locale like ja_JP)");
+            throw new FormatException($"unknown language {LogText.Quote(text)} (try English, Chinese, TWChinese, Japanese, Korean or a locale like ja_JP)");
         return fromLocale;
     }
 }

@@ -135,33 +135,7 @@ public class WindowTests : IDisposable
     [SkippableFact]
     public void A_player_wins_the_first_two_levels_from_the_welcome_screen_and_reaches_level_B()
     {
-        const string script = """
-            wait 1
-            tap StartButton
-            wait 0.8
-            expect scene LevelSelect
-            tap LevelOpen
-            wait 0.8
-            expect scene LevelG
-            tap windows2
-            wait 1.5
-            screenshot g-open.png
-            tap cat
-            wait 0.8
-            expect scene Success
-            tap NextButton
-            wait 0.8
-            expect scene LevelA
-            tap pillow
-            wait 1
-            tap cat
-            wait 0.8
-            expect scene Success
-            tap NextButton
-            wait 0.8
-            expect scene LevelB
-            quit
-            """;
+        var script = LevelPlays.FreshInstallThroughGAndA + LevelPlays.Next("LevelB") + "quit\n";
         var (code, stderr) = RunProgram(script);
         Assert.True(code == 0, $"the play did not go through: {stderr}");
         var prefs = new CatPuzzle.Platform.FilePreferences(Path.Combine(_dir, "prefs.json"));

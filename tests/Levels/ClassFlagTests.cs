@@ -69,6 +69,6 @@ public class ClassFlagTests
         Assert.Equal(1, host.SceneNumber);
         Assert.Equal(new[] { false, false, false, false, false },
             new[] { LevelL.bMovedWindows, LevelL.bGetTheLeaf, LevelL.bCanDrink, LevelL.bCanGetTheCat, LevelL.bWanTouBefore });
-        Assert.Equal(1, host.Plays(LevelScript.TapSound));
+        Assert.Equal(1, host.Plays("Sounds/tap"));
     }
 }

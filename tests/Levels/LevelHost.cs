@@ -40,4 +40,13 @@ public static class LevelHost
     public static string? ClipOn(GameObject go) => go.GetComponent<AudioSource>()?.Clip?.Path;
 
     public static Vector2 Screen(this HeadlessHost host, string name) => ScreenPoint.Of(host.Require(name));
+
+    /// <summary>The game clock now, in seconds.</summary>
+    public static double Now(this HeadlessHost host) => host.Engine.Time.TimeExact;
+
+    /// <summary>Runs frames until the game clock is at least the given seconds past a start time.</summary>
+    public static void RunTo(this HeadlessHost host, double start, double seconds)
+    {
+        while (host.Now() - start < seconds - 1e-6) host.Step();
+    }
 }

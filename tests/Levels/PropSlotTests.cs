@@ -99,7 +99,7 @@ public class PropSlotTests
         Assert.True(MessageBox.IsOpen);
         Assert.Equal("You found something!", host.Require("Title").GetComponent<Text>()!.Content);
         Assert.Equal("Image/Emoji/fish", host.Require("ContentImage").GetComponent<Image>()!.Sprite?.Path);
-        Assert.Equal(LevelScript.TapSound, LevelHost.ClipOn(level.GameObject));
+        Assert.Equal("Sounds/tap", LevelHost.ClipOn(level.GameObject));
 
         host.Tap("OK");
         Assert.False(MessageBox.IsOpen);

@@ -26,11 +26,11 @@ public class SharedLevelTests
         Assert.Equal(script, level.GameObject.Name);
 
         level.onClickBackBtnAction();
-        Assert.Equal(sound ? LevelScript.TapSound : null, LevelHost.ClipOn(level.GameObject));
+        Assert.Equal(sound ? "Sounds/tap" : null, LevelHost.ClipOn(level.GameObject));
         Assert.Equal(scene, host.SceneNumber);
         host.Step();
         Assert.Equal(1, host.SceneNumber);
-        Assert.Equal(sound ? 1 : 0, host.Plays(LevelScript.TapSound));
+        Assert.Equal(sound ? 1 : 0, host.Plays("Sounds/tap"));
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public class SharedLevelTests
         host.Tap("backButton");
         Assert.Equal(12, host.SceneNumber);
         Assert.NotNull(host.Find("menu"));
-        Assert.Equal(0, host.Plays(LevelScript.TapSound));
+        Assert.Equal(0, host.Plays("Sounds/tap"));
         host.PressKey(GameKey.Escape);
         Assert.Null(host.Find("menu"));
 
@@ -71,7 +71,7 @@ public class SharedLevelTests
         host.Tap("backButton");
         host.Tap("MenuButton");
         Assert.Equal(1, host.SceneNumber);
-        Assert.Equal(1, host.Plays(LevelScript.TapSound));
+        Assert.Equal(1, host.Plays("Sounds/tap"));
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public class SharedLevelTests
         host.Tap(host.Screen("pillow"));
         host.Run(0.6f);
         Assert.False(host.Level<LevelA>().bMoved);
-        Assert.Equal(LevelA.PillowOverCat, host.LocalX("pillow"), 3);
+        Assert.Equal(0.25f, host.LocalX("pillow"), 3);
 
         host.Level<LevelA>().onClickRewardAdBtnAction();
         host.Step();

@@ -52,3 +52,20 @@ public class CommandLineTests
     public void Bad_options_are_refused(params string[] args) =>
         Assert.Throws<FormatException>(() => CommandLine.Parse(args));
 }
+
+public class CommandLineMessageTests
+{
+    [Theory]
+    [InlineData("--size")]
+    [InlineData("--set")]
+    [InlineData("--lang")]
+    [InlineData("--bogus")]
+    public void A_huge_bad_argument_is_quoted_short_in_the_one_line_message(string option)
+    {
+        var huge = new string('z', 3_000_000);
+        var args = option == "--bogus" ? new[] { "--" + huge } : new[] { option, huge };
+        var e = Assert.Throws<FormatException>(() => CatPuzzle.Simulation.CommandLine.Parse(args));
+        Assert.True(e.Message.Length < 500, $"a message of {e.Message.Length} characters");
+        Assert.DoesNotContain('\n', e.Message);
+    }
+}

@@ -26,7 +26,8 @@ try
         ("music2", SleepyWindow.Build),
         ("music3", GardenHop.Build),
     };
-    var effects = TunedEffects.All().Concat(NoiseEffects.All()).ToList();
+    var effects = TunedEffects.All().Concat(NoiseEffects.All()).Concat(DragonEffects.All()).Concat(SkyAndSavannaEffects.All())
+        .Concat(StreetEffects.All()).ToList();
 
     var results = new System.Collections.Concurrent.ConcurrentBag<Builder.Result>();
     var jobs = new List<Action>();

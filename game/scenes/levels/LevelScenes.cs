@@ -49,7 +49,7 @@ public static class LevelScenes
         var level = s.Create(SceneNames.OfLevel(letter)).AddComponent<T>();
         var canvas = Ui.Canvas(s, CanvasName).Transform;
         content?.Invoke(s, level, canvas);
-        Ui.Button(s, BackButtonName, canvas, BackButtonPlace, "Image/UI/btn_back", null, level.onClickBackBtnAction);
+        level.TakeBackButton(Ui.Button(s, BackButtonName, canvas, BackButtonPlace, "Image/UI/btn_back", null, null));
         Ui.Button(s, HintButtonName, canvas, HintButtonPlace, "Image/UI/btn_hint", null, level.onClickRewardAdBtnAction);
         Ui.AlertCanvas(s);
         s.Create("Keys").AddComponent<ShellKeys>().Back = level.onClickBackBtnAction;
