@@ -78,7 +78,28 @@ public sealed class EventListener : Component,
     public bool OnPointerEnter(PointerEventData e) => Run(onEnter);
     public bool OnPointerExit(PointerEventData e) => Run(onExit);
     public bool OnInitializePotentialDrag(PointerEventData e) => Run(onInitializePotentialDrag);
-    public bool OnBeginDrag(PointerEventData e) => Run(onBeginDrag);
+    public bool OnBeginDrag(PointerEventData e)
+    {
+        if (CanOnlyBeTapped) Wiggle();
+        return Run(onBeginDrag);
+    }
+
+    /// <summary>How far (degrees) and how long a tap-only prop wiggles when the player tries to drag it.</summary>
+    public const float WiggleDegrees = 9f, WiggleSeconds = 0.4f;
+
+    private Tween? _wiggle;
+
+    /// <summary>True for a prop the level only taps: dragging it leads nowhere.</summary>
+    private bool CanOnlyBeTapped => (onClick is not null || onDoubleClick is not null)
+        && onDrag is null && onEndDrag is null && onBeginDrag is null;
+
+    // A drag on something that can only be tapped would otherwise do nothing at all: a short
+    // wiggle says "tap me instead". It swings about the prop's own rest and ends where it began.
+    private void Wiggle()
+    {
+        if (_wiggle is { IsActive: true, IsComplete: false }) return;
+        _wiggle = Transform.PunchRotation(new Vector3(0, 0, WiggleDegrees), WiggleSeconds, 8, 0.6f);
+    }
 
     public bool OnDrag(PointerEventData e)
     {

@@ -117,4 +117,45 @@ public class EventListenerTests
         host.Step();
         Assert.Equal(new Vector2(0, -3), delta);
     }
+
+    [Fact]
+    public void Dragging_a_prop_that_can_only_be_tapped_wiggles_it_and_runs_nothing()
+    {
+        // Level A's pillow is tapped only: a drag on it leads nowhere.
+        var host = LevelHost.Open(6);
+        var pillow = host.Require("pillow");
+        var rest = (pillow.Transform.LocalPosition, pillow.Transform.LocalEulerAngles);
+        var turned = 0f;
+        var start = host.Screen("pillow");
+        host.Input.Position = start;
+        host.Input.SetButton(PointerButton.Left, true);
+        host.Step();
+        for (var i = 1; i <= 30; i++)
+        {
+            host.Input.Position = start + new Vector2(Math.Min(i, 10) * 12, 0);
+            host.Step();
+            var z = pillow.Transform.LocalEulerAngles.Z;
+            turned = Math.Max(turned, Math.Abs(z > 180 ? z - 360 : z));
+        }
+        host.Input.SetButton(PointerButton.Left, false);
+        host.Step();
+        Assert.True(turned > 4, $"the pillow turned only {turned} degrees");
+        host.Run(1f);
+        Assert.Equal(rest, (pillow.Transform.LocalPosition, pillow.Transform.LocalEulerAngles));
+        // A drag is no tap: the pillow did not slide aside.
+        Assert.False(host.Level<LevelA>().bMoved);
+    }
+
+    [Fact]
+    public void A_prop_the_level_drags_does_not_wiggle()
+    {
+        var host = LevelHost.Open(6);
+        var pillow = host.Require("pillow");
+        var steps = new List<Vector3>();
+        EventListener.Get(pillow).onDrag = steps.Add;
+        host.Drag(pillow, host.Screen("pillow") + new Vector2(120, 0));
+        host.Step(10);
+        Assert.NotEmpty(steps);
+        Assert.Equal(0f, pillow.Transform.LocalEulerAngles.Z);
+    }
 }
