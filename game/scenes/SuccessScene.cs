@@ -15,6 +15,7 @@ public static class SuccessScene
         // Confetti falls behind the cat and the buttons.
         var confetti = Ui.Node(s, "Confetti", c, Place.Top(0, 40, 1080, 10)).AddComponent<ConfettiShower>();
         confetti.Setup(s.Engine.Resources.LoadSprite("Image/UI/confetti"), 1080);
+        Ui.Picture(s, "HappyCatShadow", c, Place.Center(0, 120, 600, 600), "Image/Cat/cat_happy_shadow");
         Ui.Picture(s, "HappyCat", c, Place.Center(0, 120, 600, 600), "Image/Cat/cat_happy").GameObject.AddComponent<CatHop>();
         Ui.Label(s, "WonLevelText", c, Place.Center(0, -240, 600, 84), null, 70, Color.Hex("#b5450f"))
             .GameObject.AddComponent<WonLevelLabel>();

@@ -125,6 +125,42 @@ public class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_scene_change_fades_the_old_scene_out_over_the_new_one()
+    {
+        const string script = """
+            wait 1.5
+            screenshot before.png
+            load LevelSelect
+            wait 0.06
+            screenshot during.png
+            wait 1
+            screenshot after.png
+            quit
+            """;
+        var (code, stderr) = RunProgram(script, "--scene", "0");
+        Assert.True(code == 0, $"the program exited with {code}: {stderr}");
+        var before = PngImage.Read(Path.Combine(_dir, "before.png"));
+        var during = PngImage.Read(Path.Combine(_dir, "during.png"));
+        var after = PngImage.Read(Path.Combine(_dir, "after.png"));
+
+        // Over the title's cat, a frame of the fade lies between the two scenes' pictures.
+        int Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
+            Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+        var between = 0;
+        var samples = 0;
+        for (var y = 360; y < 560; y += 8)
+            for (var x = 200; x < 340; x += 8)
+            {
+                var (b, d, a) = (before[x, y], during[x, y], after[x, y]);
+                if (Distance(b, a) < 60) continue;
+                samples++;
+                if (Distance(d, a) > 8 && Distance(d, b) > 8) between++;
+            }
+        Assert.True(samples > 50, $"only {samples} points differ between the scenes");
+        Assert.True(between > samples / 2, $"only {between} of {samples} points were caught between the scenes: a hard cut");
+    }
+
+    [SkippableFact]
     public void A_failed_expectation_ends_the_program_with_exit_code_1_and_says_why()
     {
         var (code, stderr) = RunProgram("wait 0.2\nexpect scene NoSuchScene\nquit\n", "--sandbox");

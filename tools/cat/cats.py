@@ -152,9 +152,9 @@ def sit_part(part, eyes="open", mouth="smile", head_drop=0, tears=False):
 TAIL_ROOT = (400 / 600, 1 - 535 / 600)
 
 def happy():
-    """Jumping for joy: paws up, legs dangling; the head sits on the body as when sitting."""
+    """Jumping for joy: paws up, legs dangling; the head sits on the body as when sitting.
+    Its shadow is a picture of its own (cat_happy_shadow), so it stays on the ground as the cat hops."""
     body = "".join([
-        shadow(300, 578, 120, 16, 0.16),
         tail([((380, 440), (470, 450), (500, 380), (480, 330)), ((480, 330), (470, 300), (490, 270), (520, 270))]),
         # legs behind the body
         f'<rect x="236" y="400" width="54" height="130" rx="27" fill="{FUR}" transform="rotate(10 263 420)"/>',
@@ -215,6 +215,7 @@ POSES = {
     "cat_happy": happy,
     "cat_sad": lambda: sit(eyes="sad", mouth="frown", head_drop=12, tears=True),
     "cat_sad_blink": lambda: sit_part("head", eyes="closed", mouth="frown", head_drop=12, tears=True),
+    "cat_happy_shadow": lambda: svg(shadow(300, 578, 120, 16, 0.16)),
     "cat_sleep": sleep,
     "cat_stand": stand,
     "cat_face": lambda: face("open", "grin"),
