@@ -40,8 +40,10 @@ for (var i = 0; i < (onlyFirstFrame ? 0 : runs); i++)
     stillRuns.Add(WindowBench.Run(game, Still(), 2, 4, stateHome));
     circleRuns.Add(WindowBench.Run(game, Circles(), 0.5, 3, stateHome));
 }
-// The first complete frame of the first scene, cold (an empty picture cache) and warm (the cache
-// the cold run left), each run paired with a bare window so a drifting machine moves both.
+// The first complete frame of the first scene, cold (empty picture and graphics-driver caches,
+// as on a first launch) and warm (a later start: one start after the cold one fills what the
+// driver caches lazily, the next is measured), each paired with a bare window run so that a
+// drifting machine moves both.
 var firstRuns = new List<(double Bare, double Cold, double Warm)>();
 for (var i = 0; i < runs; i++)
 {
@@ -49,6 +51,7 @@ for (var i = 0; i < runs; i++)
     string[] First() => new[] { "--mute", "--prefs", prefs };
     var bareMs = WindowBench.BareFirstFrame(bare);
     var coldMs = WindowBench.GameFirstCompleteFrame(game, First(), cache, stateHome);
+    WindowBench.GameFirstCompleteFrame(game, First(), cache, stateHome);
     var warmMs = WindowBench.GameFirstCompleteFrame(game, First(), cache, stateHome);
     firstRuns.Add((bareMs, coldMs, warmMs));
     Directory.Delete(cache, recursive: true);
