@@ -108,12 +108,14 @@ public static class Program
             if (firstLaunch) rasterizer.Prepare();
             windowOpen.Set();
         }
+        var hookProblem = ButtonEventHook.Install();
         using var sound = RaylibAudio.Open(earlyLog, options.Mute, options.Verbose);
         audio.Attach(sound);
 
         var (engine, first) = game.GetAwaiter().GetResult();
         engine.MakeCurrent();
         RaylibLog.AttachTo(engine.Log);
+        if (hookProblem is not null) engine.Log.Debug($"Quick clicks between polls are not caught: {hookProblem}");
         early.AttachTo(engine.Log);
         engine.Log.Debug($"window open after {windowMs} ms");
         if (fileLog.OpenError is not null) engine.Log.Warning($"Log file {fileLog.Path} cannot be written: {fileLog.OpenError}");

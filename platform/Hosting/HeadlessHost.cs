@@ -25,6 +25,8 @@ public sealed class HeadlessHost
         });
         Engine.Device.ScreenWidth = screenWidth;
         Engine.Device.ScreenHeight = screenHeight;
+        HostActivity = new HostActivityStandIn(Engine);
+        Engine.Services.Set<IHostActivity>(HostActivity);
         register(Engine);
     }
 
@@ -38,6 +40,9 @@ public sealed class HeadlessHost
     public NullAudio Audio { get; } = new();
     /// <summary>The address opener, which records what was opened.</summary>
     public NullUrlOpener Urls { get; } = new();
+
+    /// <summary>The host activity's stand-in (a registration may replace it in the services).</summary>
+    public HostActivityStandIn HostActivity { get; }
 
     /// <summary>Seconds per frame (60 frames a second by default).</summary>
     public float FrameTime { get; set; } = 1f / 60f;
