@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using CatPuzzle.Platform;
 using Raylib_cs;
 
@@ -29,6 +30,9 @@ public sealed class DesktopApp
     /// <summary>Seconds after the last input during which motion counts as the player's own.</summary>
     public const double InputEchoSeconds = 0.6;
 
+    /// <summary>The first frame waits for its pictures at most until this long after the start.</summary>
+    public const long FirstFrameDeadlineMs = 2000;
+
     private readonly Engine _engine;
     private readonly GameWindow _window;
     private readonly DesktopInput _input;
@@ -41,6 +45,7 @@ public sealed class DesktopApp
     private readonly ViewShake _shake = new();
     private readonly SceneFade _fade = new();
     private readonly FrameCanvas _canvas = new();
+    private bool _completeLogged;
 
     /// <summary>The desktop's own key: full screen on and off.</summary>
     public static readonly GameKey FullscreenKey = GameKey.Named("F11");
@@ -162,6 +167,7 @@ public sealed class DesktopApp
             }
             if (draw && !_window.Minimized)
             {
+                if (Drawn == 0 && WaitForPictures(list)) lastTick = _clock.Elapsed.TotalSeconds;
                 Raylib.BeginDrawing();
                 var (ww, wh) = _window.Size;
                 if (_canvas.Ensure(ww, wh))
@@ -174,6 +180,8 @@ public sealed class DesktopApp
                 }
                 else _renderer.Draw(list, _window.View, _shake.Offset(now, _window.View.Width));
                 _fade.DrawOver(_window.View, now);
+                // Drawing loads what it can first, so asking now tells what this frame showed.
+                var complete = !_completeLogged && _renderer.PendingPictures(list, _window.View) == 0;
                 if (_script?.ScreenshotPath is { } path)
                 {
                     var error = GameWindow.SaveScreenshot(path);
@@ -182,11 +190,15 @@ public sealed class DesktopApp
                 }
                 Rlgl.DrawRenderBatchActive();
                 Raylib.SwapScreenBuffer();
-                if (Drawn == 0)
+                if (Drawn == 0) _engine.Log.Debug($"first frame after {StartupClock.Milliseconds} ms");
+                if (complete)
                 {
-                    _engine.Log.Debug($"first frame after {StartupClock.Milliseconds} ms");
-                    FirstFramePresented?.Invoke();
+                    // Every picture of the frame drawn at its own size: what a player takes for "started".
+                    _completeLogged = true;
+                    _engine.Log.Debug($"first complete frame after {StartupClock.Milliseconds} ms");
                 }
+                // Work held back for the first frame starts once it is on screen (and timed).
+                if (Drawn == 0) FirstFramePresented?.Invoke();
                 Drawn++;
                 shown = list;
                 lastDraw = now;
@@ -205,6 +217,34 @@ public sealed class DesktopApp
         _engine.Prefs.Save();
         _engine.Log.Warning("The window was destroyed by another program; progress is saved, exiting.");
         return 0;
+    }
+
+    /// <summary>
+    /// Holds the first frame (and the game's clock) until every picture of it is ready, so the
+    /// first thing a player sees is the whole scene, not text on a plain background. Gives up at
+    /// <see cref="FirstFrameDeadlineMs"/> after the start. True when it waited.
+    /// </summary>
+    private bool WaitForPictures(DrawList list)
+    {
+        var waited = false;
+        while (StartupClock.Milliseconds < FirstFrameDeadlineMs)
+        {
+            _textures.BeginFrame();
+            _textures.ProcessArrivals();
+            if (_renderer.PendingPictures(list, _window.View) == 0) break;
+            if (!waited)
+            {
+                // A rehearsal into the back buffer, never shown: software GL compiles its drawing
+                // states and the fonts load while the pictures are still on their way.
+                _renderer.Draw(list, _window.View, Vector2.Zero);
+                Rlgl.DrawRenderBatchActive();
+                waited = true;
+                continue;
+            }
+            Raylib.PollInputEvents();
+            Thread.Sleep(1);
+        }
+        return waited;
     }
 
     private void ApplyView()

@@ -22,16 +22,9 @@ public sealed class GameWindow : IDisposable
     public static unsafe GameWindow? Open(int width, int height, bool fullscreen, string? iconPath, out string? problem)
     {
         // raylib crashes inside InitWindow when it cannot reach the display, so ask first.
-        problem = DisplayProblem(out var screen);
+        problem = Probe().Problem;
         if (problem is not null) return null;
-        if (screen is { } s)
-        {
-            // A window larger than the screen only costs memory (and pictures drawn that large).
-            var fitted = FitToScreen(width, height, s.Width, s.Height);
-            if (fitted != (width, height))
-                Console.Error.WriteLine($"CatPuzzle: window {width}x{height} does not fit the {s.Width}x{s.Height} screen; opening it at {fitted.Width}x{fitted.Height}");
-            (width, height) = fitted;
-        }
+        (width, height) = Fitted(width, height);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         StartWindowLibrary();
         Raylib.InitWindow(width, height, "Cat Puzzle");
@@ -100,6 +93,35 @@ public sealed class GameWindow : IDisposable
             Thread.Sleep(40 * attempt);
         }
     }
+
+    private static (string? Problem, (int Width, int Height)? Screen)? _probe;
+
+    // The display is asked once: the game lays out its first scene for the fitted size before the window opens.
+    private static (string? Problem, (int Width, int Height)? Screen) Probe()
+    {
+        if (_probe is { } known) return known;
+        var problem = DisplayProblem(out var screen);
+        _probe = (problem, screen);
+        return _probe.Value;
+    }
+
+    /// <summary>
+    /// The size the window opens at: the size asked for, or, when that is larger than the screen
+    /// (it would only cost memory, and pictures drawn that large), the largest of its shape that fits.
+    /// </summary>
+    public static (int Width, int Height) Fitted(int width, int height)
+    {
+        if (Probe().Screen is not { } s) return (width, height);
+        var fitted = FitToScreen(width, height, s.Width, s.Height);
+        if (fitted != (width, height) && !_fitReported)
+        {
+            _fitReported = true;
+            Console.Error.WriteLine($"CatPuzzle: window {width}x{height} does not fit the {s.Width}x{s.Height} screen; opening it at {fitted.Width}x{fitted.Height}");
+        }
+        return fitted;
+    }
+
+    private static bool _fitReported;
 
     /// <summary>The largest size of the same shape that fits the screen, or the size itself when it fits.</summary>
     public static (int Width, int Height) FitToScreen(int width, int height, int screenWidth, int screenHeight)
