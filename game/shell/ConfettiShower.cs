@@ -5,13 +5,14 @@ namespace CatPuzzle.Game;
 
 /// <summary>
 /// Confetti that falls over the success screen: a shower as the screen opens and a smaller one
-/// every few seconds, each gone within a few seconds, so the screen is still in between.
+/// every few seconds, each gone within a few seconds, so the screen is still in between. The
+/// pieces fade out above the texts, which so keep their contrast against the backdrop.
 /// Three emitters share the work so the pieces come in several colours.
 /// </summary>
 public sealed class ConfettiShower : Component
 {
     /// <summary>Seconds between showers after the first, and how long a piece falls.</summary>
-    public const float Every = 9f, FallSeconds = 3.6f;
+    public const float Every = 9f, FallSeconds = 2.6f;
 
     private readonly List<ParticleSystem> _emitters = new();
 
