@@ -145,10 +145,12 @@ public sealed class DesktopApp
             var fading = _fade.Active(now);
             // Whatever may have changed anywhere draws the whole window; a changed list alone only its changed part.
             var whole = shown is null || _engine.RedrawRequested || arrived || shaking || wasShaking
-                || _script?.ScreenshotPath is not null || now - lastDraw >= RefreshSeconds;
-            var draw = whole || !list.SameAs(shown) || fading || wasFading;
+                || _script?.ScreenshotPath is not null;
+            // The periodic refresh only shows the kept frame again (plus what changed, if anything).
+            var refresh = now - lastDraw >= RefreshSeconds;
+            var draw = whole || refresh || !list.SameAs(shown) || fading || wasFading;
             // Ambient motion at a calmer rate: the change not shown now is shown next frame.
-            if (draw && !whole && !fading && now - lastInput > InputEchoSeconds && now - lastDraw < 1 / AmbientFps - 0.004)
+            if (draw && !whole && !refresh && !fading && now - lastInput > InputEchoSeconds && now - lastDraw < 1 / AmbientFps - 0.004)
                 draw = false;
             wasShaking = shaking;
             wasFading = fading;

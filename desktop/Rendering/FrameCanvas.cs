@@ -11,9 +11,6 @@ namespace CatPuzzle.Desktop;
 /// </summary>
 public sealed class FrameCanvas : IDisposable
 {
-    // GL blend factors and equation for a straight copy that ignores the texture's alpha.
-    private const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
-
     private RenderTexture2D _target;
     private bool _has;
 
@@ -46,12 +43,14 @@ public sealed class FrameCanvas : IDisposable
     public void CopyToWindow()
     {
         var tex = _target.Texture;
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
+        // A plain copy: no blending, which software GL would otherwise work out for every pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Render textures are stored upside down.
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, tex.Width, tex.Height),
             Vector2.Zero, 0, RColor.White);
-        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void Release()
