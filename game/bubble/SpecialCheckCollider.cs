@@ -14,7 +14,8 @@ public sealed class SpecialCheckCollider : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         bubble ??= GameObject.GetComponentInParent<SpecialBubbleUnit>();
-        if (!other.GameObject.CompareTag(BubbleTag) || other.GameObject.GetComponent<BubbleUnit>() is not { } unit) return;
+        // A bubble's circle sits on a child of the object that carries its bubble component.
+        if (!other.GameObject.CompareTag(BubbleTag) || other.GameObject.GetComponentInParent<BubbleUnit>() is not { } unit) return;
         if (bubble is null)
         {
             Log.Error($"Sweep '{Name}' belongs to no special bubble; the hit on '{other.Name}' is lost.");

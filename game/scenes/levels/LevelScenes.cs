@@ -20,7 +20,7 @@ public static class LevelScenes
         Add<LevelB>(engine, 'B');
         Add<LevelC>(engine, 'C');
         Add<LevelD>(engine, 'D');
-        Add<LevelE>(engine, 'E');
+        Add<LevelE>(engine, 'E', LevelEScene.Build);
         Add<LevelF>(engine, 'F');
         Add<LevelH>(engine, 'H', LevelHScene.BuildMenu);
         Add<LevelI>(engine, 'I');
