@@ -52,6 +52,7 @@ public sealed class Engine
         Device = new DeviceServices(Log, options.UrlOpener);
         Lifecycle = new Lifecycle(this);
         Events = new EventSystem(this);
+        Pointer = new PointerState(this);
         Persistent = new Scene(this, -1, "Surviving");
     }
 
@@ -68,6 +69,9 @@ public sealed class Engine
     /// <summary>The player's music and effects settings.</summary>
     public AudioMixer Mixer { get; } = new();
     public EventSystem Events { get; }
+
+    /// <summary>The primary pointer as of this frame's poll: held, went down, came up, where.</summary>
+    public PointerState Pointer { get; }
     public SceneTable Scenes { get; } = new();
     public TemplateRegistry Templates { get; } = new();
 
@@ -143,14 +147,17 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Runs one frame: pointer events, updates, timed sequences, tweens, physics and contacts,
-    /// then deferred destroys and the scene load.
+    /// Runs one frame: the input poll (pointer state, then pointer events), first-frame and
+    /// every-frame calls, timed sequences, delayed and repeating calls, tweens, physics and
+    /// contacts, then deferred destroys and the scene load.
     /// </summary>
     public void Tick(float deltaSeconds)
     {
         _current = this;
         Time.Advance(deltaSeconds);
-        Events.Process(Input.Poll());
+        var input = Input.Poll();
+        Pointer.Update(input);
+        Events.Process(input);
 
         CollectComponents();
         foreach (var c in _frameComponents)
@@ -163,6 +170,7 @@ public sealed class Engine
             if (c.Started && c.IsActiveAndEnabled) Lifecycle.Invoke(c, "Update", c.Update);
 
         foreach (var s in LoadedScenes.ToArray()) s.Sequences.Tick();
+        foreach (var s in LoadedScenes.ToArray()) s.Timers.Tick();
         foreach (var s in LoadedScenes.ToArray()) s.Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         foreach (var s in LoadedScenes.ToArray()) s.PhysicsIfAny?.Step(Time.DeltaTime);
 

@@ -20,6 +20,9 @@ public sealed class DesktopInput : IInputSource
     };
 
     private readonly HashSet<GameKey> _injectedKeys = new();
+    private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
+    private readonly bool[] _wasDown = new bool[3];
     private InputFrame _current = InputFrame.Empty;
     private PixelRect _view = new(0, 0, 1, 1);
 
@@ -59,6 +62,18 @@ public sealed class DesktopInput : IInputSource
             f.Down[(int)PointerButton.Right] = Raylib.IsMouseButtonDown(MouseButton.Right);
             f.Down[(int)PointerButton.Middle] = Raylib.IsMouseButtonDown(MouseButton.Middle);
             f.Scroll = Raylib.GetMouseWheelMoveV();
+            for (var i = 0; i < 3; i++)
+            {
+                f.Pressed[i] = Raylib.IsMouseButtonPressed(Buttons[i]);
+                f.Released[i] = Raylib.IsMouseButtonReleased(Buttons[i]);
+            }
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            // Touches and the script change state without raylib's pressed and released flags.
+            f.Pressed[i] |= f.Down[i] && !_wasDown[i];
+            f.Released[i] |= !f.Down[i] && _wasDown[i];
+            _wasDown[i] = f.Down[i];
         }
         foreach (var (key, game) in Keys)
             if (Raylib.IsKeyPressed(key)) f.KeysPressed.Add(game);

@@ -2,7 +2,7 @@ using CatPuzzle.Platform;
 
 namespace CatPuzzle.Desktop.Seams;
 
-/// <summary>Hands the game the desktop's stand-ins for the phone's ad networks and rate prompts.</summary>
+/// <summary>Hands the game the desktop's stand-ins for the phone's ad networks, rate prompts and host activity.</summary>
 public static class DesktopSeams
 {
     public static void Register(Engine engine)
@@ -12,5 +12,6 @@ public static class DesktopSeams
         engine.Services.Set<IRewardedVideoNetwork>(new SimulatedVideoNetwork(engine, ads));
         engine.Services.Set<IRateUsWindow>(new RateUsWindow(engine));
         engine.Services.Set<IRatingPrompt>(new RatingPrompt(engine));
+        engine.Services.Set<IHostActivity>(new HostActivityStandIn(engine));
     }
 }

@@ -108,6 +108,12 @@ public sealed class AudioSource : Component
         _voice = 0;
     }
 
+    internal override void ResetForClone()
+    {
+        _voice = 0;
+        _playing = false;
+    }
+
     protected internal override void OnDisable()
     {
         Engine.Mixer.Changed -= ApplyVolume;

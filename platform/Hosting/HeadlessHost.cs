@@ -24,6 +24,8 @@ public sealed class HeadlessHost
         });
         Engine.Device.ScreenWidth = screenWidth;
         Engine.Device.ScreenHeight = screenHeight;
+        HostActivity = new HostActivityStandIn(Engine);
+        Engine.Services.Set<IHostActivity>(HostActivity);
         register(Engine);
     }
 
@@ -32,6 +34,9 @@ public sealed class HeadlessHost
     public ScriptedInput Input { get; } = new();
     public NullAudio Audio { get; } = new();
     public NullUrlOpener Urls { get; } = new();
+
+    /// <summary>The host activity's stand-in (a registration may replace it in the services).</summary>
+    public HostActivityStandIn HostActivity { get; }
 
     /// <summary>Seconds per frame (60 frames a second by default).</summary>
     public float FrameTime { get; set; } = 1f / 60f;
@@ -83,6 +88,18 @@ public sealed class HeadlessHost
         Input.SetButton(button, true);
         Step();
         Input.SetButton(button, false);
+        Step();
+    }
+
+    /// <summary>Presses and releases over an object's screen point between two polls, then runs one frame.</summary>
+    public void QuickTap(string name) => QuickTap(ScreenPoint.Of(Require(name)));
+
+    /// <summary>Presses and releases at a screen point between two polls, then runs one frame.</summary>
+    public void QuickTap(Vector2 screen)
+    {
+        Input.Position = screen;
+        Input.SetButton(PointerButton.Left, true);
+        Input.SetButton(PointerButton.Left, false);
         Step();
     }
 

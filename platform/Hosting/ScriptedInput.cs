@@ -6,6 +6,8 @@ namespace CatPuzzle.Platform;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly bool[] _down = new bool[3];
+    private readonly bool[] _pressed = new bool[3];
+    private readonly bool[] _released = new bool[3];
     private readonly HashSet<GameKey> _keys = new();
     private Vector2 _scroll;
 
@@ -13,7 +15,14 @@ public sealed class ScriptedInput : IInputSource
 
     public bool PointerPresent { get; set; } = true;
 
-    public void SetButton(PointerButton button, bool down) => _down[(int)button] = down;
+    /// <summary>Holds or lets go of a button; a press and a release before the next poll both reach it.</summary>
+    public void SetButton(PointerButton button, bool down)
+    {
+        var i = (int)button;
+        if (down && !_down[i]) _pressed[i] = true;
+        if (!down && _down[i]) _released[i] = true;
+        _down[i] = down;
+    }
 
     /// <summary>Presses a key for the next frame.</summary>
     public void PressKey(GameKey key) => _keys.Add(key);
@@ -23,7 +32,13 @@ public sealed class ScriptedInput : IInputSource
     public InputFrame Poll()
     {
         var f = new InputFrame { Position = Position, PointerPresent = PointerPresent, Scroll = _scroll };
-        for (var i = 0; i < 3; i++) f.Down[i] = _down[i];
+        for (var i = 0; i < 3; i++)
+        {
+            f.Down[i] = _down[i];
+            f.Pressed[i] = _pressed[i];
+            f.Released[i] = _released[i];
+            _pressed[i] = _released[i] = false;
+        }
         foreach (var k in _keys) f.KeysPressed.Add(k);
         _keys.Clear();
         _scroll = Vector2.Zero;

@@ -73,7 +73,19 @@ public sealed class EventSystem
         {
             var b = _buttons[i];
             var down = input.Down[i] && input.PointerPresent || input.Down[i] && b.WasDown;
-            if (down && !b.WasDown) Press(b, (PointerButton)i, hit, pos);
+            if (!down && !b.WasDown && input.Pressed[i] && input.PointerPresent)
+            {
+                // Pressed and let go between two polls: still a press and a release, so a click.
+                Press(b, (PointerButton)i, hit, pos);
+                if (b.Data is { } quick) Release(b, quick, hit, pos);
+            }
+            else if (down && b.WasDown && input.Released[i] && input.Pressed[i] && b.Data is { } again)
+            {
+                // Let go and pressed again between two polls: the first press ends before the next begins.
+                Release(b, again, hit, pos);
+                Press(b, (PointerButton)i, hit, pos);
+            }
+            else if (down && !b.WasDown) Press(b, (PointerButton)i, hit, pos);
             else if (down && b.Data is { } d) Move(d, hit, pos, delta);
             else if (!down && b.WasDown && b.Data is { } r) Release(b, r, hit, pos);
             b.WasDown = down;

@@ -19,6 +19,15 @@ public sealed class InputFrame
     /// <summary>Which buttons are held, indexed by <see cref="PointerButton"/>.</summary>
     public bool[] Down { get; } = new bool[3];
 
+    /// <summary>
+    /// Which buttons went down since the last poll, even when they came up again before it (a
+    /// quick tap that falls between two polls), indexed by <see cref="PointerButton"/>.
+    /// </summary>
+    public bool[] Pressed { get; } = new bool[3];
+
+    /// <summary>Which buttons came up since the last poll, even when they went down again before it.</summary>
+    public bool[] Released { get; } = new bool[3];
+
     public Vector2 Scroll { get; set; }
 
     /// <summary>Keys that went down this frame.</summary>

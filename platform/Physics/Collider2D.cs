@@ -94,6 +94,15 @@ public abstract class Collider2D : Component
         return (new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos), Transform.WorldRotationZ - body.SyncedRotation);
     }
 
+    internal override void ResetForClone()
+    {
+        World = null;
+        Id = 0;
+        Body = null;
+        Fixture = null;
+        Built = null;
+    }
+
     protected internal sealed override void OnEnable() => Scene.Physics.Add(this);
 
     // Leaving the world drops this collider's overlaps without exit calls: the object is going

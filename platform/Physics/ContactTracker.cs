@@ -15,7 +15,7 @@ namespace CatPuzzle.Platform;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private enum Kind { CollisionEnter, TriggerEnter, TriggerExit }
+    private enum Kind { CollisionEnter, TriggerEnter, TriggerStay, TriggerExit }
 
     private readonly record struct Pending(Kind Kind, Collider2D Self, Collider2D Other, Collision2D? Collision);
 
@@ -24,6 +24,7 @@ internal sealed class ContactTracker
     private HashSet<ColliderPair> _touchingNext = new();
     private HashSet<ColliderPair> _overlapping = new();
     private HashSet<ColliderPair> _overlappingNext = new();
+    private readonly HashSet<ColliderPair> _stayed = new();
     private readonly Dictionary<ColliderPair, AVector2> _impact = new();
     private readonly List<Pending> _queue = new();
 
@@ -65,8 +66,11 @@ internal sealed class ContactTracker
         foreach (var trigger in colliders)
         {
             if (!trigger.IsTrigger || trigger.Fixture is not { } fixture) continue;
-            fixture.GetAABB(out var box, 0);
+            // The box comes from the shape where the body stands now: the fixture's own proxy box
+            // is not brought along when a static or kinematic body is carried by its transform,
+            // so a trigger that moves would never look where it went.
             fixture.Body.GetTransform(out var xfA);
+            fixture.Shape.ComputeAABB(out var box, ref xfA, 0);
             solver.QueryAABB(f =>
             {
                 if (f.Tag is not Collider2D other || f.Body == fixture.Body) return true;
@@ -81,6 +85,7 @@ internal sealed class ContactTracker
             if (!_overlappingNext.Contains(pair)) QueueBothSides(Kind.TriggerExit, pair);
         foreach (var pair in _overlappingNext)
             if (!_overlapping.Contains(pair)) QueueBothSides(Kind.TriggerEnter, pair);
+            else _stayed.Add(pair);
         (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
     }
 
@@ -89,12 +94,14 @@ internal sealed class ContactTracker
     {
         _touching.RemoveWhere(p => p.Has(collider));
         _overlapping.RemoveWhere(p => p.Has(collider));
+        _stayed.RemoveWhere(p => p.Has(collider));
     }
 
     public void Clear()
     {
         _touching.Clear();
         _overlapping.Clear();
+        _stayed.Clear();
         _impact.Clear();
         _queue.Clear();
     }
@@ -106,6 +113,10 @@ internal sealed class ContactTracker
     /// </summary>
     public void Dispatch(Engine engine)
     {
+        // Stays go after the frame's enters and exits, once per pair however many steps ran.
+        foreach (var pair in _stayed)
+            if (_overlapping.Contains(pair)) QueueBothSides(Kind.TriggerStay, pair);
+        _stayed.Clear();
         if (_queue.Count == 0) return;
         var batch = _queue.ToArray();
         _queue.Clear();
@@ -130,6 +141,9 @@ internal sealed class ContactTracker
             {
                 case Kind.TriggerEnter:
                     engine.Lifecycle.Invoke(component, "OnTriggerEnter2D", () => component.OnTriggerEnter2D(e.Other));
+                    break;
+                case Kind.TriggerStay:
+                    engine.Lifecycle.Invoke(component, "OnTriggerStay2D", () => component.OnTriggerStay2D(e.Other));
                     break;
                 case Kind.TriggerExit:
                     engine.Lifecycle.Invoke(component, "OnTriggerExit2D", () => component.OnTriggerExit2D(e.Other));

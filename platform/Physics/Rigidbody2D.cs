@@ -197,6 +197,18 @@ public sealed class Rigidbody2D : Component
         _moving = false;
     }
 
+    // A copy starts at rest, with a body of its own.
+    internal override void ResetForClone()
+    {
+        World = null;
+        Body = null;
+        PendingForce = Vector2.Zero;
+        PendingMove = null;
+        _velocity = Vector2.Zero;
+        _angularVelocity = 0f;
+        _moving = false;
+    }
+
     protected internal override void OnEnable() => Scene.Physics.Add(this);
 
     protected internal override void OnDisable() => World?.Remove(this);

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace CatPuzzle.Platform;
 
 /// <summary>
-/// Collects a frame's draw commands: world sprites and particles, and each canvas with its UI
-/// tree, sorted by sorting order (stable, so equal orders keep hierarchy order).
+/// Collects a frame's draw commands: every world drawable (<see cref="IWorldDrawable"/>), and each
+/// canvas with its UI tree, sorted by sorting order (stable, so equal orders keep hierarchy order).
 /// </summary>
 internal static class DrawListBuilder
 {
@@ -54,33 +54,9 @@ internal static class DrawListBuilder
             return;
         }
         foreach (var c in go.Components)
-        {
-            if (!c.IsActiveAndEnabled) continue;
-            switch (c)
-            {
-                case SpriteRenderer sr when (sr.Sprite is not null || sr.Shape != SpriteShape.None) && sr.Color.A > 0:
-                    layers.Add(new Layer(sr.SortingOrder, seq++, cmds => EmitSprite(sr, cmds)));
-                    break;
-                case ParticleSystem ps:
-                    layers.Add(new Layer(ps.SortingOrder, seq++, ps.Emit));
-                    break;
-            }
-        }
+            if (c is IWorldDrawable d && c.IsActiveAndEnabled && d.IsVisible)
+                layers.Add(new Layer(d.SortingOrder, seq++, d.Emit));
         foreach (var child in go.Transform.Children) Collect(child.GameObject, layers, ref seq);
-    }
-
-    private static void EmitSprite(SpriteRenderer sr, List<DrawCommand> cmds)
-    {
-        var size = sr.Size;
-        var local = new Rect(-size.X / 2, -size.Y / 2, size.X, size.Y);
-        var world = To2D(sr.Transform.LocalToWorld);
-        if (sr.Sprite is null)
-        {
-            var radius = sr.Shape == SpriteShape.Circle ? MathF.Min(size.X, size.Y) / 2 : 0;
-            cmds.Add(new DrawCommand(DrawKind.Rect, world, local, sr.Color, CornerRadius: radius, ObjectName: sr.Name));
-            return;
-        }
-        cmds.Add(new DrawCommand(DrawKind.Sprite, world, local, sr.Color, sr.Sprite, FlipX: sr.FlipX, ObjectName: sr.Name));
     }
 
     private static void EmitUi(GameObject go, List<DrawCommand> cmds, float alpha)
@@ -91,7 +67,7 @@ internal static class DrawListBuilder
         var world = To2D(go.Transform.LocalToWorld);
         foreach (var c in go.Components)
             if (c is Graphic g && g.IsActiveAndEnabled) g.Emit(cmds, world, alpha);
-            else if (c is ParticleSystem ps && ps.IsActiveAndEnabled) ps.Emit(cmds);
+            else if (c is IWorldDrawable d && c.IsActiveAndEnabled && d.IsVisible) d.Emit(cmds);
         foreach (var child in go.Transform.Children) EmitUi(child.GameObject, cmds, alpha);
     }
 

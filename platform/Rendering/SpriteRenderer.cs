@@ -6,7 +6,7 @@ namespace CatPuzzle.Platform;
 public enum SpriteShape { None, Box, Circle }
 
 /// <summary>Draws a picture (or a plain colour shape) in the world, centred on its object.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IWorldDrawable
 {
     private Vector2? _size;
 
@@ -34,6 +34,24 @@ public sealed class SpriteRenderer : Component
     {
         Sprite = Engine.Resources.LoadSprite(path);
         return this;
+    }
+
+    /// <inheritdoc/>
+    bool IWorldDrawable.IsVisible => (Sprite is not null || Shape != SpriteShape.None) && Color.A > 0;
+
+    /// <inheritdoc/>
+    void IWorldDrawable.Emit(List<DrawCommand> commands)
+    {
+        var size = Size;
+        var local = new Rect(-size.X / 2, -size.Y / 2, size.X, size.Y);
+        var world = DrawListBuilder.To2D(Transform.LocalToWorld);
+        if (Sprite is null)
+        {
+            var radius = Shape == SpriteShape.Circle ? MathF.Min(size.X, size.Y) / 2 : 0;
+            commands.Add(new DrawCommand(DrawKind.Rect, world, local, Color, CornerRadius: radius, ObjectName: Name));
+            return;
+        }
+        commands.Add(new DrawCommand(DrawKind.Sprite, world, local, Color, Sprite, FlipX: FlipX, ObjectName: Name));
     }
 
     /// <summary>The drawn rectangle in world space (ignoring rotation).</summary>

@@ -40,6 +40,30 @@ public sealed class ResourceStore
         return new Sprite(path, file, w, h);
     }, path);
 
+    /// <summary>
+    /// Every picture directly in a resource folder ("Image/Bubble"), by name in ordinal order;
+    /// an unknown folder gives none and one log line.
+    /// </summary>
+    public IReadOnlyList<Sprite> LoadSpritesIn(string folder)
+    {
+        var dir = FindFolder(folder);
+        if (dir is null) { ReportMissing(folder); return Array.Empty<Sprite>(); }
+        var prefix = folder.TrimEnd('/') + "/";
+        return Directory.GetFiles(dir, "*.svg")
+            .Select(f => Path.GetFileNameWithoutExtension(f))
+            .OrderBy(n => n, StringComparer.Ordinal)
+            .Select(n => LoadSprite(prefix + n))
+            .OfType<Sprite>()
+            .ToArray();
+    }
+
+    private string? FindFolder(string path)
+    {
+        if (path.Length == 0 || Path.IsPathRooted(path) || path.Split('/', '\\').Contains("..")) return null;
+        var d = Path.Combine(_root, path);
+        return Directory.Exists(d) ? d : null;
+    }
+
     public AudioClip? LoadClip(string path) => Cached("clip:" + path, () =>
     {
         var file = FindFile(path, ".wav", ".ogg");

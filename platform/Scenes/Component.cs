@@ -16,9 +16,9 @@ namespace CatPuzzle.Platform;
 /// <item><see cref="OnDisable"/>: each time it stops being active and enabled.</item>
 /// <item><see cref="OnDestroy"/>: once, when destroyed (with its object or its scene).</item>
 /// </list>
-/// Physics contacts arrive through <see cref="OnTriggerEnter2D"/>, <see cref="OnTriggerExit2D"/> and
-/// <see cref="OnCollisionEnter2D"/>
-/// after the physics step. Deactivating the object stops its timed sequences; disabling the
+/// Physics contacts arrive through <see cref="OnTriggerEnter2D"/>, <see cref="OnTriggerStay2D"/>,
+/// <see cref="OnTriggerExit2D"/> and <see cref="OnCollisionEnter2D"/> after the physics step,
+/// whichever of the two colliders moved. Deactivating the object stops its timed sequences; disabling the
 /// component alone does not.
 /// </summary>
 public abstract class Component
@@ -43,6 +43,9 @@ public abstract class Component
 
     public GameLog Log => Engine.Log;
 
+    /// <summary>The primary pointer as of this frame's poll (held, went down, came up, where).</summary>
+    public PointerState Pointer => Engine.Pointer;
+
     /// <summary>Whether the component takes part in updates (its object must be active too).</summary>
     public bool Enabled
     {
@@ -62,6 +65,19 @@ public abstract class Component
 
     internal void Attach(GameObject go) => _gameObject = go;
 
+    /// <summary>A field-for-field copy, not attached, with the engine's running state of it cleared.</summary>
+    internal Component CopyForClone()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._gameObject = null;
+        copy.Awoken = copy.Started = copy.EnabledCalled = copy.IsDestroyed = false;
+        copy.ResetForClone();
+        return copy;
+    }
+
+    /// <summary>Clears what the engine keeps for this component while it runs (bodies, voices, state).</summary>
+    internal virtual void ResetForClone() { }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
@@ -70,6 +86,9 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+
+    /// <summary>Once a frame (with a physics step) while a trigger pair that began earlier still overlaps.</summary>
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
     protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
@@ -83,6 +102,29 @@ public abstract class Component
 
     /// <summary>Stops every timed sequence this component started.</summary>
     public void StopAllCoroutines() => Scene.Sequences.StopAll(this);
+
+    /// <summary>
+    /// Calls <paramref name="action"/> <paramref name="delay"/> seconds from now and then every
+    /// <paramref name="repeatSeconds"/> seconds (scaled time), until cancelled or this component is
+    /// destroyed; it goes on while the object is hidden. A repeat of 0 or less calls once.
+    /// </summary>
+    public RepeatingTimer InvokeRepeating(Action action, float delay, float repeatSeconds)
+    {
+        if (!(repeatSeconds > 0)) Log.Warning($"{GetType().Name} on '{Name}': repeat every {repeatSeconds} s runs once.");
+        return Scene.Timers.Start(this, action, delay, repeatSeconds > 0 ? repeatSeconds : 0);
+    }
+
+    /// <summary>Calls <paramref name="action"/> once, <paramref name="delay"/> seconds from now.</summary>
+    public RepeatingTimer Invoke(Action action, float delay) => Scene.Timers.Start(this, action, delay, 0);
+
+    /// <summary>Cancels every delayed and repeating call of this component.</summary>
+    public void CancelInvoke() => Scene.Timers.CancelAll(this);
+
+    /// <summary>Cancels this component's delayed and repeating calls of one method.</summary>
+    public void CancelInvoke(Action action) => Scene.Timers.CancelAll(this, action);
+
+    /// <summary>Whether this component has a delayed or repeating call still to come.</summary>
+    public bool IsInvoking() => Scene.Timers.Any(this);
 
     /// <summary>Finds an active object by name in the current scene or among the surviving ones.</summary>
     public GameObject? Find(string name) => Engine.Find(name);

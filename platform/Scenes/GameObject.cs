@@ -143,7 +143,25 @@ public sealed class GameObject
         if (root) target.AddRoot(this);
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    /// <summary>
+    /// Removes a component from this live object at once: it is disabled and destroyed (its
+    /// timed sequences and repeating calls end, a collider or body leaves the physics) and no
+    /// longer found. Removing one the object does not have does nothing.
+    /// </summary>
+    public void RemoveComponent(Component component)
+    {
+        if (component.IsDestroyed || !_components.Contains(component)) return;
+        Engine.Lifecycle.DestroyComponent(component);
+        _components.Remove(component);
+    }
+
+    /// <summary>Removes the first component of a type, if the object has one; true when one went.</summary>
+    public bool RemoveComponent<T>() where T : class
+    {
+        if (GetComponent<T>() is not Component c) return false;
+        RemoveComponent(c);
+        return true;
+    }
 
     /// <summary>Called after anything that may change ActiveInHierarchy of this subtree.</summary>
     internal void OnHierarchyActiveMaybeChanged(bool wasActive)

@@ -60,17 +60,23 @@ internal sealed class Lifecycle
     {
         if (go.IsDestroyed) return;
         foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
-        foreach (var c in go.Components.ToArray())
-        {
-            if (c.EnabledCalled) { c.EnabledCalled = false; Invoke(c, "OnDisable", c.OnDisable); }
-            c.Scene.Sequences.StopAll(c);
-            if (c.Awoken) Invoke(c, "OnDestroy", c.OnDestroy);
-            c.IsDestroyed = true;
-        }
+        foreach (var c in go.Components.ToArray()) DestroyComponent(c);
         if (go.Transform.Parent is { } parent) parent.DetachChild(go.Transform);
         else go.Scene.RemoveRoot(go);
         go.Transform.ClearParentForDestroy();
         go.IsDestroyed = true;
+    }
+
+    /// <summary>Ends one component: disabled, its sequences and timers stopped, destroyed.</summary>
+    public void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        _pending.Remove(c);
+        if (c.EnabledCalled) { c.EnabledCalled = false; Invoke(c, "OnDisable", c.OnDisable); }
+        c.Scene.Sequences.StopAll(c);
+        c.Scene.Timers.CancelAll(c);
+        if (c.Awoken) Invoke(c, "OnDestroy", c.OnDestroy);
+        c.IsDestroyed = true;
     }
 
     /// <summary>Runs one component call; a fault is logged and the game goes on.</summary>

@@ -68,6 +68,8 @@ public sealed class RectTransform : Transform
         }
     }
 
+    internal void CopyDepthFrom(RectTransform other) => _z = other._z;
+
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
     {

@@ -19,6 +19,7 @@ public sealed class Scene
         Name = name;
         Sequences = new SequenceRunner(engine);
         Tweens = new TweenRunner(engine);
+        Timers = new TimerRunner(engine);
     }
 
     public Engine Engine { get; }
@@ -30,6 +31,9 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => _roots;
     public SequenceRunner Sequences { get; }
+
+    /// <summary>Delayed and repeating calls of the scene's components.</summary>
+    public TimerRunner Timers { get; }
     public TweenRunner Tweens { get; }
 
     /// <summary>The scene's physics world, made on first use.</summary>
@@ -96,6 +100,32 @@ public sealed class Scene
         {
             var go = template.Build(this);
             if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: false);
+            return go;
+        }
+        finally { Engine.Lifecycle.EndBuild(); }
+    }
+
+    /// <summary>
+    /// Copies a live scene object with everything below it into this scene, under a parent when
+    /// given, keeping the original's local placement; the copies' creation calls have run when
+    /// this returns.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        Engine.Lifecycle.BeginBuild();
+        try { return ObjectCloner.Clone(original, this, parent); }
+        finally { Engine.Lifecycle.EndBuild(); }
+    }
+
+    /// <summary>Copies a live scene object to a world position and rotation, under a parent when given.</summary>
+    public GameObject Instantiate(GameObject original, Vector3 position, Vector3 eulerAngles, Transform? parent = null)
+    {
+        Engine.Lifecycle.BeginBuild();
+        try
+        {
+            var go = ObjectCloner.Clone(original, this, parent);
+            go.Transform.Position = position;
+            go.Transform.EulerAngles = eulerAngles;
             return go;
         }
         finally { Engine.Lifecycle.EndBuild(); }

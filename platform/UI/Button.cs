@@ -1,7 +1,7 @@
 namespace CatPuzzle.Platform;
 
 /// <summary>The ordered click actions of a button.</summary>
-public sealed class ButtonClickedEvent
+public sealed class ButtonClickedEvent : ICopiedOnClone
 {
     private readonly List<Action> _actions = new();
 
@@ -12,6 +12,16 @@ public sealed class ButtonClickedEvent
     public void RemoveListener(Action action) => _actions.Remove(action);
 
     public void RemoveAllListeners() => _actions.Clear();
+
+    object ICopiedOnClone.CopyForClone(Func<object?, object?> remap)
+    {
+        var copy = new ButtonClickedEvent();
+        foreach (var a in _actions)
+            copy._actions.Add(a.Target is { } t && remap(t) is { } moved && !ReferenceEquals(moved, t)
+                ? (Action)Delegate.CreateDelegate(typeof(Action), moved, a.Method)
+                : a);
+        return copy;
+    }
 
     /// <summary>Runs the actions in the order they were added.</summary>
     public void Invoke()
@@ -74,4 +84,6 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     }
 
     protected internal override void OnDisable() => Release();
+
+    internal override void ResetForClone() => _pressed = false;
 }
