@@ -9,9 +9,9 @@ public sealed class BubbleGeneretor : Component
 {
     public const string ShowBubbleName = "ShowBubble";
 
-    public BubblePool? pool;
+    public SpawnPool? pool;
 
-    protected override void Start() => pool ??= BubblePool.Find(Scene, BubbleManager.PoolName);
+    protected override void Start() => pool ??= Scene.Pools.Find(BubbleManager.PoolName);
 
     protected override void OnEnable() => StartCoroutine(Generate());
 
@@ -27,7 +27,7 @@ public sealed class BubbleGeneretor : Component
 
     public IEnumerator IEGenerateShowBubble()
     {
-        pool ??= BubblePool.Find(Scene, BubbleManager.PoolName);
+        pool ??= Scene.Pools.Find(BubbleManager.PoolName);
         var go = pool?.Spawn(ShowBubbleName);
         if (go is null) yield break;
         float u1 = Engine.Random.Value, u2 = Engine.Random.Value, u3 = Engine.Random.Value;

@@ -43,7 +43,7 @@ public sealed class BubbleManager : Component
     private int _score;
     public float scoreMulti = 1f;
     public bool isCanClick = true;
-    public BubblePool? pool;
+    public SpawnPool? pool;
     public int bubbleLayoutID;
     public string testLayoutData = "";
     public string layoutData = "";
@@ -67,7 +67,7 @@ public sealed class BubbleManager : Component
 
     protected override void Awake() => Instance = this;
 
-    protected override void Start() => pool = BubblePool.Find(Scene, PoolName);
+    protected override void Start() => pool = Scene.Pools.Find(PoolName);
 
     protected override void OnDestroy()
     {
@@ -79,7 +79,7 @@ public sealed class BubbleManager : Component
     {
         score = 0;
         scoreMulti = 1f;
-        pool ??= BubblePool.Find(Scene, PoolName);
+        pool ??= Scene.Pools.Find(PoolName);
         foreach (var b in bubbleList) pool?.Despawn(b.GameObject);
         bubbleList.Clear();
         var made = new List<GameObject>(BoardSize);
@@ -121,7 +121,7 @@ public sealed class BubbleManager : Component
     /// <summary>A copy of the template for an ID's kind, or null for an ID of no known kind.</summary>
     public GameObject? GetBubbleTran(int ID)
     {
-        pool ??= BubblePool.Find(Scene, PoolName);
+        pool ??= Scene.Pools.Find(PoolName);
         if (pool is null) { Log.Error($"No pool '{PoolName}' in this scene."); return null; }
         string? name = IDTool.GetType(ID) switch
         {

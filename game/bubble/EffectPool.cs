@@ -24,18 +24,18 @@ public sealed class EffectPool : Component
         private set => Engine.Current.Globals.Get<Holder>().Instance = value;
     }
 
-    public BubblePool? pool;
+    public SpawnPool? pool;
 
     protected override void Awake() => Instance = this;
 
-    protected override void Start() => pool ??= BubblePool.Find(Scene, PoolName);
+    protected override void Start() => pool ??= Scene.Pools.Find(PoolName);
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
 
-    private BubblePool? Pool => pool ??= BubblePool.Find(Scene, PoolName);
+    private SpawnPool? Pool => pool ??= Scene.Pools.Find(PoolName);
 
     /// <summary>The explosion template of a type id: yellow, red, blue, orange, else green.</summary>
     public static string ExplodeName(int type) => type switch

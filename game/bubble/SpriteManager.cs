@@ -22,21 +22,14 @@ public sealed class SpriteManager : Component
 
     public readonly Dictionary<string, Sprite> spriteTable = new(StringComparer.Ordinal);
 
-    /// <summary>The name a picture is registered under.</summary>
-    public static string NameOf(Sprite sprite)
-    {
-        var slash = sprite.Path.LastIndexOf('/');
-        return slash < 0 ? sprite.Path : sprite.Path[(slash + 1)..];
-    }
-
     protected override void Awake()
     {
         Instance = this;
         foreach (var sprite in spriteList)
         {
-            if (!spriteTable.TryAdd(NameOf(sprite), sprite))
+            if (!spriteTable.TryAdd(sprite.Name, sprite))
             {
-                Log.Error($"Sprite '{NameOf(sprite)}' is listed twice; it and the sprites after it are not registered.");
+                Log.Error($"Sprite '{sprite.Name}' is listed twice; it and the sprites after it are not registered.");
                 break;
             }
         }
@@ -51,5 +44,5 @@ public sealed class SpriteManager : Component
 
     public Sprite? GetSprite(string name) => spriteTable.GetValueOrDefault(name);
 
-    public Sprite? GetSpriteInEditor(string name) => spriteList.FirstOrDefault(s => NameOf(s) == name);
+    public Sprite? GetSpriteInEditor(string name) => spriteList.FirstOrDefault(s => s.Name == name);
 }

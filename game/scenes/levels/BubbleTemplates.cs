@@ -31,16 +31,16 @@ public static class BubbleTemplates
 
     public static void Register(Scene s)
     {
-        var bubbles = BubblePool.Create(s, BubbleManager.PoolName);
-        bubbles.AddTemplate("BubbleUnit", sc => Bubble<BubbleUnit>(sc, "BubbleUnit").GameObject);
-        bubbles.AddTemplate("FreezeBubbleUnit", Freeze);
-        bubbles.AddTemplate("SpecialBubbleUnit", Special);
+        var bubbles = s.Pools.Create(BubbleManager.PoolName);
+        bubbles.AddTemplate("BubbleUnit", sc => Bubble<BubbleUnit>(sc, "BubbleUnit").GameObject, 100);
+        bubbles.AddTemplate("FreezeBubbleUnit", Freeze, 16);
+        bubbles.AddTemplate("SpecialBubbleUnit", Special, 6);
         bubbles.AddTemplate("StoneBubbleUnit", Stone);
-        bubbles.AddTemplate(BubbleGeneretor.ShowBubbleName, ShowBubble);
+        bubbles.AddTemplate(BubbleGeneretor.ShowBubbleName, ShowBubble, 30);
 
-        var effects = BubblePool.Create(s, EffectPool.PoolName);
-        foreach (var (name, colour) in Explosions) effects.AddTemplate(name, sc => Explosion(sc, name, Color.Hex(colour)));
-        effects.AddTemplate(EffectPool.FlowEffectName, Flow);
+        var effects = s.Pools.Create(EffectPool.PoolName);
+        foreach (var (name, colour) in Explosions) effects.AddTemplate(name, sc => Explosion(sc, name, Color.Hex(colour)), 8);
+        effects.AddTemplate(EffectPool.FlowEffectName, Flow, 24);
     }
 
     /// <summary>
