@@ -52,6 +52,13 @@ public sealed class DesktopApp
     /// <summary>Runs until the window closes or the script ends; returns the exit code.</summary>
     public int Run()
     {
+        var frameLog = FrameTimeLog.FromEnvironment();
+        try { return Loop(frameLog); }
+        finally { frameLog?.Write(); }
+    }
+
+    private int Loop(FrameTimeLog? frameLog)
+    {
         var pacer = new FramePacer(_clock);
         DrawList? shown = null;
         var lastTick = _clock.Elapsed.TotalSeconds;
@@ -59,11 +66,14 @@ public sealed class DesktopApp
         var wasShaking = false;
         while (true)
         {
+            var frameStart = _clock.Elapsed.TotalSeconds;
             Raylib.PollInputEvents();
             if (Raylib.WindowShouldClose()) return 0;
             var now = _clock.Elapsed.TotalSeconds;
             var windowChanged = _window.Update();
             if (windowChanged) ApplyView();
+            // Timed games hold their clocks while the player cannot see them.
+            _engine.Device.InBackground = _window.Away;
 
             _script?.BeforeFrame(now);
             if (_script?.ExitCode is { } code) return code;
@@ -109,6 +119,7 @@ public sealed class DesktopApp
                 _engine.RedrawRequested = false;
             }
             else Skipped++;
+            frameLog?.Add(_engine.CurrentScene?.Name ?? "-", draw, (_clock.Elapsed.TotalSeconds - frameStart) * 1000);
             pacer.Wait();
         }
     }

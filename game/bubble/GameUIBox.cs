@@ -13,6 +13,15 @@ public sealed class GameUIBox : UIBoxBase
 {
     public const string TimeDownName = "TimeDown";
 
+    /// <summary>Setting that sets the length of a game in seconds (90 unless set; for scripted play).</summary>
+    public const string TotalTimeSetting = "bubble.totalTime";
+
+    /// <summary>
+    /// Developer setting: at the end of the time show the game-end box (its play-again leads back
+    /// to the main page) instead of going to the failure scene.
+    /// </summary>
+    public const string EndBoxSetting = "bubble.endBox";
+
     public Text? scoreText, timeText, hightestText;
     public int totalTime = 90;
     public float timeCal;
@@ -112,6 +121,12 @@ public sealed class GameUIBox : UIBoxBase
         IsOver = true;
         Boxes?.HideBox(UIBoxType.GameBox);
         Boxes?.HideBox(UIBoxType.GameUIBox);
+        if (Engine.Settings.Get(EndBoxSetting) == "1")
+        {
+            // The game-end box records the game itself.
+            Boxes?.ShowBox(UIBoxType.GameEndBox);
+            return;
+        }
         var score = BubbleManager.Instance?.score ?? 0;
         PlayerData.Instance.AddGameTimes();
         PlayerData.Instance.AddRecord(score);

@@ -170,7 +170,7 @@ public class ShippedTableTests
     {
         var r = new BubbleRound(fixtureTable: false).Start().Empty();
         var layouts = BubbleLayoutData.Instance;
-        Assert.Equal(3, layouts.GetDataRow());
+        Assert.Equal(4, layouts.GetDataRow());
         Assert.NotEqual("", layouts.GetDes(2));
         r.Board.InitByLayoutData(layouts.GetData(3));
         Assert.Equal(7, r.Board.bubbleList.Count);

@@ -181,3 +181,11 @@ pause = ('<circle cx="60" cy="63" r="56" fill="#6a45b8"/><circle cx="60" cy="58"
          '<ellipse cx="40" cy="30" rx="16" ry="8" fill="#c9a8ff" transform="rotate(-35 40 30)"/>'
          '<rect x="38" y="34" width="15" height="48" rx="6" fill="#ffffff"/><rect x="67" y="34" width="15" height="48" rx="6" fill="#ffffff"/>')
 open(f"{OUT}/btn_pause.svg", "w").write(svg(pause))
+
+# The halo that rings the cat bubble on the board: golden rays, so it cannot be missed.
+rays = "".join(
+    f'<path d="M60 60 L{60 + 58 * math.cos(math.radians(a - 7)):.1f} {60 + 58 * math.sin(math.radians(a - 7)):.1f} '
+    f'L{60 + 58 * math.cos(math.radians(a + 7)):.1f} {60 + 58 * math.sin(math.radians(a + 7)):.1f} Z" fill="#ffd166" opacity="0.85"/>'
+    for a in range(0, 360, 30))
+halo = f'<circle cx="60" cy="60" r="44" fill="#fff3b0" opacity="0.9"/>{rays}<circle cx="60" cy="60" r="40" fill="#ffe8a3"/>'
+open(f"{OUT}/cat_halo.svg", "w").write(svg(halo))

@@ -31,6 +31,8 @@ layouts = [
     (1, entry(11, "BubbleUnit", 0, 0), "one yellow bubble at the centre"),
     (2, ring, "a row of seven bubbles on the floor"),
     (3, tower, "a blue column with the cat bubble in it"),
+    (4, "|".join(entry(i, "SpecialBubbleUnit" if i < 30 else "FreezeBubbleUnit" if i < 40 else "StoneBubbleUnit", -195 + 55 * k, 330)
+                 for k, i in enumerate([21, 22, 23, 24, 25, 26, 32, 46])), "one of each special, a freeze and the cat bubble"),
 ]
 open("assets/Data/BubbleLayoutData.txt", "w", newline="").write(table(["ID", "Data", "Des"], layouts))
 print("tables written")

@@ -56,6 +56,7 @@ public static class BubbleBoxes
         go.RectTransform.Stretch();
         go.SetActive(false);
         var bar = go.AddComponent<GameUIBox>();
+        bar.totalTime = s.Engine.Settings.GetInt(GameUIBox.TotalTimeSetting, 90);
 
         var timer = Ui.Node(s, "TimerPill", go.Transform, 0.5f, 1f, 0, -190, 380, 130);
         Panel(timer, Pill, 65);
@@ -67,14 +68,14 @@ public static class BubbleBoxes
 
         var score = Ui.Node(s, "ScorePanel", go.Transform, 0.5f, 1f, -252, -468, 400, 118);
         Panel(score, Pill, 40);
-        Ui.Label(s, "ScoreCaption", score.Transform, "bubbleScore", 34, Ink, 0.5f, 1f, 0, -24, 380, 44);
+        Ui.Label(s, "ScoreCaption", score.Transform, "bubbleScore", 40, Ink, 0.5f, 1f, 0, -24, 380, 44);
         bar.scoreText = Ui.Label(s, "scoreText", score.Transform, null, 60, Color.Hex("#d8572a"), 0.5f, 0.5f, 0, -16, 380, 70);
         bar.scoreText.Content = "0";
 
         var best = Ui.Node(s, "BestPanel", go.Transform, 0.5f, 1f, 252, -468, 400, 118);
         Panel(best, Pill, 40);
         Ui.Picture(s, "BestIcon", best.Transform, "Image/Emoji/trophy", 0.5f, 0.5f, -150, -10, 70, 70);
-        Ui.Label(s, "BestCaption", best.Transform, "bubbleBest", 34, Ink, 0.5f, 1f, 20, -24, 320, 44);
+        Ui.Label(s, "BestCaption", best.Transform, "bubbleBest", 40, Ink, 0.5f, 1f, 20, -24, 320, 44);
         bar.hightestText = Ui.Label(s, "hightestText", best.Transform, null, 56, Ink, 0.5f, 0.5f, 20, -16, 320, 70);
         return go;
     }
@@ -117,10 +118,10 @@ public static class BubbleBoxes
     {
         var (go, box) = Box<AboutBox>(s, canvas, "AboutBox", 0, -40, 900, 1180);
         Card(s, go, "bubbleAbout", 900, 1180);
-        Ui.Label(s, "AboutText", go.Transform, "bubbleAboutText", 42, Ink, 0.5f, 0.5f, 0, 170, 760, 600, TextAnchor.UpperLeft);
+        Ui.Label(s, "AboutText", go.Transform, "bubbleAboutText", 47, Ink, 0.5f, 0.5f, 0, 150, 770, 640, TextAnchor.UpperLeft);
         string[] icons = { "special_row", "special_col", "special_cross", "special_ring", "special_color", "special_all" };
         for (var i = 0; i < icons.Length; i++)
-            Ui.Picture(s, "Legend" + i, go.Transform, "Image/LevelE/" + icons[i], 0.5f, 0.5f, (i - 2.5f) * 125, -230, 110, 110);
+            Ui.Picture(s, "Legend" + i, go.Transform, "Image/LevelE/" + icons[i], 0.5f, 0.5f, (i - 2.5f) * 128, -250, 116, 116);
         Ui.Picture(s, "LegendIce", go.Transform, "Image/LevelE/bubble3", 0.5f, 0.5f, -190, -390, 120, 120);
         Ui.Picture(s, "LegendIceTop", go.Transform, "Image/LevelE/ice", 0.5f, 0.5f, -190, -390, 128, 128);
         Ui.Picture(s, "LegendCat", go.Transform, "Image/LevelE/cat_bubble", 0.5f, 0.5f, 190, -390, 140, 140);
@@ -148,15 +149,21 @@ public static class BubbleBoxes
         return go;
     }
 
+    /// <summary>
+    /// The card of a box: its panel on a child rather than on the box itself, so the dim backdrop
+    /// (put first among the box's children once it has opened) lies behind the panel.
+    /// </summary>
     private static void Card(Scene s, GameObject box, string titleKey, float w, float h)
     {
-        box.AddComponent<Image>().Load("Image/UI/panel");
-        Ui.Picture(s, "Ribbon", box.Transform, "Image/UI/banner_ribbon", 0.5f, 0.5f, 0, h / 2 - 20, Math.Min(w + 20, 880), 190);
+        var panel = s.CreateUI("Panel", box.Transform);
+        panel.RectTransform.Stretch();
+        panel.AddComponent<Image>().Load("Image/UI/panel");
+        Ui.Picture(s, "Ribbon", box.Transform, "Image/UI/banner_ribbon", 0.5f, 0.5f, 0, h / 2 - 20, w - 140, 190);
         Ui.Label(s, "Title", box.Transform, titleKey, 70, Color.White, 0.5f, 0.5f, 0, h / 2 - 4, w - 180, 110).Shadow = Ui.SoftShadow;
     }
 
     private static void Close(Scene s, GameObject box, float w, float h, Action onClick) =>
-        Ui.Button(s, "CloseButton", box.Transform, "Image/UI/btn_close", null, 0.5f, 0.5f, w / 2 - 50, h / 2 - 150, 110, 110, onClick);
+        Ui.Button(s, "CloseButton", box.Transform, "Image/UI/btn_close", null, 0.5f, 0.5f, w / 2 - 30, h / 2 + 10, 120, 120, onClick);
 
     private static void Row(Scene s, Transform parent, string name, string key, float y, out Text value, string icon)
     {

@@ -88,6 +88,12 @@ public static class BubbleTemplates
     {
         var unit = Bubble<StoneBubbleUnit>(s, "StoneBubbleUnit");
         unit.HitText = Count(s, unit.Transform);
+        var halo = s.Create("CatHalo", unit.Transform);
+        halo.SetActive(false);
+        var sr = halo.AddComponent<SpriteRenderer>().Load("Image/LevelE/cat_halo");
+        sr.Size = new Vector2(100, 100);
+        sr.SortingOrder = BubbleOrder + 2;
+        unit.catHalo = halo;
         return unit.GameObject;
     }
 

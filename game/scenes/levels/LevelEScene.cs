@@ -32,6 +32,7 @@ public static class LevelEScene
         s.Create("BubbleGeneretor").AddComponent<BubbleGeneretor>();
         Board(s);
         if (s.Engine.Settings.Get(BestLinkMarker.Setting) == "1") s.Create(BestLinkMarker.ObjectName).AddComponent<BestLinkMarker>();
+        if (s.Engine.Settings.Get(LayoutPreview.Setting) != "") s.Create("LayoutPreview").AddComponent<LayoutPreview>();
 
         var gameCanvas = Ui.Canvas(s, "GameCanvas", 1);
         var boxCanvas = Ui.Canvas(s, "BubbleCanvas", 20);
