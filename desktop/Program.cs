@@ -86,7 +86,7 @@ public static class Program
             + $"preferences {prefs.FilePath}, log {fileLog.Path}");
 
         register(engine);
-        Seams.DesktopSeams.Register(engine);
+        SimulatedPlatform.Register(engine);
         var first = ResolveScene(engine, options.Scene, firstScene);
         if (first is null) return 2;
 

@@ -5,13 +5,21 @@ namespace CatPuzzle.Platform;
 /// <summary>What a host hands the engine: its devices, stores and settings.</summary>
 public sealed class EngineOptions
 {
+    /// <summary>Where the game's preferences are kept.</summary>
     public required PreferencesStore Prefs { get; init; }
+    /// <summary>Folder the resources are loaded from.</summary>
     public required string AssetRoot { get; init; }
+    /// <summary>Where pointer and key input comes from.</summary>
     public IInputSource Input { get; init; } = new NullInput();
+    /// <summary>Where sounds are played.</summary>
     public IAudioDevice Audio { get; init; } = new NullAudio();
+    /// <summary>Opens addresses for the game.</summary>
     public IUrlOpener UrlOpener { get; init; } = new NullUrlOpener();
+    /// <summary>Seed of the game's random source.</summary>
     public int RandomSeed { get; init; } = Environment.TickCount;
+    /// <summary>Where log lines go besides the engine's own list.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
+    /// <summary>The game's settings.</summary>
     public Settings Settings { get; init; } = new();
 }
 
@@ -39,6 +47,7 @@ public sealed class Engine
     /// <summary>Class-wide state of the game's types, per engine.</summary>
     public GlobalState Globals { get; } = new();
 
+    /// <summary>An engine with the host's parts; no scene is loaded yet.</summary>
     public Engine(EngineOptions options)
     {
         _current = this;
@@ -56,23 +65,35 @@ public sealed class Engine
         Persistent = new Scene(this, -1, "Surviving");
     }
 
+    /// <summary>Frame count and game time.</summary>
     public FrameTime Time { get; } = new();
+    /// <summary>The debug log.</summary>
     public GameLog Log { get; }
+    /// <summary>The game's random source.</summary>
     public GameRandom Random { get; }
+    /// <summary>The preferences store.</summary>
     public PreferencesStore Prefs { get; }
+    /// <summary>Pictures, sounds, texts and templates by resource path.</summary>
     public ResourceStore Resources { get; }
+    /// <summary>Screen size, language, vibration and other device values.</summary>
     public DeviceServices Device { get; }
+    /// <summary>The input the engine polls each frame.</summary>
     public IInputSource Input { get; }
+    /// <summary>The sound device.</summary>
     public IAudioDevice Audio { get; }
+    /// <summary>The game's settings.</summary>
     public Settings Settings { get; }
 
     /// <summary>The player's music and effects settings.</summary>
     public AudioMixer Mixer { get; } = new();
+    /// <summary>The pointer event system.</summary>
     public EventSystem Events { get; }
 
     /// <summary>The primary pointer as of this frame's poll: held, went down, came up, where.</summary>
     public PointerState Pointer { get; }
+    /// <summary>The scenes the game can load, by number and name.</summary>
     public SceneTable Scenes { get; } = new();
+    /// <summary>The templates the game can instantiate, by path.</summary>
     public TemplateRegistry Templates { get; } = new();
 
     /// <summary>Platform seams (ad networks, rate prompts, host activity) by type.</summary>
@@ -131,6 +152,7 @@ public sealed class Engine
     /// <summary>An active object by name (or slash path) in the current scene, else among the surviving ones.</summary>
     public GameObject? Find(string name) => CurrentScene?.Find(name) ?? Persistent.Find(name);
 
+    /// <summary>The first active object with the tag in the current scene, else among the objects that outlive scenes.</summary>
     public GameObject? FindWithTag(string tag) => CurrentScene?.FindWithTag(tag) ?? Persistent.FindWithTag(tag);
 
     /// <summary>Creates an object in the current scene.</summary>
@@ -169,7 +191,7 @@ public sealed class Engine
         foreach (var c in _frameComponents)
             if (c.Started && c.IsActiveAndEnabled) Lifecycle.Invoke(c, "Update", c.Update);
 
-        foreach (var s in LoadedScenes.ToArray()) s.Sequences.Tick();
+        foreach (var s in LoadedScenes.ToArray()) s.TimedSequences.Tick();
         foreach (var s in LoadedScenes.ToArray()) s.Timers.Tick();
         foreach (var s in LoadedScenes.ToArray()) s.Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         foreach (var s in LoadedScenes.ToArray()) s.PhysicsIfAny?.Step(Time.DeltaTime);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using CatPuzzle.Game;
 using CatPuzzle.Platform;
 using Raylib_cs;
 
@@ -64,6 +63,9 @@ public sealed class DesktopApp
         var lastTick = _clock.Elapsed.TotalSeconds;
         var lastDraw = double.NegativeInfinity;
         var wasShaking = false;
+        var language = _engine.Services.Get<TextLanguage>();
+        if (language is null) _engine.Log.Warning("The game names no text language; texts are drawn with the English font.");
+        else _fonts.Languages = language.All;
         while (true)
         {
             var frameStart = _clock.Elapsed.TotalSeconds;
@@ -80,8 +82,8 @@ public sealed class DesktopApp
             _input.Capture();
             if (_input.Current.KeysPressed.Contains(GameKey.F11)) _window.ToggleFullscreen();
 
-            // Texts that name no font are in the game's language, which follows the device language.
-            _fonts.GameLanguage = LocalizationManager.GetLanguageAB(_engine.Device.Language);
+            // Texts that name no font are in the game's language, a value the game keeps up to date.
+            if (language is not null) _fonts.GameLanguage = language.Current;
             var dt = Math.Clamp(now - lastTick, 0, 0.1);
             lastTick = now;
             _engine.Tick((float)dt);

@@ -39,6 +39,9 @@ public sealed unsafe class FontBook : IDisposable
     /// <summary>The language whose font draws texts that name none.</summary>
     public string GameLanguage { get; set; } = "English";
 
+    /// <summary>The game's languages, each with a font of its name; characters a font lacks come from these.</summary>
+    public IReadOnlyList<string> Languages { get; set; } = ["English"];
+
     /// <summary>The characters of a text, each with the font that draws it, loading what is missing.</summary>
     public PlacedChar[] Place(string? fontName, string text)
     {
@@ -46,7 +49,7 @@ public sealed unsafe class FontBook : IDisposable
         if (name != GameLanguage && !_knownNames.Contains(name))
         {
             if (!_reported.Contains("name:" + name)
-                && (CatPuzzle.Desktop.GameLanguage.All.Contains(name) || File.Exists(Path.Combine(_fontFolder, name + ".ttf"))))
+                && (Languages.Contains(name) || File.Exists(Path.Combine(_fontFolder, name + ".ttf"))))
                 _knownNames.Add(name);
             else
             {
@@ -109,7 +112,7 @@ public sealed unsafe class FontBook : IDisposable
     {
         if (primary.Coverage.Contains(cp)) return primary;
         // Fall back through the game's language first, then the others in a fixed order.
-        foreach (var name in new[] { GameLanguage }.Concat(CatPuzzle.Desktop.GameLanguage.All))
+        foreach (var name in new[] { GameLanguage }.Concat(Languages))
         {
             if (name == primary.Name) continue;
             var other = Get(name);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CatPuzzle.Platform;
-using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
 namespace CatPuzzle.Desktop;

@@ -34,7 +34,8 @@ public sealed class GoogleAdManager : Component
         {
             if (instance is { } i && !i.GameObject.IsDestroyed) return i;
             var engine = Engine.Current;
-            var go = engine.Persistent.Create(ObjectName);
+            // Made in the scene that first asks, then kept: it outlives every scene change.
+            var go = (engine.CurrentScene ?? engine.Persistent).Create(ObjectName);
             var made = go.AddComponent<GoogleAdManager>();
             instance = made;
             go.DontDestroyOnLoad();

@@ -26,7 +26,9 @@ public sealed class VideoAdManager : Component
         get
         {
             if (instance is { } i && !i.GameObject.IsDestroyed) return i;
-            var go = Engine.Current.Persistent.Create(ObjectName);
+            var engine = Engine.Current;
+            // Made in the scene that first asks, then kept: it outlives every scene change.
+            var go = (engine.CurrentScene ?? engine.Persistent).Create(ObjectName);
             var made = go.AddComponent<VideoAdManager>();
             instance = made;
             go.DontDestroyOnLoad();
@@ -78,7 +80,7 @@ public sealed class VideoAdManager : Component
     }
 
     /// <summary>The hint key of "currentLevel", read now rather than when the offer opened.</summary>
-    public string getTipName() => HintKeys.ForLevel(Engine.Prefs.GetInt("currentLevel"));
+    public string getTipName() => HintKeys.ForLevel(Engine.Prefs.GetInt(PrefKeys.CurrentLevel));
 
     public void onShowDialog(string imageName, string contentStr) => HintDialog.Open(GameObject, imageName, contentStr);
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game.Bubble;

@@ -27,10 +27,10 @@ public sealed class LevelH : LevelScript
     public void onClickMenuBtnAction()
     {
         SoundController.PlaySound(TapSound, GameObject);
-        Engine.LoadScene("Level");
+        Engine.LoadScene(SceneNames.Level);
     }
 
-    public void onClickRefreshBtnAction() => Engine.LoadScene("LevelH");
+    public void onClickRefreshBtnAction() => Engine.LoadScene(SceneNames.OfLevel('H'));
 
     public void onClickCloseBtnAction()
     {

@@ -43,15 +43,15 @@ public abstract class LevelScript : Component
     protected void LeaveWithSound()
     {
         SoundController.PlaySound(TapSound, GameObject);
-        Engine.LoadScene(GameSetup.LevelSelectNumber);
+        Engine.LoadScene(SceneNumbers.LevelSelect);
     }
 
     /// <summary>Back without a sound.</summary>
-    protected void LeaveSilently() => Engine.LoadScene(GameSetup.LevelSelectNumber);
+    protected void LeaveSilently() => Engine.LoadScene(SceneNumbers.LevelSelect);
 
-    protected void Win() => Engine.LoadScene("Success");
+    protected void Win() => Engine.LoadScene(SceneNames.Success);
 
-    protected void Lose() => Engine.LoadScene("Failure");
+    protected void Lose() => Engine.LoadScene(SceneNames.Failure);
 
     /// <summary>
     /// The prop dialog: the tap sound on the level object, the image dialog titled by "getProp"

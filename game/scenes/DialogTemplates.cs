@@ -1,4 +1,3 @@
-using System.Numerics;
 using CatPuzzle.Platform;
 using Common;
 
@@ -17,10 +16,10 @@ public static class DialogTemplates
     {
         var (root, panel) = Frame(s, "MessageBox", 1100);
         var title = Title(s, panel);
-        var content = Ui.Picture(s, "ContentImage", panel.Transform, "Image/Cat/cat_sit", 0.5f, 0.5f, 0, 130, 620, 460);
-        var text = Ui.Label(s, "ContentText", panel.Transform, null, 50, Ui.Ink, 0.5f, 0.5f, 0, -250, 780, 260);
+        var content = Ui.Picture(s, "ContentImage", panel.Transform, Place.Center(0, 130, 620, 460), "Image/Cat/cat_sit");
+        var text = Ui.Label(s, "ContentText", panel.Transform, Place.Center(0, -250, 780, 260), null, 50, Ui.Ink);
         text.Content = "";
-        var sure = Ui.Button(s, "OK", panel.Transform, "Image/UI/button_green", "ok", 0.5f, 0f, 0, 130, 440, 150, null);
+        var sure = Ui.Button(s, "OK", panel.Transform, Place.Bottom(0, 130, 440, 150), "Image/UI/button_green", "ok", null);
         var cancel = CloseButton(s, panel);
         var ui = root.AddComponent<UIMessage>();
         ui.Title = title;
@@ -34,8 +33,8 @@ public static class DialogTemplates
     {
         var (root, panel) = Frame(s, "PurchaseMsgBox", 900);
         var title = Title(s, panel);
-        var content = Ui.Picture(s, "ContentImage", panel.Transform, "Image/Cat/cat_sit", 0.5f, 0.5f, 0, 40, 480, 380);
-        var sure = Ui.Button(s, "OK", panel.Transform, "Image/UI/button_green", "ok", 0.5f, 0f, 0, 130, 440, 150, null);
+        var content = Ui.Picture(s, "ContentImage", panel.Transform, Place.Center(0, 40, 480, 380), "Image/Cat/cat_sit");
+        var sure = Ui.Button(s, "OK", panel.Transform, Place.Bottom(0, 130, 440, 150), "Image/UI/button_green", "ok", null);
         var cancel = CloseButton(s, panel);
         var ui = root.AddComponent<PurchaseUIMessage>();
         ui.Title = title;
@@ -54,10 +53,10 @@ public static class DialogTemplates
     }
 
     private static Text Title(Scene s, GameObject panel) =>
-        Ui.Label(s, "Title", panel.Transform, null, 64, Ui.Ink, 0.5f, 1f, 0, -110, 760, 120);
+        Ui.Label(s, "Title", panel.Transform, Place.Top(0, -110, 760, 120), null, 64, Ui.Ink);
 
     private static Button CloseButton(Scene s, GameObject panel)
     {
-        return Ui.Button(s, "Cancel", panel.Transform, "Image/UI/btn_close", null, 1f, 1f, -40, -40, 120, 120, null);
+        return Ui.Button(s, "Cancel", panel.Transform, Place.TopRight(-40, -40, 120, 120), "Image/UI/btn_close", null, null);
     }
 }

@@ -11,7 +11,7 @@ public static class HowToPanel
         root.RectTransform.Stretch();
         var card = Ui.Card(s, root.Transform, "Card", 1200);
         var k = card.Transform;
-        Ui.Label(s, "HowToTitle", k, "howToPlayTitle", 64, Ui.Ink, 0.5f, 1f, 0, -110, 760, 120);
+        Ui.Label(s, "HowToTitle", k, Place.Top(0, -110, 760, 120), "howToPlayTitle", 64, Ui.Ink);
 
         var page1 = Page(s, k, "Page1", "page1Title", "page1Text", "Image/Cat/cat_stand");
         var page2 = Page(s, k, "Page2", "page2Title", "page2Text", "Image/UI/btn_hint");
@@ -19,11 +19,11 @@ public static class HowToPanel
         var turner = root.AddComponent<NextPage>();
         turner.Page1 = page1;
         turner.Page2 = page2;
-        Ui.Button(s, "NextPageButton", page1.Transform, "Image/UI/btn_next", null, 1f, 0f, -120, 130, 140, 140, turner.onClickNextBtnAction);
-        Ui.Button(s, "PrevPageButton", page2.Transform, "Image/UI/btn_prev", null, 0f, 0f, 120, 130, 140, 140, turner.onClickPreviousBtnAction);
+        Ui.Button(s, "NextPageButton", page1.Transform, Place.BottomRight(-120, 130, 140, 140), "Image/UI/btn_next", null, turner.onClickNextBtnAction);
+        Ui.Button(s, "PrevPageButton", page2.Transform, Place.BottomLeft(120, 130, 140, 140), "Image/UI/btn_prev", null, turner.onClickPreviousBtnAction);
 
         var panel = root.AddComponent<ClosablePanel>();
-        Ui.Button(s, "CloseHowTo", k, "Image/UI/btn_close", null, 1f, 1f, -40, -40, 120, 120, panel.Close);
+        Ui.Button(s, "CloseHowTo", k, Place.TopRight(-40, -40, 120, 120), "Image/UI/btn_close", null, panel.Close);
         root.SetActive(false);
         return panel;
     }
@@ -32,9 +32,9 @@ public static class HowToPanel
     {
         var page = s.CreateUI(name, card);
         page.RectTransform.Stretch();
-        Ui.Label(s, name + "Heading", page.Transform, titleKey, 56, Ui.Ink, 0.5f, 1f, 0, -250, 760, 100);
-        Ui.Picture(s, name + "Picture", page.Transform, picture, 0.5f, 0.5f, 0, 110, 320, 320);
-        Ui.Label(s, name + "Text", page.Transform, textKey, 48, Ui.Ink, 0.5f, 0.5f, 0, -230, 760, 330);
+        Ui.Label(s, name + "Heading", page.Transform, Place.Top(0, -250, 760, 100), titleKey, 56, Ui.Ink);
+        Ui.Picture(s, name + "Picture", page.Transform, Place.Center(0, 110, 320, 320), picture);
+        Ui.Label(s, name + "Text", page.Transform, Place.Center(0, -230, 760, 330), textKey, 48, Ui.Ink);
         return page;
     }
 }

@@ -60,13 +60,13 @@ public static class LevelSelectScene
 
         // The grid's local positions run from about -30 to 890 (see LevelIcon.Geometry); this
         // parent centres them in the view for both the narrow and the wide table row.
-        var starParent = Ui.Node(s, "StarParent", c, 0.5f, 0.5f, -315, -565, 10, 10);
+        var starParent = Ui.Node(s, "StarParent", c, Place.Center(-315, -565, 10, 10));
 
         var chooser = s.Create("LevelChoose").AddComponent<LevelChoose>();
         chooser.icon = s.Engine.Templates.Get(IconPath);
         chooser.StarParent = starParent.Transform;
 
-        Ui.Button(s, "BackButton", c, "Image/UI/btn_back", null, 0f, 1f, 110, -110, 150, 150, chooser.onClickBackAction);
+        Ui.Button(s, "BackButton", c, Place.TopLeft(110, -110, 150, 150), "Image/UI/btn_back", null, chooser.onClickBackAction);
         Ui.AlertCanvas(s);
         s.Create("Keys").AddComponent<ShellKeys>().Back = chooser.onClickBackAction;
     }

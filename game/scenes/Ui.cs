@@ -45,26 +45,28 @@ public static class Ui
     /// <summary>The canvas dialogs open in, above the scene's own interface.</summary>
     public static GameObject AlertCanvas(Scene s) => Canvas(s, "AlertCanvas", 50);
 
-    public static GameObject Node(Scene s, string name, Transform parent, float ax, float ay, float x, float y, float w, float h)
+    /// <summary>An empty interface element at a place in its parent.</summary>
+    public static GameObject Node(Scene s, string name, Transform parent, Place place)
     {
         var go = s.CreateUI(name, parent);
-        go.RectTransform.Place(ax, ay, x, y, w, h);
+        place.ApplyTo(go.RectTransform);
         return go;
     }
 
-    public static Image Picture(Scene s, string name, Transform parent, string path, float ax, float ay, float x, float y, float w, float h)
+    /// <summary>A picture that keeps its aspect and lets taps through.</summary>
+    public static Image Picture(Scene s, string name, Transform parent, Place place, string path)
     {
-        var img = Node(s, name, parent, ax, ay, x, y, w, h).AddComponent<Image>().Load(path);
+        var img = Node(s, name, parent, place).AddComponent<Image>().Load(path);
         img.PreserveAspect = true;
         img.RaycastTarget = false;
         return img;
     }
 
     /// <summary>A text element; with a key, its text comes from the text table.</summary>
-    public static Text Label(Scene s, string name, Transform parent, string? key, float size, Color color,
-        float ax, float ay, float x, float y, float w, float h, TextAnchor align = TextAnchor.MiddleCenter)
+    public static Text Label(Scene s, string name, Transform parent, Place place, string? key, float size, Color color,
+        TextAnchor align = TextAnchor.MiddleCenter)
     {
-        var go = Node(s, name, parent, ax, ay, x, y, w, h);
+        var go = Node(s, name, parent, place);
         var t = go.AddComponent<Text>();
         t.FontSize = size;
         t.Color = color;
@@ -74,16 +76,16 @@ public static class Ui
     }
 
     /// <summary>A picture button with an optional table-keyed label; the click runs the action, if any.</summary>
-    public static Button Button(Scene s, string name, Transform parent, string picture, string? labelKey,
-        float ax, float ay, float x, float y, float w, float h, Action? onClick, float labelSize = 60)
+    public static Button Button(Scene s, string name, Transform parent, Place place, string picture, string? labelKey,
+        Action? onClick, float labelSize = 60)
     {
-        var go = Node(s, name, parent, ax, ay, x, y, w, h);
+        var go = Node(s, name, parent, place);
         go.AddComponent<Image>().Load(picture);
         var b = go.AddComponent<Button>();
         if (onClick is not null) b.OnClick.AddListener(onClick);
         if (labelKey is not null)
         {
-            var t = Label(s, name + "Label", go.Transform, labelKey, labelSize, Color.White, 0.5f, 0.5f, 0, 6, w - 40, h - 30);
+            var t = Label(s, name + "Label", go.Transform, default, labelKey, labelSize, Color.White);
             t.RectTransform.Stretch();
             t.RectTransform.OffsetMin = new Vector2(20, 24);
             t.RectTransform.OffsetMax = new Vector2(-20, -12);
@@ -96,7 +98,7 @@ public static class Ui
     public static GameObject Card(Scene s, Transform parent, string name, float height)
     {
         Dim(s, "Dim", parent);
-        var card = Node(s, name, parent, 0.5f, 0.5f, 0, 0, 900, height);
+        var card = Node(s, name, parent, Place.Center(0, 0, 900, height));
         card.AddComponent<Image>().Load("Image/UI/panel");
         card.AddComponent<PopIn>();
         return card;
@@ -106,8 +108,8 @@ public static class Ui
     public static Text RibbonTitle(Scene s, Transform canvas, string name, string key, float y, float size,
         float ribbonWidth = 960, float ribbonHeight = 213)
     {
-        Picture(s, "Ribbon", canvas, "Image/UI/banner_ribbon", 0.5f, 1f, 0, y, ribbonWidth, ribbonHeight);
-        var t = Label(s, name, canvas, key, size, Color.White, 0.5f, 1f, 0, y + 15, 800, 140);
+        Picture(s, "Ribbon", canvas, Place.Top(0, y, ribbonWidth, ribbonHeight), "Image/UI/banner_ribbon");
+        var t = Label(s, name, canvas, Place.Top(0, y + 15, 800, 140), key, size, Color.White);
         t.Shadow = SoftShadow;
         return t;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game.Scenes;
@@ -19,15 +18,15 @@ public static class WelcomeScene
         var canvas = Ui.Canvas(s);
         var c = canvas.Transform;
         Ui.RibbonTitle(s, c, "TitleText", "gameTitle", -300, 96);
-        Ui.Picture(s, "Cat", c, "Image/Cat/cat_sit", 0.5f, 0.5f, 0, 60, 640, 640);
+        Ui.Picture(s, "Cat", c, Place.Center(0, 60, 640, 640), "Image/Cat/cat_sit");
 
-        Ui.Button(s, "StartButton", c, "Image/UI/button_orange", "start", 0.5f, 0f, 0, 520, 560, 187, welcome.onClickStartAction, 72);
-        Ui.Button(s, "PrivacyButton", c, "Image/UI/button_blue", "privacy", 0.5f, 0f, 0, 300, 480, 140, welcome.onClickPrivacyPolicyAction, 46);
+        Ui.Button(s, "StartButton", c, Place.Bottom(0, 520, 560, 187), "Image/UI/button_orange", "start", welcome.onClickStartAction, 72);
+        Ui.Button(s, "PrivacyButton", c, Place.Bottom(0, 300, 480, 140), "Image/UI/button_blue", "privacy", welcome.onClickPrivacyPolicyAction, 46);
 
         var settings = SettingsPanel.Build(s, c);
         var howTo = HowToPanel.Build(s, c);
-        Ui.Button(s, "SettingsButton", c, "Image/UI/btn_settings", null, 1f, 1f, -110, -110, 150, 150, settings.Open);
-        Ui.Button(s, "HelpButton", c, "Image/UI/btn_help", null, 0f, 1f, 110, -110, 150, 150, howTo.Open);
+        Ui.Button(s, "SettingsButton", c, Place.TopRight(-110, -110, 150, 150), "Image/UI/btn_settings", null, settings.Open);
+        Ui.Button(s, "HelpButton", c, Place.TopLeft(110, -110, 150, 150), "Image/UI/btn_help", null, howTo.Open);
 
         Ui.AlertCanvas(s);
         s.Create("Keys").AddComponent<ShellKeys>();

@@ -10,9 +10,9 @@ public sealed class FailureLevel : Component
     protected override void Awake() => StartCoroutine(waitForTime());
 
     public void onClickRefreshBtnAction() =>
-        Engine.LoadScene(GameConfig.SceneOf(Math.Max(Engine.Prefs.GetInt("currentLevel"), 0)));
+        Engine.LoadScene(SceneNumbers.OfLevel(Math.Max(Engine.Prefs.GetInt(PrefKeys.CurrentLevel), 0)));
 
-    public void onClickBackBtnAction() => Engine.LoadScene(1);
+    public void onClickBackBtnAction() => Engine.LoadScene(SceneNumbers.LevelSelect);
 
     public void showInterstitialAd() => GoogleAdManager.Instance.onShowInterstitialAd();
 

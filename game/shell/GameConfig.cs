@@ -10,7 +10,4 @@ public static class GameConfig
 
     public static string PrivacyPolicyUrl(Engine engine) =>
         engine.Settings.Get("privacyPolicyUrl", "https://example.org/catpuzzle/privacy");
-
-    /// <summary>Scene number of a level index.</summary>
-    public static int SceneOf(int levelIndex) => levelIndex + 5;
 }

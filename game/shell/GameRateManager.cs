@@ -9,8 +9,8 @@ public sealed class GameRateManager : Component
 
     public void Init()
     {
-        var n = Engine.Prefs.GetInt("gameOpenCounter") + 1;
-        Engine.Prefs.SetInt("gameOpenCounter", n);
+        var n = Engine.Prefs.GetInt(PrefKeys.GameOpenCounter) + 1;
+        Engine.Prefs.SetInt(PrefKeys.GameOpenCounter, n);
         Engine.Services.Get<IRatingPrompt>()?.Initialize(n);
     }
 }

@@ -66,12 +66,12 @@ public sealed class LevelChoose : Component
     public void Select(LevelIcon levelIcon)
     {
         var l = levelIcon.RowIndex + 4 * levelIcon.ColIndex;
-        var m = Engine.Prefs.GetInt("maxNextLevel");
+        var m = Engine.Prefs.GetInt(PrefKeys.MaxNextLevel);
         if (l <= m && l != nowMaxLevel)
         {
             GoogleAdManager.Instance.onShowBannerAd();
-            Engine.Prefs.SetInt("currentLevel", l);
-            Engine.LoadScene(GameConfig.SceneOf(l));
+            Engine.Prefs.SetInt(PrefKeys.CurrentLevel, l);
+            Engine.LoadScene(SceneNumbers.OfLevel(l));
         }
         else if (l == m && l == nowMaxLevel)
         {
@@ -89,6 +89,6 @@ public sealed class LevelChoose : Component
     public void onClickBackAction()
     {
         GoogleAdManager.Instance.onHideBannerAd();
-        Engine.LoadScene(0);
+        Engine.LoadScene(SceneNumbers.Welcome);
     }
 }

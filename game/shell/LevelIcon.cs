@@ -57,7 +57,7 @@ public sealed class LevelIcon : Component, IPointerClickHandler
     public void RandomCreateStarType()
     {
         if (StarBG is not null) return;
-        var m = Engine.Prefs.GetInt("maxNextLevel");
+        var m = Engine.Prefs.GetInt(PrefKeys.MaxNextLevel);
         var locked = RowIndex + 4 * ColIndex > m;
         var template = starType[locked ? 1 : 0];
         if (template is null) { Log.Error("Level icon background template missing."); return; }

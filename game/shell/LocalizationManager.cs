@@ -19,7 +19,21 @@ public sealed class LocalizationManager
     public const string LANGUAGE_RUSSIA = "English";
     public const string LANGUAGE_SPANISH = "English";
 
+    /// <summary>The languages the game has a text table (and a font) for.</summary>
+    public static readonly IReadOnlyList<string> Languages =
+        [LANGUAGE_ENGLISH, LANGUAGE_CHINESE, LANGUAGE_TWCHINESE, LANGUAGE_JAPANESE, LANGUAGE_KOREA];
+
     private sealed class Holder { public LocalizationManager? Instance; }
+
+    /// <summary>
+    /// Tells the host the game's languages and the one its texts are in: the device's. The text
+    /// table, when it is built, settles on the same one.
+    /// </summary>
+    public static void RegisterLanguage(Engine engine)
+    {
+        var value = new TextLanguage(Languages) { Current = GetLanguageAB(engine.Device.Language) };
+        engine.Services.Set(value);
+    }
 
     public Dictionary<string, string> dic { get; } = new(StringComparer.Ordinal);
 
@@ -53,6 +67,7 @@ public sealed class LocalizationManager
     private static LocalizationManager Build(Engine engine)
     {
         var m = new LocalizationManager { Language = GetLanguageAB(engine.Device.Language) };
+        if (engine.Services.Get<TextLanguage>() is { } shown) shown.Current = m.Language;
         var text = engine.Resources.LoadText(m.Language);
         if (text is null)
         {

@@ -18,40 +18,40 @@ public sealed class SuccessLevel : Component
         nowMaxLevel = GameConfig.PlayableLevels(Engine);
         GoogleAdManager.Instance.onHideBannerAd();
         var prefs = Engine.Prefs;
-        var c = prefs.GetInt("currentLevel");
-        var m = prefs.GetInt("maxNextLevel");
-        if (c >= m) prefs.SetInt("maxNextLevel", c);
+        var c = prefs.GetInt(PrefKeys.CurrentLevel);
+        var m = prefs.GetInt(PrefKeys.MaxNextLevel);
+        if (c >= m) prefs.SetInt(PrefKeys.MaxNextLevel, c);
         PlaySound("Sounds/happy2");
         if (c >= 2) StartCoroutine(waitForTime());
     }
 
     public void onClickRefreshBtnAction()
     {
-        var c = Math.Max(0, Engine.Prefs.GetInt("currentLevel"));
+        var c = Math.Max(0, Engine.Prefs.GetInt(PrefKeys.CurrentLevel));
         var t = c < nowMaxLevel ? c : nowMaxLevel - 1;
         GoogleAdManager.Instance.onShowBannerAd();
-        Engine.LoadScene(GameConfig.SceneOf(t));
+        Engine.LoadScene(SceneNumbers.OfLevel(t));
     }
 
     public void onClickNextBtnAction()
     {
         var prefs = Engine.Prefs;
-        var c = prefs.GetInt("currentLevel");
-        var r = prefs.GetInt("haveRated");
+        var c = prefs.GetInt(PrefKeys.CurrentLevel);
+        var r = prefs.GetInt(PrefKeys.HaveRated);
         if (c >= 2 && r == 0)
         {
             if (Engine.Services.Get<IRateUsWindow>() is { } window) window.Show(!window.IsVisible);
-            prefs.SetInt("haveRated", 1);
+            prefs.SetInt(PrefKeys.HaveRated, 1);
             return;
         }
-        var m = prefs.GetInt("maxNextLevel");
+        var m = prefs.GetInt(PrefKeys.MaxNextLevel);
         var n = Math.Min(c + 1, nowMaxLevel);
-        prefs.SetInt("currentLevel", n);
-        if (n >= m) prefs.SetInt("maxNextLevel", n);
+        prefs.SetInt(PrefKeys.CurrentLevel, n);
+        if (n >= m) prefs.SetInt(PrefKeys.MaxNextLevel, n);
         if (n < nowMaxLevel)
         {
             GoogleAdManager.Instance.onShowBannerAd();
-            Engine.LoadScene(GameConfig.SceneOf(n));
+            Engine.LoadScene(SceneNumbers.OfLevel(n));
         }
         else onShowDialog("Image/Basic/comingSoon");
     }

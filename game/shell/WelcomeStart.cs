@@ -16,7 +16,7 @@ public sealed class WelcomeStart : Component
         VideoAdManager.Instance.initVideoAd();
         GoogleAdManager.Instance.onLoadInterstitial();
         GoogleAdManager.Instance.loadRewardedAd();
-        Engine.LoadScene(1);
+        Engine.LoadScene(SceneNumbers.LevelSelect);
     }
 
     public void onClickPrivacyPolicyAction() => Engine.Device.OpenUrl(GameConfig.PrivacyPolicyUrl(Engine));

@@ -7,8 +7,11 @@ public sealed class AudioMixer
     private bool _musicOn = true;
     private bool _effectsOn = true;
 
+    /// <summary>Music volume from 0 to 1.</summary>
     public float MusicVolume { get => _musicVolume; set { _musicVolume = Math.Clamp(value, 0f, 1f); Changed?.Invoke(); } }
+    /// <summary>Whether music plays.</summary>
     public bool MusicOn { get => _musicOn; set { _musicOn = value; Changed?.Invoke(); } }
+    /// <summary>Whether sound effects play.</summary>
     public bool EffectsOn { get => _effectsOn; set { _effectsOn = value; Changed?.Invoke(); } }
 
     /// <summary>Raised after any setting changes, so playing sources adjust at once.</summary>

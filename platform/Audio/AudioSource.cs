@@ -1,6 +1,14 @@
 namespace CatPuzzle.Platform;
 
-public enum AudioRolloff { Logarithmic, Linear }
+/// <summary>How a sound fades with distance from the listener.</summary>
+public enum AudioRolloff
+{
+    /// <summary>Fades like a real sound: fast near, slow far.</summary>
+    Logarithmic,
+
+    /// <summary>Fades evenly between the two distances.</summary>
+    Linear,
+}
 
 /// <summary>
 /// Plays one clip at a time on its object: playing a new clip cuts the old one. Whether it is
@@ -15,17 +23,24 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private bool _mute;
 
+    /// <summary>The clip <see cref="Play()"/> plays.</summary>
     public AudioClip? Clip { get; set; }
 
+    /// <summary>Whether the clip starts over at its end.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Whether the clip plays as soon as the object wakes.</summary>
     public bool PlayOnAwake { get; set; }
 
     // Distance settings of positional sound; the game's view is flat, so they are kept, not applied.
+    /// <summary>Distance within which the sound is at full volume.</summary>
     public float MinDistance { get; set; } = 1f;
+    /// <summary>Distance beyond which the sound no longer fades.</summary>
     public float MaxDistance { get; set; } = 500f;
+    /// <summary>How the sound fades between the two distances.</summary>
     public AudioRolloff Rolloff { get; set; } = AudioRolloff.Logarithmic;
 
+    /// <summary>Volume from 0 to 1; a playing clip follows at once.</summary>
     public float Volume
     {
         get => _volume;
@@ -36,6 +51,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Silences the source without stopping it.</summary>
     public bool Mute
     {
         get => _mute;
@@ -51,6 +67,7 @@ public sealed class AudioSource : Component
 
     private float EffectiveVolume => _mute ? 0f : _volume * Engine.Mixer.Factor(IsMusic);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Engine.Mixer.Changed += ApplyVolume;
 
     private void ApplyVolume()
@@ -74,6 +91,7 @@ public sealed class AudioSource : Component
         ? Loop ? (Engine.Time.UnscaledTime - _startedAt) % c.Length : Math.Min(c.Length, Engine.Time.UnscaledTime - _startedAt)
         : 0f;
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (PlayOnAwake && Clip is not null) Play();
@@ -96,6 +114,7 @@ public sealed class AudioSource : Component
         Play();
     }
 
+    /// <summary>Stops the clip playing on this source, if any.</summary>
     public void Stop()
     {
         StopVoice();
@@ -114,6 +133,7 @@ public sealed class AudioSource : Component
         _playing = false;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         Engine.Mixer.Changed -= ApplyVolume;

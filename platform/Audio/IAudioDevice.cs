@@ -6,10 +6,15 @@ public interface IAudioDevice
     /// <summary>Whether sound can be heard at all (false without a sound device).</summary>
     bool IsAvailable { get; }
 
+    /// <summary>Starts a clip; returns its voice number, or -1 when it cannot play.</summary>
     int Play(AudioClip clip, float volume, bool loop);
+    /// <summary>Stops a voice.</summary>
     void Stop(int voice);
+    /// <summary>Changes a voice's volume (0 to 1).</summary>
     void SetVolume(int voice, float volume);
+    /// <summary>Pauses a voice.</summary>
     void Pause(int voice);
+    /// <summary>Resumes a paused voice.</summary>
     void Resume(int voice);
 
     /// <summary>Called once a frame so streamed music keeps its buffers full.</summary>
@@ -21,19 +26,27 @@ public sealed class NullAudio : IAudioDevice
 {
     private int _next;
 
+    /// <summary>The paths of the clips asked for, in order.</summary>
     public List<string> Played { get; } = new();
 
+    /// <inheritdoc/>
     public bool IsAvailable => false;
 
+    /// <inheritdoc/>
     public int Play(AudioClip clip, float volume, bool loop)
     {
         Played.Add(clip.Path);
         return ++_next;
     }
 
+    /// <inheritdoc/>
     public void Stop(int voice) { }
+    /// <inheritdoc/>
     public void SetVolume(int voice, float volume) { }
+    /// <inheritdoc/>
     public void Pause(int voice) { }
+    /// <inheritdoc/>
     public void Resume(int voice) { }
+    /// <inheritdoc/>
     public void Update() { }
 }

@@ -3,12 +3,16 @@ namespace CatPuzzle.Platform;
 /// <summary>Opens an address in the system browser.</summary>
 public interface IUrlOpener
 {
+    /// <summary>Opens an address in the user's browser.</summary>
     void Open(Uri url);
 }
 
+/// <summary>Keeps the addresses it is asked to open, for tests.</summary>
 public sealed class NullUrlOpener : IUrlOpener
 {
+    /// <summary>The addresses asked for, in order.</summary>
     public List<Uri> Opened { get; } = new();
+    /// <inheritdoc/>
     public void Open(Uri url) => Opened.Add(url);
 }
 
@@ -45,8 +49,10 @@ public sealed class DeviceServices
     /// <summary>Counts vibrations; the desktop shakes the view briefly for each.</summary>
     public int Vibrations { get; private set; }
 
+    /// <summary>Raised on every vibration, for the host to show it.</summary>
     public event Action? Vibrated;
 
+    /// <summary>Vibrates the device once.</summary>
     public void Vibrate()
     {
         Vibrations++;

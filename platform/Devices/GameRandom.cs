@@ -5,8 +5,10 @@ public sealed class GameRandom
 {
     private Random _random;
 
+    /// <summary>A random source started from a seed.</summary>
     public GameRandom(int seed) => _random = new Random(seed);
 
+    /// <summary>Starts the sequence again from another seed.</summary>
     public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>An integer from min (inclusive) to max (exclusive); min when the range is empty.</summary>

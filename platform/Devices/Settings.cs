@@ -8,16 +8,21 @@ public sealed class Settings
 {
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
 
+    /// <summary>A setting's text, or the fallback when absent.</summary>
     public string Get(string key, string fallback = "") => _values.GetValueOrDefault(key, fallback);
 
+    /// <summary>A setting as a whole number, or the fallback when absent or not a number.</summary>
     public int GetInt(string key, int fallback) =>
         int.TryParse(Get(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : fallback;
 
+    /// <summary>A setting as a number, or the fallback when absent or not a number.</summary>
     public float GetFloat(string key, float fallback) =>
         float.TryParse(Get(key), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : fallback;
 
+    /// <summary>Sets (or overrides) a setting.</summary>
     public void Set(string key, string value) => _values[key] = value;
 
+    /// <summary>Every setting.</summary>
     public IReadOnlyDictionary<string, string> All => _values;
 
     /// <summary>Reads "key=value" lines; blank lines and lines starting with # are skipped.</summary>

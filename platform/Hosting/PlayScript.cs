@@ -22,23 +22,28 @@ public sealed class PlayScript
     /// <summary>One step; <see cref="Line"/> is its 1-based line in the script.</summary>
     public abstract record Step(int Line);
 
+    /// <summary>Tap the object with the name.</summary>
     public sealed record TapObject(int Line, string Name) : Step(Line);
 
     /// <summary>A tap at a game-view point (pixels, origin top-left).</summary>
     public sealed record TapPoint(int Line, Vector2 Point) : Step(Line);
 
+    /// <summary>Drag one object onto another.</summary>
     public sealed record DragToObject(int Line, string From, string To) : Step(Line);
 
     /// <summary>A drag from an object to a game-view point (pixels, origin top-left).</summary>
     public sealed record DragToPoint(int Line, string From, Vector2 To) : Step(Line);
 
+    /// <summary>Let time pass.</summary>
     public sealed record Wait(int Line, float Seconds) : Step(Line);
 
+    /// <summary>Press and release a key.</summary>
     public sealed record PressKey(int Line, GameKey Key) : Step(Line);
 
     /// <summary>Expects the current scene, by name or by number.</summary>
     public sealed record ExpectScene(int Line, string Scene) : Step(Line)
     {
+        /// <summary>Whether a scene of this number and name is the one expected.</summary>
         public bool Matches(int number, string name) =>
             int.TryParse(Scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n == number : Scene == name;
     }
@@ -46,10 +51,13 @@ public sealed class PlayScript
     /// <summary>Expects something of the named object to be drawn.</summary>
     public sealed record ExpectVisible(int Line, string Name) : Step(Line);
 
+    /// <summary>Write the window's picture to a PNG file.</summary>
     public sealed record Screenshot(int Line, string Path) : Step(Line);
 
+    /// <summary>Give the window another size.</summary>
     public sealed record Resize(int Line, int Width, int Height) : Step(Line);
 
+    /// <summary>End the play.</summary>
     public sealed record Quit(int Line) : Step(Line);
 
     /// <summary>Loads a scene by number or name, as the game's own code would (a developer's shortcut).</summary>
@@ -58,15 +66,18 @@ public sealed class PlayScript
     /// <summary>A script that could not be read; <see cref="Problems"/> lists every bad line.</summary>
     public sealed class SyntaxError : FormatException
     {
+        /// <summary>An error listing every bad line with its problem.</summary>
         public SyntaxError(IReadOnlyList<(int Line, string Message)> problems)
             : base(string.Join(Environment.NewLine, problems.Select(p => $"line {p.Line}: {p.Message}")))
             => Problems = problems;
 
+        /// <summary>The problems, by line.</summary>
         public IReadOnlyList<(int Line, string Message)> Problems { get; }
     }
 
     private PlayScript(IReadOnlyList<Step> steps) => Steps = steps;
 
+    /// <summary>The steps in order.</summary>
     public IReadOnlyList<Step> Steps { get; }
 
     private const string Usage =

@@ -11,8 +11,10 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<GameKey> _keys = new();
     private Vector2 _scroll;
 
+    /// <summary>Pointer position in screen pixels (origin top-left).</summary>
     public Vector2 Position { get; set; }
 
+    /// <summary>Whether the pointer is over the window.</summary>
     public bool PointerPresent { get; set; } = true;
 
     /// <summary>Holds or lets go of a button; a press and a release before the next poll both reach it.</summary>
@@ -27,8 +29,10 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Presses a key for the next frame.</summary>
     public void PressKey(GameKey key) => _keys.Add(key);
 
+    /// <summary>Adds scrolling for the next poll.</summary>
     public void ScrollBy(Vector2 delta) => _scroll += delta;
 
+    /// <inheritdoc/>
     public InputFrame Poll()
     {
         var f = new InputFrame { Position = Position, PointerPresent = PointerPresent, Scroll = _scroll };

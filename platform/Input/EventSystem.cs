@@ -38,11 +38,13 @@ public sealed class EventSystem
     /// <summary>The keys pressed in the current frame.</summary>
     public IReadOnlySet<GameKey> KeysPressed { get; private set; } = new HashSet<GameKey>();
 
+    /// <summary>Whether the key went down this frame.</summary>
     public bool WasPressed(GameKey key) => KeysPressed.Contains(key);
 
     /// <summary>The object the pointer is over, as of this frame's poll.</summary>
     public GameObject? Hovered => _hovered;
 
+    /// <summary>Makes an object the selected one (null: none), telling the old and the new.</summary>
     public void SetSelectedGameObject(GameObject? go)
     {
         if (go == CurrentSelected) return;
@@ -188,8 +190,9 @@ public sealed class EventSystem
         var seq = 0;
         foreach (var s in _engine.LoadedScenes)
             foreach (var go in s.AllObjects())
-                if (go.GetComponent<Canvas>() is { IsActiveAndEnabled: true } c && go.GetComponentInParent<Canvas>() == c
-                    && go.Transform.Parent is null)
+                // Outermost canvases only: a canvas may sit under a world object, not under another canvas.
+                if (go.GetComponent<Canvas>() is { IsActiveAndEnabled: true } c
+                    && go.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
                     canvases.Add((c, seq++));
         canvases.Sort((a, b) => a.Canvas.SortingOrder != b.Canvas.SortingOrder
             ? b.Canvas.SortingOrder.CompareTo(a.Canvas.SortingOrder) : b.Seq.CompareTo(a.Seq));

@@ -11,6 +11,7 @@ public static class ExecuteEvents
         return null;
     }
 
+    /// <summary>Whether an active component of the object handles events of <typeparamref name="T"/>.</summary>
     public static bool HasHandler<T>(GameObject go) where T : class, IEventHandler =>
         go.Components.Any(c => c is T && c.IsActiveAndEnabled);
 

@@ -2,10 +2,49 @@ using System.Numerics;
 
 namespace CatPuzzle.Platform;
 
-public enum PointerButton { Left = 0, Right = 1, Middle = 2 }
+/// <summary>The pointer's buttons.</summary>
+public enum PointerButton
+{
+    /// <summary>The primary button (a touch).</summary>
+    Left = 0,
+
+    /// <summary>The secondary button.</summary>
+    Right = 1,
+
+    /// <summary>The middle button.</summary>
+    Middle = 2,
+}
 
 /// <summary>Keys the game reacts to.</summary>
-public enum GameKey { Escape, Enter, Space, F11, M, Left, Right, Up, Down }
+public enum GameKey
+{
+    /// <summary>Escape: back, or close what is open.</summary>
+    Escape,
+
+    /// <summary>Enter.</summary>
+    Enter,
+
+    /// <summary>Space bar.</summary>
+    Space,
+
+    /// <summary>F11.</summary>
+    F11,
+
+    /// <summary>The M key.</summary>
+    M,
+
+    /// <summary>Left arrow.</summary>
+    Left,
+
+    /// <summary>Right arrow.</summary>
+    Right,
+
+    /// <summary>Up arrow.</summary>
+    Up,
+
+    /// <summary>Down arrow.</summary>
+    Down,
+}
 
 /// <summary>The pointer and keys as polled at the start of a frame.</summary>
 public sealed class InputFrame
@@ -28,21 +67,26 @@ public sealed class InputFrame
     /// <summary>Which buttons came up since the last poll, even when they went down again before it.</summary>
     public bool[] Released { get; } = new bool[3];
 
+    /// <summary>Scrolling since the last poll.</summary>
     public Vector2 Scroll { get; set; }
 
     /// <summary>Keys that went down this frame.</summary>
     public HashSet<GameKey> KeysPressed { get; } = new();
 
+    /// <summary>No pointer, no keys.</summary>
     public static readonly InputFrame Empty = new() { PointerPresent = false };
 }
 
 /// <summary>Where the engine reads the pointer and keys from (mouse and touch, a script, a test).</summary>
 public interface IInputSource
 {
+    /// <summary>The input since the last poll.</summary>
     InputFrame Poll();
 }
 
+/// <summary>An input source that never has input.</summary>
 public sealed class NullInput : IInputSource
 {
+    /// <inheritdoc/>
     public InputFrame Poll() => InputFrame.Empty;
 }

@@ -103,9 +103,11 @@ public abstract class Collider2D : Component
         Built = null;
     }
 
+    /// <inheritdoc/>
     protected internal sealed override void OnEnable() => Scene.Physics.Add(this);
 
     // Leaving the world drops this collider's overlaps without exit calls: the object is going
     // away or sleeping, and its partners should not hear from it half torn down.
+    /// <inheritdoc/>
     protected internal sealed override void OnDisable() => World?.Remove(this);
 }

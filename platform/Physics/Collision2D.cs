@@ -32,5 +32,6 @@ public sealed class Collision2D
     /// <summary>The touching points (one or two).</summary>
     public IReadOnlyList<ContactPoint2D> Contacts { get; init; } = Array.Empty<ContactPoint2D>();
 
+    /// <inheritdoc/>
     public override string ToString() => $"Collision2D({GameObject.Name}, {RelativeVelocity})";
 }

@@ -209,7 +209,9 @@ public sealed class Rigidbody2D : Component
         _moving = false;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Scene.Physics.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => World?.Remove(this);
 }

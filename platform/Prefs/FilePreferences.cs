@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace CatPuzzle.Platform;
@@ -14,6 +13,7 @@ public sealed class FilePreferences : PreferencesStore
     private readonly string _path;
     private readonly GameLog? _log;
 
+    /// <summary>Preferences read from a file (when it exists) and written back to it after every change.</summary>
     public FilePreferences(string path, GameLog? log = null)
     {
         _path = path;
@@ -21,6 +21,7 @@ public sealed class FilePreferences : PreferencesStore
         Load();
     }
 
+    /// <summary>The file.</summary>
     public string FilePath => _path;
 
     /// <summary>Where the set-aside copy went when the file could not be read, else null.</summary>
@@ -71,6 +72,7 @@ public sealed class FilePreferences : PreferencesStore
         }
     }
 
+    /// <inheritdoc/>
     protected override void Persist()
     {
         var dir = Path.GetDirectoryName(_path)!;

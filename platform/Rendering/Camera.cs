@@ -5,6 +5,7 @@ namespace CatPuzzle.Platform;
 /// <summary>A ray from a screen point: origin on the camera plane, straight into the scene.</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 {
+    /// <summary>The point at a distance along the ray.</summary>
     public Vector3 GetPoint(float distance) => Origin + Direction * distance;
 }
 
@@ -15,13 +16,16 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>Half the view's height in world units.</summary>
     public float OrthographicSize { get; set; } = 9.6f;
 
+    /// <summary>Colour behind everything.</summary>
     public Color BackgroundColor { get; set; } = Color.Hex("#fdf3e1");
 
     private float ScreenW => Engine.Device.ScreenWidth;
     private float ScreenH => Engine.Device.ScreenHeight;
 
+    /// <summary>Width over height of the screen.</summary>
     public float Aspect => ScreenW / Math.Max(1f, ScreenH);
 
     /// <summary>Half the visible width in world units.</summary>
@@ -30,6 +34,7 @@ public sealed class Camera : Component
     /// <summary>World units per screen pixel.</summary>
     public float WorldPerPixel => 2 * OrthographicSize / Math.Max(1f, ScreenH);
 
+    /// <summary>Screen pixels (origin bottom-left) of a world point.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var c = Transform.Position;
@@ -49,6 +54,7 @@ public sealed class Camera : Component
             c.Z + screen.Z);
     }
 
+    /// <summary>The ray from the camera through a screen point (pixels, origin bottom-left).</summary>
     public Ray ScreenPointToRay(Vector3 screen)
     {
         var origin = ScreenToWorldPoint(screen with { Z = 0 });

@@ -2,14 +2,48 @@ using System.Numerics;
 
 namespace CatPuzzle.Platform;
 
-public enum DrawKind { Sprite, Rect, Text }
+/// <summary>What a draw command draws.</summary>
+public enum DrawKind
+{
+    /// <summary>A picture.</summary>
+    Sprite,
+
+    /// <summary>A plain coloured rectangle or disc.</summary>
+    Rect,
+
+    /// <summary>A text.</summary>
+    Text,
+}
 
 /// <summary>Where text sits in its rectangle.</summary>
 public enum TextAnchor
 {
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
+    /// <summary>Top row, left.</summary>
+    UpperLeft,
+
+    /// <summary>Top row, center.</summary>
+    UpperCenter,
+
+    /// <summary>Top row, right.</summary>
+    UpperRight,
+
+    /// <summary>Middle row, left.</summary>
+    MiddleLeft,
+
+    /// <summary>Middle row, center.</summary>
+    MiddleCenter,
+
+    /// <summary>Middle row, right.</summary>
+    MiddleRight,
+
+    /// <summary>Bottom row, left.</summary>
+    LowerLeft,
+
+    /// <summary>Bottom row, center.</summary>
+    LowerCenter,
+
+    /// <summary>Bottom row, right.</summary>
+    LowerRight,
 }
 
 /// <summary>

@@ -5,11 +5,17 @@ namespace CatPuzzle.Platform;
 /// <summary>What one frame shows: the camera and the draw commands in drawing order.</summary>
 public sealed class DrawList
 {
+    /// <summary>Colour behind everything.</summary>
     public Color Background { get; init; } = Color.Black;
+    /// <summary>World point at the centre of the screen.</summary>
     public Vector2 CameraCenter { get; init; }
+    /// <summary>Half the view's height in world units.</summary>
     public float OrthographicSize { get; init; } = 5;
+    /// <summary>Screen width in pixels.</summary>
     public int ScreenWidth { get; init; }
+    /// <summary>Screen height in pixels.</summary>
     public int ScreenHeight { get; init; }
+    /// <summary>What to draw, back to front.</summary>
     public List<DrawCommand> Commands { get; } = new();
 
     /// <summary>Texts shown, in drawing order (handy for tests).</summary>

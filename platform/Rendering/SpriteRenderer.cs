@@ -3,15 +3,27 @@ using System.Numerics;
 namespace CatPuzzle.Platform;
 
 /// <summary>A plain colour shape a sprite renderer draws when it has no picture.</summary>
-public enum SpriteShape { None, Box, Circle }
+public enum SpriteShape
+{
+    /// <summary>Nothing is drawn without a picture.</summary>
+    None,
+
+    /// <summary>A rectangle of the renderer's size.</summary>
+    Box,
+
+    /// <summary>A disc fitting the renderer's size.</summary>
+    Circle,
+}
 
 /// <summary>Draws a picture (or a plain colour shape) in the world, centred on its object.</summary>
 public sealed class SpriteRenderer : Component, IWorldDrawable
 {
     private Vector2? _size;
 
+    /// <summary>The picture drawn.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Tint of the picture.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Drawn in the colour when there is no picture.</summary>
@@ -20,6 +32,7 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
     /// <summary>Higher orders draw on top; equal orders draw in hierarchy order.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>Draws the picture mirrored left to right.</summary>
     public bool FlipX { get; set; }
 
     /// <summary>Size in world units; by default the picture's size over its pixels per unit.</summary>

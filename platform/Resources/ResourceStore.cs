@@ -32,6 +32,7 @@ public sealed class ResourceStore
         return file is null ? null : File.ReadAllText(file);
     }, path);
 
+    /// <summary>The picture at a resource path, or null when there is none.</summary>
     public Sprite? LoadSprite(string path) => Cached("sprite:" + path, () =>
     {
         var file = FindFile(path, ".svg");
@@ -64,6 +65,7 @@ public sealed class ResourceStore
         return Directory.Exists(d) ? d : null;
     }
 
+    /// <summary>The sound at a resource path, or null when there is none.</summary>
     public AudioClip? LoadClip(string path) => Cached("clip:" + path, () =>
     {
         var file = FindFile(path, ".wav", ".ogg");
@@ -73,6 +75,7 @@ public sealed class ResourceStore
         return new AudioClip(path, file, length.Value, file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase));
     }, path);
 
+    /// <summary>The template at a resource path, or null when there is none.</summary>
     public Template? LoadTemplate(string path)
     {
         var t = _templates.Get(path);

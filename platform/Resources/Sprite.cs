@@ -35,11 +35,14 @@ public sealed class Sprite
     /// <summary>The SVG file on disk; null for pictures made in code.</summary>
     public string? FilePath { get; }
 
+    /// <summary>Width in world units.</summary>
     public float Width { get; }
+    /// <summary>Height in world units.</summary>
     public float Height { get; }
 
     /// <summary>Pixels per world unit when the picture is drawn by a sprite renderer.</summary>
     public float PixelsPerUnit { get; init; } = 100f;
 
+    /// <inheritdoc/>
     public override string ToString() => Path;
 }

@@ -31,16 +31,23 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool IsDestroyed;
 
+    /// <summary>The object the component sits on.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    /// <summary>The object's transform.</summary>
     public Transform Transform => GameObject.Transform;
+    /// <summary>The object's transform as an interface rectangle.</summary>
     public RectTransform RectTransform => GameObject.RectTransform;
+    /// <summary>The engine the object lives in.</summary>
     public Engine Engine => GameObject.Engine;
+    /// <summary>The scene the object belongs to.</summary>
     public Scene Scene => GameObject.Scene;
+    /// <summary>The object's name.</summary>
     public string Name => GameObject.Name;
 
     /// <summary>The frame clock of the engine.</summary>
     public FrameTime Time => Engine.Time;
 
+    /// <summary>The debug log.</summary>
     public GameLog Log => Engine.Log;
 
     /// <summary>The primary pointer as of this frame's poll (held, went down, came up, where).</summary>
@@ -78,30 +85,42 @@ public abstract class Component
     /// <summary>Clears what the engine keeps for this component while it runs (bodies, voices, state).</summary>
     internal virtual void ResetForClone() { }
 
+    /// <summary>Called once when the object is created (or first activated).</summary>
     protected internal virtual void Awake() { }
+    /// <summary>Called each time the component becomes active and enabled.</summary>
     protected internal virtual void OnEnable() { }
+    /// <summary>Called once before the component's first frame.</summary>
     protected internal virtual void Start() { }
+    /// <summary>Called once per frame while active and enabled.</summary>
     protected internal virtual void Update() { }
+    /// <summary>Called each time the component stops being active and enabled.</summary>
     protected internal virtual void OnDisable() { }
+    /// <summary>Called once when the component or its object is destroyed.</summary>
     protected internal virtual void OnDestroy() { }
+    /// <summary>Called when another collider enters this object's trigger.</summary>
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    /// <summary>Called when another collider leaves this object's trigger.</summary>
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
     /// <summary>Once a frame (with a physics step) while a trigger pair that began earlier still overlaps.</summary>
     protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    /// <summary>Called when a collision starts on this object.</summary>
     protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
 
+    /// <summary>The first component of the type on the object, or null.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>Adds a component to the object.</summary>
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
 
     /// <summary>Starts a timed sequence; its first step runs before this call returns.</summary>
-    public TimedSequence StartCoroutine(IEnumerator routine) => Scene.Sequences.Start(this, routine);
+    public TimedSequence StartCoroutine(IEnumerator routine) => Scene.TimedSequences.Start(this, routine);
 
+    /// <summary>Stops a timed sequence (null is ignored).</summary>
     public void StopCoroutine(TimedSequence? sequence) => sequence?.Stop();
 
     /// <summary>Stops every timed sequence this component started.</summary>
-    public void StopAllCoroutines() => Scene.Sequences.StopAll(this);
+    public void StopAllCoroutines() => Scene.TimedSequences.StopAll(this);
 
     /// <summary>
     /// Calls <paramref name="action"/> <paramref name="delay"/> seconds from now and then every

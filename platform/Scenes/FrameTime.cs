@@ -13,10 +13,12 @@ public sealed class FrameTime
     /// <summary>Scaled seconds of the current frame.</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>Seconds since start, not scaled.</summary>
     public float UnscaledTime => (float)_unscaledTime;
 
     /// <summary>Scaled seconds since start in full precision, for comparisons against deadlines.</summary>
     public double TimeExact => _time;
+    /// <summary>Seconds of the last frame, not scaled.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Multiplier for scaled time (0 pauses tweens, waits and physics).</summary>

@@ -18,21 +18,26 @@ public sealed class GameObject
         Transform = ui ? new RectTransform(this) : new Transform(this);
     }
 
+    /// <summary>The object's name, as lookups by name see it.</summary>
     public string Name { get; set; }
 
     /// <summary>The tag, "Untagged" unless set.</summary>
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>Place, turn, size and parent.</summary>
     public Transform Transform { get; }
 
     /// <summary>The rect transform of a UI object; throws for other objects.</summary>
     public RectTransform RectTransform =>
         Transform as RectTransform ?? throw new InvalidOperationException($"'{Name}' is not a UI object.");
 
+    /// <summary>The scene the object belongs to.</summary>
     public Scene Scene { get; private set; }
 
+    /// <summary>The engine the scene lives in.</summary>
     public Engine Engine => Scene.Engine;
 
+    /// <summary>Whether the object itself is set active (its parents may not be).</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every parent active.</summary>
@@ -44,10 +49,13 @@ public sealed class GameObject
     /// <summary>Marked for destruction at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Whether the object has the tag.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>Activates or deactivates the object and, with it, all below it.</summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
@@ -79,6 +87,7 @@ public sealed class GameObject
         Engine.Lifecycle.ComponentAdded(c);
     }
 
+    /// <summary>The first component of the type, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -86,9 +95,11 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every component of the type.</summary>
     public IEnumerable<T> GetComponents<T>() where T : class =>
         _components.Where(c => !c.IsDestroyed).OfType<T>();
 
+    /// <summary>The first component of the type on this object or below it.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
@@ -98,6 +109,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every component of the type on this object and below it.</summary>
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         foreach (var go in SelfAndDescendants())
@@ -105,6 +117,7 @@ public sealed class GameObject
                 foreach (var c in go.GetComponents<T>()) yield return c;
     }
 
+    /// <summary>The first component of the type on this object or above it.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)
@@ -131,8 +144,10 @@ public sealed class GameObject
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public void Destroy() => Engine.Destroy(this);
 
+    /// <summary>World position.</summary>
     public Vector3 Position { get => Transform.Position; set => Transform.Position = value; }
 
+    /// <inheritdoc/>
     public override string ToString() => $"GameObject({Name})";
 
     internal void MoveToScene(Scene target)

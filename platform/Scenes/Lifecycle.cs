@@ -49,7 +49,7 @@ internal sealed class Lifecycle
 
     public void Deactivate(Component c, bool objectDeactivated)
     {
-        if (objectDeactivated) c.Scene.Sequences.StopAll(c);
+        if (objectDeactivated) c.Scene.TimedSequences.StopAll(c);
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
         Invoke(c, "OnDisable", c.OnDisable);
@@ -73,7 +73,7 @@ internal sealed class Lifecycle
         if (c.IsDestroyed) return;
         _pending.Remove(c);
         if (c.EnabledCalled) { c.EnabledCalled = false; Invoke(c, "OnDisable", c.OnDisable); }
-        c.Scene.Sequences.StopAll(c);
+        c.Scene.TimedSequences.StopAll(c);
         c.Scene.Timers.CancelAll(c);
         if (c.Awoken) Invoke(c, "OnDestroy", c.OnDestroy);
         c.IsDestroyed = true;

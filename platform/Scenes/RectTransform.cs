@@ -5,10 +5,15 @@ namespace CatPuzzle.Platform;
 /// <summary>An axis-aligned rectangle: position of its lower-left corner and its size.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
+    /// <summary>Lower-left corner.</summary>
     public Vector2 Min => new(X, Y);
+    /// <summary>Upper-right corner.</summary>
     public Vector2 Max => new(X + Width, Y + Height);
+    /// <summary>Centre point.</summary>
     public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
+    /// <summary>Whether a point lies inside or on the edge.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 }
 
@@ -23,10 +28,15 @@ public sealed class RectTransform : Transform
 
     internal RectTransform(GameObject gameObject) : base(gameObject) { }
 
+    /// <summary>Lower-left anchor in the parent, 0 to 1 on each axis.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    /// <summary>Upper-right anchor in the parent, 0 to 1 on each axis.</summary>
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    /// <summary>The point of the rectangle that sits at its position, 0 to 1 on each axis.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    /// <summary>Size beyond the distance between the anchors.</summary>
     public Vector2 SizeDelta { get; set; } = new(100, 100);
+    /// <summary>Offset of the pivot from the anchors.</summary>
     public Vector2 AnchoredPosition { get; set; }
 
     /// <summary>The parent's rectangle in the parent's space, or null when the parent is no UI object.</summary>
@@ -54,6 +64,7 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <inheritdoc/>
     public override Vector3 LocalPosition
     {
         get

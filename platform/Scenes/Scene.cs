@@ -17,23 +17,29 @@ public sealed class Scene
         Engine = engine;
         Number = number;
         Name = name;
-        Sequences = new SequenceRunner(engine);
+        TimedSequences = new TimedSequenceRunner(engine);
         Tweens = new TweenRunner(engine);
         Timers = new TimerRunner(engine);
     }
 
+    /// <summary>The engine the scene lives in.</summary>
     public Engine Engine { get; }
+    /// <summary>Scene number.</summary>
     public int Number { get; }
+    /// <summary>Scene name.</summary>
     public string Name { get; }
 
     /// <summary>Set once the scene was unloaded.</summary>
     public bool IsUnloaded { get; internal set; }
 
+    /// <summary>Objects without a parent, in drawing order.</summary>
     public IReadOnlyList<GameObject> Roots => _roots;
-    public SequenceRunner Sequences { get; }
+    /// <summary>The scene's running timed sequences.</summary>
+    public TimedSequenceRunner TimedSequences { get; }
 
     /// <summary>Delayed and repeating calls of the scene's components.</summary>
     public TimerRunner Timers { get; }
+    /// <summary>The scene's running tweens.</summary>
     public TweenRunner Tweens { get; }
 
     /// <summary>The scene's physics world, made on first use.</summary>
@@ -155,9 +161,11 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>The first active object with the tag, or null.</summary>
     public GameObject? FindWithTag(string tag) =>
         AllObjects().FirstOrDefault(g => g.Tag == tag && g.ActiveInHierarchy);
 
+    /// <summary>Every active object with the tag.</summary>
     public IEnumerable<GameObject> FindAllWithTag(string tag) =>
         AllObjects().Where(g => g.Tag == tag && g.ActiveInHierarchy);
 
@@ -170,5 +178,6 @@ public sealed class Scene
         if (_roots.Remove(go)) _roots.Add(go);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Scene({Number}, {Name})";
 }

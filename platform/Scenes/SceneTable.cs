@@ -17,8 +17,10 @@ public sealed class SceneTable
         foreach (var a in aliases) _byName[a] = number;
     }
 
+    /// <summary>Whether a scene has the number.</summary>
     public bool Contains(int number) => _byNumber.ContainsKey(number);
 
+    /// <summary>The name and builder of a scene number.</summary>
     public bool TryGet(int number, out string name, out SceneBuilder build)
     {
         if (_byNumber.TryGetValue(number, out var e)) { name = e.Name; build = e.Build; return true; }
@@ -26,7 +28,9 @@ public sealed class SceneTable
         return false;
     }
 
+    /// <summary>The number of a scene name (or another name it answers to).</summary>
     public bool TryGetNumber(string name, out int number) => _byName.TryGetValue(name, out number);
 
+    /// <summary>Every scene number, lowest first.</summary>
     public IEnumerable<int> Numbers => _byNumber.Keys.OrderBy(n => n);
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 
 namespace CatPuzzle.Platform;
 
@@ -7,12 +6,14 @@ public sealed class Template
 {
     private readonly Func<Scene, GameObject> _build;
 
+    /// <summary>A template at a path that <paramref name="build"/> makes objects from.</summary>
     public Template(string path, Func<Scene, GameObject> build)
     {
         Path = path;
         _build = build;
     }
 
+    /// <summary>The resource path.</summary>
     public string Path { get; }
 
     internal GameObject Build(Scene scene) => _build(scene);
@@ -23,7 +24,9 @@ public sealed class TemplateRegistry
 {
     private readonly Dictionary<string, Template> _templates = new();
 
+    /// <summary>Registers (or replaces) the template at a path.</summary>
     public void Register(string path, Func<Scene, GameObject> build) => _templates[path] = new Template(path, build);
 
+    /// <summary>The template at a path, or null.</summary>
     public Template? Get(string path) => _templates.GetValueOrDefault(path);
 }

@@ -25,8 +25,10 @@ public class Transform
     /// <summary>Children in sibling order (drawing order).</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>How many children the object has.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>A child by its sibling index.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Position relative to the parent.</summary>
@@ -43,6 +45,7 @@ public class Transform
         set => _localEuler = value;
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -83,6 +86,7 @@ public class Transform
     /// <summary>Scale of the object in the world (product down the hierarchy).</summary>
     public Vector3 LossyScale => _parent is null ? _localScale : _localScale * _parent.LossyScale;
 
+    /// <summary>Moves by a world-space offset.</summary>
     public void Translate(Vector3 delta) => Position += delta;
 
     /// <summary>Re-parents the object; keeps the world position when asked to.</summary>
@@ -111,6 +115,7 @@ public class Transform
         GameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
+    /// <summary>Place among the parent's children (or the scene's roots).</summary>
     public int GetSiblingIndex() =>
         _parent is not null ? _parent._children.IndexOf(this) : GameObject.Scene.RootIndex(GameObject);
 
@@ -122,6 +127,7 @@ public class Transform
         _parent._children.Add(this);
     }
 
+    /// <summary>Moves the object before its siblings (drawn first).</summary>
     public void SetAsFirstSibling()
     {
         if (_parent is null) return;

@@ -6,6 +6,7 @@ public interface IRateUsWindow
     /// <summary>Shows (true) or hides (false) the window.</summary>
     void Show(bool visible);
 
+    /// <summary>Whether the window is shown.</summary>
     bool IsVisible { get; }
 }
 
@@ -15,5 +16,6 @@ public interface IRateUsWindow
 /// </summary>
 public interface IRatingPrompt
 {
+    /// <summary>Starts the prompt with how many times the game has been opened.</summary>
     void Initialize(int openCount);
 }

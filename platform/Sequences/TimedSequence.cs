@@ -23,10 +23,13 @@ public sealed class TimedSequence
         _stack.Push(routine);
     }
 
+    /// <summary>The component that started the sequence; it ends with it.</summary>
     public Component Owner { get; }
 
+    /// <summary>False once the sequence has ended or was stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>Stops the sequence before its next step.</summary>
     public void Stop() => IsRunning = false;
 
     internal bool ReadyToResume(FrameTime t)

@@ -2,7 +2,7 @@ namespace CatPuzzle.Platform;
 
 /// <summary>
 /// Something that changes over time: a value tween, a punch or shake, a delayed call or a
-/// <see cref="Sequence"/>. A tween belongs to a scene's <see cref="TweenRunner"/>; it is created
+/// <see cref="TweenSequence"/>. A tween belongs to a scene's <see cref="TweenRunner"/>; it is created
 /// with the runner's defaults, set up with the chainable setters of <see cref="TweenSetters"/>,
 /// and starts at the runner's next update (so a tween made during a frame moves in that frame's
 /// tween phase, after the every-frame callbacks and timed sequences).
@@ -38,7 +38,7 @@ public abstract partial class Tween
     internal TweenRunner Runner { get; }
 
     /// <summary>The sequence this tween was added to; such a tween is driven by it alone.</summary>
-    internal Sequence? Parent { get; set; }
+    internal TweenSequence? Parent { get; set; }
 
     /// <summary>Set once the runner took the tween into its update list.</summary>
     internal bool Registered { get; set; }

@@ -133,7 +133,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>A new empty sequence.</summary>
-    public Sequence Sequence() => Register(new Sequence(this));
+    public TweenSequence Sequence() => Register(new TweenSequence(this));
 
     /// <summary>Tweens a float from its value when the tween starts to end.</summary>
     public Tween To(Func<float> get, Action<float> set, float end, float duration) =>

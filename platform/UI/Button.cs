@@ -5,12 +5,16 @@ public sealed class ButtonClickedEvent : ICopiedOnClone
 {
     private readonly List<Action> _actions = new();
 
+    /// <summary>How many listeners there are.</summary>
     public int Count => _actions.Count;
 
+    /// <summary>Adds a listener.</summary>
     public void AddListener(Action action) => _actions.Add(action);
 
+    /// <summary>Removes a listener.</summary>
     public void RemoveListener(Action action) => _actions.Remove(action);
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => _actions.Clear();
 
     object ICopiedOnClone.CopyForClone(Func<object?, object?> remap)
@@ -39,19 +43,24 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     private bool _pressed;
     private System.Numerics.Vector3 _restScale;
 
+    /// <summary>The listeners a click runs.</summary>
     public ButtonClickedEvent OnClick { get; } = new();
 
+    /// <summary>Whether the button reacts to the pointer.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>The element that shows the press; the image on the same object by default.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>Tint of the picture while pressed.</summary>
     public Color PressedTint { get; set; } = new(0.82f, 0.82f, 0.82f, 1f);
 
     private bool CanPress => Interactable && (GameObject.GetComponentInParent<CanvasGroup>()?.Interactable ?? true);
 
+    /// <inheritdoc/>
     protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
+    /// <inheritdoc/>
     public bool OnPointerClick(PointerEventData e)
     {
         if (e.Button != PointerButton.Left || !CanPress) return false;
@@ -59,6 +68,7 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
         return true;
     }
 
+    /// <inheritdoc/>
     public bool OnPointerDown(PointerEventData e)
     {
         if (e.Button != PointerButton.Left || !CanPress || _pressed) return false;
@@ -69,8 +79,10 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
         return true;
     }
 
+    /// <inheritdoc/>
     public bool OnPointerUp(PointerEventData e) => Release();
 
+    /// <inheritdoc/>
     public bool OnPointerExit(PointerEventData e) => Release();
 
     private bool Release()
@@ -83,6 +95,7 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
         return true;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Release();
 
     internal override void ResetForClone() => _pressed = false;

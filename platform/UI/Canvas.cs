@@ -18,6 +18,7 @@ public sealed class Canvas : Component
     /// <summary>Size of the canvas in canvas units.</summary>
     public Vector2 Size => RectTransform.SizeDelta;
 
+    /// <inheritdoc/>
     protected internal override void Awake() => Layout();
 
     /// <summary>Fits the canvas to the game view and the camera; the engine calls it every frame.</summary>
@@ -29,15 +30,19 @@ public sealed class Canvas : Component
         var rt = RectTransform;
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(sw, sh) / ScaleFactor;
+        // A canvas covers the view wherever its object sits: one placed under a world object
+        // (a template put at some object) ignores that object's place, turn and scale.
+        var parentScale = rt.Parent?.LossyScale ?? Vector3.One;
+        rt.EulerAngles = Vector3.Zero;
         var cam = Scene.MainCamera ?? Engine.CurrentScene?.MainCamera;
         if (cam is null)
         {
-            rt.LocalScale = Vector3.One;
+            rt.LocalScale = new Vector3(1 / parentScale.X, 1 / parentScale.Y, 1);
             rt.Position = new Vector3(sw / 2f / ScaleFactor, sh / 2f / ScaleFactor, 0);
             return;
         }
         var worldPerUnit = cam.WorldPerPixel * ScaleFactor;
-        rt.LocalScale = new Vector3(worldPerUnit, worldPerUnit, 1);
+        rt.LocalScale = new Vector3(worldPerUnit / parentScale.X, worldPerUnit / parentScale.Y, 1);
         var c = cam.Transform.Position;
         rt.Position = new Vector3(c.X, c.Y, 0);
     }

@@ -6,11 +6,13 @@ namespace CatPuzzle.Platform;
 /// </summary>
 public sealed class CanvasScaler : Component
 {
+    /// <summary>The design size the canvas is laid out at.</summary>
     public System.Numerics.Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
 
     /// <summary>0 keeps the width, 1 keeps the height.</summary>
     public float MatchWidthOrHeight { get; set; }
 
+    /// <summary>Screen pixels per canvas unit for a screen size.</summary>
     public float ComputeScaleFactor(float screenWidth, float screenHeight)
     {
         var logW = MathF.Log2(screenWidth / ReferenceResolution.X);

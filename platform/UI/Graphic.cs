@@ -3,6 +3,7 @@ namespace CatPuzzle.Platform;
 /// <summary>A visible UI element with a colour, which the pointer can hit when it is a raycast target.</summary>
 public abstract class Graphic : Component
 {
+    /// <summary>Tint.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether pointer events stop at this element.</summary>

@@ -5,6 +5,7 @@ namespace CatPuzzle.Platform;
 /// <summary>A UI picture, or a plain (optionally rounded) colour panel when it has no picture.</summary>
 public sealed class Image : Graphic
 {
+    /// <summary>The picture drawn.</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>Keep the picture's aspect inside the rectangle.</summary>

@@ -5,13 +5,16 @@ namespace CatPuzzle.Platform;
 /// <summary>UI text, wrapped to its rectangle's width and placed by its alignment.</summary>
 public sealed class Text : Graphic
 {
+    /// <summary>A text element, which lets taps through by default.</summary>
     public Text() => RaycastTarget = false;
 
+    /// <summary>The text shown.</summary>
     public string Content { get; set; } = "";
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 48;
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>A soft drop shadow under the letters, when set.</summary>

@@ -18,7 +18,7 @@ public class HintTests
         ads.AdMob.RewardedReady = admobReady;
         ads.Host.Prefs.SetInt("currentLevel", currentLevel);
         ads.Host.Load(5).Step();
-        ads.Host.Tap("HintButton");
+        ads.Host.Tap("rewardAdButton");
         Assert.NotNull(ads.Host.Find("AdTip"));
         ads.Host.Tap("WatchButton");
         Assert.Null(ads.Host.Find("AdTip"));
@@ -112,7 +112,7 @@ public class HintTests
         var ads = WatchInLevel(2, videoReady: false, admobReady: true);
         ads.AdMob.FireRewarded("onRewarded");
         ads.Host.Step(20);
-        ads.Host.Tap("BackButton");
+        ads.Host.Tap("backButton");
         Assert.Equal(1, ads.Host.SceneNumber);
         ads.Host.Run(1f);
         Assert.True(MessageBox.IsOpen);
@@ -174,7 +174,7 @@ public class HintTests
         _ = GoogleAdManager.Instance;
         _ = VideoAdManager.Instance;
         var mark = ads.Calls.Mark();
-        ads.Host.Tap("HintButton");
+        ads.Host.Tap("rewardAdButton");
         ads.Host.Tap("CloseButton");
         ads.Host.Step();
         Assert.Null(ads.Host.Find("AdTip"));

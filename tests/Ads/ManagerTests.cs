@@ -21,10 +21,10 @@ public class ManagerTests
         }
         ads.Host.Load("Failure").Step();
 
-        Assert.Equal(1, ads.CountObjects(GoogleAdManager.ObjectName));
-        Assert.Equal(1, ads.CountObjects(VideoAdManager.ObjectName));
-        Assert.Same(ads.Host.Engine.Persistent, ads.Host.Find(GoogleAdManager.ObjectName)!.Scene);
-        Assert.Same(ads.Host.Engine.Persistent, ads.Host.Find(VideoAdManager.ObjectName)!.Scene);
+        Assert.Equal(1, ads.CountObjects("Singleton"));
+        Assert.Equal(1, ads.CountObjects("Singleton2"));
+        Assert.Same(ads.Host.Engine.Persistent, ads.Host.Find("Singleton")!.Scene);
+        Assert.Same(ads.Host.Engine.Persistent, ads.Host.Find("Singleton2")!.Scene);
         Assert.Equal(1, ads.Host.Engine.Log.Count("admob inited -------------" + AppId));
         Assert.Single(ads.Calls.Calls, $"admob.Initialize({AppId})");
         Assert.Equal(4, ads.AdMob.Subscribers);
@@ -85,7 +85,7 @@ public class ManagerTests
         ads.Host.Prefs.SetInt("currentLevel", 3);
         ads.Host.Load("Success").Step(30);
         ads.Host.Load(5).Step();
-        ads.Host.Tap("HintButton");
+        ads.Host.Tap("rewardAdButton");
         ads.Host.Tap("WatchButton");
         ads.Host.Step(10);
         Assert.Null(ads.Host.Find("AdTip"));

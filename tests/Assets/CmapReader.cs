@@ -18,7 +18,7 @@ public static class CmapReader
         return ReadCmap(font.Slice(cmap.Offset, cmap.Length));
     }
 
-    static Dictionary<int, int> ReadCmap(ReadOnlySpan<byte> cmap)
+    private static Dictionary<int, int> ReadCmap(ReadOnlySpan<byte> cmap)
     {
         var mapped = new Dictionary<int, int>();
         int count = U16(cmap, 2);
@@ -38,7 +38,7 @@ public static class CmapReader
         return mapped;
     }
 
-    static void ReadFormat4(ReadOnlySpan<byte> t, Dictionary<int, int> mapped)
+    private static void ReadFormat4(ReadOnlySpan<byte> t, Dictionary<int, int> mapped)
     {
         int segX2 = U16(t, 6);
         int ends = 14, starts = ends + segX2 + 2, deltas = starts + segX2, rangeOffsets = deltas + segX2;
@@ -69,7 +69,7 @@ public static class CmapReader
         }
     }
 
-    static void ReadFormat12(ReadOnlySpan<byte> t, Dictionary<int, int> mapped)
+    private static void ReadFormat12(ReadOnlySpan<byte> t, Dictionary<int, int> mapped)
     {
         long groups = U32(t, 12);
         if (16 + groups * 12 > t.Length) throw new InvalidDataException("format 12 subtable is truncated");
@@ -83,7 +83,7 @@ public static class CmapReader
         }
     }
 
-    static int U16(ReadOnlySpan<byte> s, int at) => SfntTables.U16(s, at);
+    private static int U16(ReadOnlySpan<byte> s, int at) => SfntTables.U16(s, at);
 
-    static uint U32(ReadOnlySpan<byte> s, int at) => SfntTables.U32(s, at);
+    private static uint U32(ReadOnlySpan<byte> s, int at) => SfntTables.U32(s, at);
 }

@@ -12,9 +12,9 @@ public class FontCoverageTests
 {
     public static readonly TheoryData<string> Languages = new() { "English", "Chinese", "TWChinese", "Japanese", "Korean" };
 
-    static string AssetPath(params string[] parts) => Path.Combine([AppContext.BaseDirectory, "assets", .. parts]);
+    private static string AssetPath(params string[] parts) => Path.Combine([AppContext.BaseDirectory, "assets", .. parts]);
 
-    static HashSet<int> FontOf(string language)
+    private static HashSet<int> FontOf(string language)
     {
         string path = AssetPath("Fonts", language + ".ttf");
         Assert.True(File.Exists(path), $"missing font {path}: run tools/fonts/subset.sh");
@@ -22,10 +22,10 @@ public class FontCoverageTests
     }
 
     /// <summary>Code points of a table's text that the font does not map; line ends are not drawn.</summary>
-    static List<int> Missing(string text, HashSet<int> font)
+    private static List<int> Missing(string text, HashSet<int> font)
         => text.EnumerateRunes().Select(r => r.Value).Where(c => c is not ('\r' or '\n') && !font.Contains(c)).Distinct().ToList();
 
-    static string Describe(IEnumerable<int> codePoints)
+    private static string Describe(IEnumerable<int> codePoints)
         => string.Join(", ", codePoints.Select(c => $"U+{c:X4} '{char.ConvertFromUtf32(c)}'"));
 
     [Theory]
@@ -73,7 +73,7 @@ public class FontCoverageTests
         Assert.True(traditional.XMin > 250 && traditional.XMax < 750, $"TWChinese.ttf: U+{codePoint:X4} should be centred, box {traditional}");
     }
 
-    static GlyphBoxReader.Box GlyphBox(string language, int codePoint)
+    private static GlyphBoxReader.Box GlyphBox(string language, int codePoint)
     {
         var bytes = File.ReadAllBytes(AssetPath("Fonts", language + ".ttf"));
         var map = CmapReader.ReadMap(bytes);
@@ -116,7 +116,7 @@ public class FontCoverageTests
         Assert.Throws<InvalidDataException>(() => CmapReader.Read(noUnicode));
     }
 
-    static byte[] Format4(params (int Start, int End, int Delta, int[]? Glyphs)[] segments)
+    private static byte[] Format4(params (int Start, int End, int Delta, int[]? Glyphs)[] segments)
     {
         var all = segments.Append((0xFFFF, 0xFFFF, 1, null)).ToArray();
         int segX2 = all.Length * 2;
@@ -142,7 +142,7 @@ public class FontCoverageTests
         return t;
     }
 
-    static byte[] Format12(params (int Start, int End, int Glyph)[] groups)
+    private static byte[] Format12(params (int Start, int End, int Glyph)[] groups)
     {
         var t = new byte[16 + groups.Length * 12];
         BinaryPrimitives.WriteUInt16BigEndian(t, 12);
@@ -157,7 +157,7 @@ public class FontCoverageTests
         return t;
     }
 
-    static byte[] Cmap(params (int Platform, int Encoding, byte[] Subtable)[] subtables)
+    private static byte[] Cmap(params (int Platform, int Encoding, byte[] Subtable)[] subtables)
     {
         int header = 4 + subtables.Length * 8;
         var t = new byte[header + subtables.Sum(s => s.Subtable.Length)];
@@ -175,7 +175,7 @@ public class FontCoverageTests
     }
 
     /// <summary>A minimal sfnt holding only a cmap table: all the reader looks at.</summary>
-    static byte[] Font(byte[] cmap)
+    private static byte[] Font(byte[] cmap)
     {
         var f = new byte[12 + 16 + cmap.Length];
         BinaryPrimitives.WriteUInt32BigEndian(f, 0x00010000);

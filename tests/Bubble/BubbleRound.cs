@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using CatPuzzle.Game;
 using CatPuzzle.Game.Bubble;
 using CatPuzzle.Platform;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CatPuzzle.Game.Bubble;
-using CatPuzzle.Platform;
 using Xunit;
 
 namespace CatPuzzle.Tests.Bubble;

@@ -1,16 +1,12 @@
-using System.Reflection;
-
 namespace CatPuzzle.Tests.Desktop;
 
 /// <summary>
 /// The built desktop program (desktop/bin/&lt;Configuration&gt;/net10.0/CatPuzzle.dll), found from
-/// the repository root. The test project builds it first but does not reference it, so its pure
-/// parts are reached by reflection and the program itself is run as a process.
+/// the repository root. The test project builds it first but does not reference it: the window
+/// tests run it as a process.
 /// </summary>
 public static class DesktopProgram
 {
-    private static readonly Lazy<Assembly> Loaded = new(() => Assembly.LoadFrom(DllPath));
-
     public static string RepoRoot
     {
         get
@@ -33,18 +29,4 @@ public static class DesktopProgram
             return path;
         }
     }
-
-    /// <summary>Calls a public static method of the program.</summary>
-    public static object? Call(string type, string method, params object?[] args)
-    {
-        var t = Loaded.Value.GetType("CatPuzzle.Desktop." + type, throwOnError: true)!;
-        var m = t.GetMethod(method, BindingFlags.Public | BindingFlags.Static)
-            ?? throw new MissingMethodException(t.FullName, method);
-        try { return m.Invoke(null, args); }
-        catch (TargetInvocationException e) when (e.InnerException is not null) { throw e.InnerException; }
-    }
-
-    /// <summary>Reads a public property of an object the program returned.</summary>
-    public static T Get<T>(object target, string property) =>
-        (T)target.GetType().GetProperty(property)!.GetValue(target)!;
 }

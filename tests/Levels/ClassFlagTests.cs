@@ -1,5 +1,4 @@
 using CatPuzzle.Game.Levels;
-using CatPuzzle.Platform;
 using Xunit;
 
 namespace CatPuzzle.Tests.Levels;
@@ -45,7 +44,7 @@ public class ClassFlagTests
     {
         var host = LevelHost.Open(8);
         LevelC.bHaveGetTheCat = true;
-        host.Tap("BackButton");
+        host.Tap("backButton");
         Assert.Equal(1, host.SceneNumber);
         Assert.False(LevelC.bHaveGetTheCat);
     }
@@ -56,7 +55,7 @@ public class ClassFlagTests
         var host = LevelHost.Open(9);
         LevelD.catBuyFood = false;
         LevelD.index = 1;
-        host.Tap("BackButton");
+        host.Tap("backButton");
         Assert.True(LevelD.catBuyFood);
         Assert.Equal(1, LevelD.index);
     }
@@ -66,10 +65,10 @@ public class ClassFlagTests
     {
         var host = LevelHost.Open(16);
         LevelL.bMovedWindows = LevelL.bGetTheLeaf = LevelL.bCanDrink = LevelL.bCanGetTheCat = LevelL.bWanTouBefore = true;
-        host.Tap("BackButton");
+        host.Tap("backButton");
         Assert.Equal(1, host.SceneNumber);
         Assert.Equal(new[] { false, false, false, false, false },
             new[] { LevelL.bMovedWindows, LevelL.bGetTheLeaf, LevelL.bCanDrink, LevelL.bCanGetTheCat, LevelL.bWanTouBefore });
-        Assert.Equal(1, host.Plays(LevelScript.TapSound));
+        Assert.Equal(1, host.Plays("Sounds/tap"));
     }
 }

@@ -16,7 +16,7 @@ public class LevelATests
         Assert.Same(host.Require("cat"), host.HitAt("catTail"));
 
         host.Tap("pillow");
-        host.Run(LevelA.SlideSeconds);
+        host.Run(0.5f);
         Assert.Same(host.Require("cat"), host.HitAt("cat"));
     }
 
@@ -29,9 +29,9 @@ public class LevelATests
         Assert.True(level.bMoved);
         Assert.Equal("Sounds/tap", LevelHost.ClipOn(level.GameObject));
         host.Run(0.4f);
-        Assert.InRange(host.LocalX("pillow"), LevelA.PillowAside + 0.01f, LevelA.PillowOverCat - 0.01f);
+        Assert.InRange(host.LocalX("pillow"), -0.49f, 0.24f);
         host.Run(0.1f);
-        Assert.Equal(LevelA.PillowAside, host.LocalX("pillow"), 3);
+        Assert.Equal(-0.5f, host.LocalX("pillow"), 3);
     }
 
     [Fact]
@@ -44,14 +44,14 @@ public class LevelATests
         host.Tap("pillow");
         host.Run(0.6f);
         Assert.False(level.bMoved);
-        Assert.Equal(LevelA.PillowOverCat, host.LocalX("pillow"), 3);
+        Assert.Equal(0.25f, host.LocalX("pillow"), 3);
         Assert.Equal(2, host.Plays("Sounds/tap"));
 
         host.Tap("catTail");
         host.Run(0.6f);
         Assert.Equal("LevelA", host.SceneName);
         Assert.True(level.bMoved);
-        Assert.Equal(LevelA.PillowAside, host.LocalX("pillow"), 3);
+        Assert.Equal(-0.5f, host.LocalX("pillow"), 3);
         Assert.Equal(2, host.Plays("Sounds/tap"));
 
         host.Tap("cat");
@@ -65,7 +65,7 @@ public class LevelATests
         host.Tap("catTail");
         Assert.True(host.Level<LevelA>().bMoved);
         host.Run(0.5f);
-        Assert.Equal(LevelA.PillowAside, host.LocalX("pillow"), 3);
+        Assert.Equal(-0.5f, host.LocalX("pillow"), 3);
         Assert.Equal(0, host.Plays("Sounds/tap"));
         host.Tap("catTail");
         Assert.Equal("Success", host.SceneName);
@@ -80,14 +80,14 @@ public class LevelATests
         // Past the double-click time, still sliding.
         host.Run(0.35f);
         var midway = host.LocalX("pillow");
-        Assert.InRange(midway, LevelA.PillowAside + 0.01f, LevelA.PillowOverCat - 0.01f);
+        Assert.InRange(midway, -0.49f, 0.24f);
 
         host.Tap("pillow");
         Assert.False(level.bMoved);
         host.Step(3);
         Assert.True(host.LocalX("pillow") > midway);
         host.Run(0.5f);
-        Assert.Equal(LevelA.PillowOverCat, host.LocalX("pillow"), 3);
+        Assert.Equal(0.25f, host.LocalX("pillow"), 3);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public class LevelATests
         host.Tap(point);
         host.Run(0.6f);
         Assert.True(host.Level<LevelA>().bMoved);
-        Assert.Equal(LevelA.PillowAside, host.LocalX("pillow"), 3);
+        Assert.Equal(-0.5f, host.LocalX("pillow"), 3);
         Assert.Equal(1, host.Plays("Sounds/tap"));
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CatPuzzle.Game;
 using CatPuzzle.Game.Levels;
 using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
@@ -48,7 +47,7 @@ public class PropSlotTests
             Ui.MainCamera(s);
             s.Create("PropProbe").AddComponent<PropProbeLevel>();
             var canvas = Ui.Canvas(s);
-            Ui.Node(s, "getObj1", canvas.Transform, 0.5f, 0f, 0, 200, 200, 200).AddComponent<Image>();
+            Ui.Node(s, "getObj1", canvas.Transform, Place.Bottom(0, 200, 200, 200)).AddComponent<Image>();
             Ui.AlertCanvas(s);
         });
         e.Scenes.Register(OtherScene, "OtherProbe", s =>
@@ -100,7 +99,7 @@ public class PropSlotTests
         Assert.True(MessageBox.IsOpen);
         Assert.Equal("You found something!", host.Require("Title").GetComponent<Text>()!.Content);
         Assert.Equal("Image/Emoji/fish", host.Require("ContentImage").GetComponent<Image>()!.Sprite?.Path);
-        Assert.Equal(LevelScript.TapSound, LevelHost.ClipOn(level.GameObject));
+        Assert.Equal("Sounds/tap", LevelHost.ClipOn(level.GameObject));
 
         host.Tap("OK");
         Assert.False(MessageBox.IsOpen);

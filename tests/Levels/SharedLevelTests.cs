@@ -1,3 +1,4 @@
+using CatPuzzle.Game;
 using CatPuzzle.Game.Levels;
 using CatPuzzle.Game.Scenes.Levels;
 using CatPuzzle.Platform;
@@ -25,11 +26,11 @@ public class SharedLevelTests
         Assert.Equal(script, level.GameObject.Name);
 
         level.onClickBackBtnAction();
-        Assert.Equal(sound ? LevelScript.TapSound : null, LevelHost.ClipOn(level.GameObject));
+        Assert.Equal(sound ? "Sounds/tap" : null, LevelHost.ClipOn(level.GameObject));
         Assert.Equal(scene, host.SceneNumber);
         host.Step();
         Assert.Equal(1, host.SceneNumber);
-        Assert.Equal(sound ? 1 : 0, host.Plays(LevelScript.TapSound));
+        Assert.Equal(sound ? 1 : 0, host.Plays("Sounds/tap"));
     }
 
     [Theory]
@@ -40,7 +41,7 @@ public class SharedLevelTests
     public void The_back_button_and_Esc_both_run_the_back_handler(int scene)
     {
         var host = LevelHost.Open(scene);
-        host.Tap("BackButton");
+        host.Tap("backButton");
         Assert.Equal(1, host.SceneNumber);
 
         host.Load(scene).Step();
@@ -54,23 +55,23 @@ public class SharedLevelTests
         var host = LevelHost.Open(12);
         Assert.Equal("LevelH", host.SceneName);
         Assert.Null(host.Find("menu"));
-        host.Tap("BackButton");
+        host.Tap("backButton");
         Assert.Equal(12, host.SceneNumber);
         Assert.NotNull(host.Find("menu"));
-        Assert.Equal(0, host.Plays(LevelScript.TapSound));
+        Assert.Equal(0, host.Plays("Sounds/tap"));
         host.PressKey(GameKey.Escape);
         Assert.Null(host.Find("menu"));
 
-        host.Tap("BackButton");
+        host.Tap("backButton");
         host.Tap("RestartButton");
         Assert.Equal("LevelH", host.SceneName);
         host.Step();
         Assert.Null(host.Find("menu"));
 
-        host.Tap("BackButton");
+        host.Tap("backButton");
         host.Tap("MenuButton");
         Assert.Equal(1, host.SceneNumber);
-        Assert.Equal(1, host.Plays(LevelScript.TapSound));
+        Assert.Equal(1, host.Plays("Sounds/tap"));
     }
 
     [Fact]
@@ -99,45 +100,60 @@ public class SharedLevelTests
     {
         var host = LevelHost.Open(scene);
         var level = host.AnyLevel();
-        host.Tap("HintButton");
+        // Away from the origin and the camera, so an offer put anywhere else shows.
+        level.Transform.Position = new System.Numerics.Vector3(1.5f, -2.25f, 0);
+        host.Tap("rewardAdButton");
         level.onClickRewardAdBtnAction();
-        host.Step();
+        host.Run(0.5f);
 
         var offers = host.Scene.Roots.Where(r => r.GetComponent<AdTip>() is not null).ToList();
         Assert.Equal(2, offers.Count);
         Assert.All(offers, o =>
         {
             Assert.Null(o.Transform.Parent);
-            Assert.Equal(level.Transform.Position, o.Transform.Position);
-            Assert.Equal(level.Transform.EulerAngles, o.Transform.EulerAngles);
+            Assert.Equal(1.5f, o.Transform.Position.X, 4);
+            Assert.Equal(-2.25f, o.Transform.Position.Y, 4);
+            Assert.Equal(0f, o.Transform.EulerAngles.Z, 4);
         });
         Assert.Contains("Need a hint?", host.Visible.Texts);
         Assert.Equal(scene, host.SceneNumber);
     }
 
     [Fact]
-    public void The_offer_takes_the_level_objects_rotation()
+    public void The_offer_takes_the_level_objects_place_and_turn_yet_covers_the_view_upright()
     {
         var host = LevelHost.Open(6);
         var level = host.Level<LevelA>();
+        level.Transform.Position = new System.Numerics.Vector3(-2f, 3f, 0);
         level.Transform.EulerAngles = new System.Numerics.Vector3(0, 0, 30);
         level.onClickRewardAdBtnAction();
+        host.Run(0.5f);
         var offer = host.Scene.Roots.Single(r => r.GetComponent<AdTip>() is not null);
         Assert.Equal(30, offer.Transform.EulerAngles.Z, 3);
+        Assert.Equal(-2f, offer.Transform.Position.X, 4);
+        Assert.Equal(3f, offer.Transform.Position.Y, 4);
+
+        // The card stays centred and upright on the screen: its watch button is where a tap finds it.
+        var watch = host.Screen("WatchButton");
+        Assert.Equal(host.Engine.Device.ScreenWidth / 2f, watch.X, 0);
+        Assert.Equal(0f, host.Require("Panel").Transform.EulerAngles.Z, 3);
+        host.Tap("WatchButton");
+        host.Step();
+        Assert.DoesNotContain(host.Scene.Roots, r => r.GetComponent<AdTip>() is not null);
     }
 
     [Fact]
     public void The_offer_covers_the_level_and_its_buttons_remove_it()
     {
         var host = LevelHost.Open(6);
-        host.Tap("HintButton");
+        host.Tap("rewardAdButton");
         // The dimmed screen takes the taps meant for the hint button and the pillow under it.
-        host.Tap(host.Screen("HintButton"));
+        host.Tap(host.Screen("rewardAdButton"));
         Assert.Single(host.Scene.Roots, r => r.GetComponent<AdTip>() is not null);
         host.Tap(host.Screen("pillow"));
         host.Run(0.6f);
         Assert.False(host.Level<LevelA>().bMoved);
-        Assert.Equal(LevelA.PillowOverCat, host.LocalX("pillow"), 3);
+        Assert.Equal(0.25f, host.LocalX("pillow"), 3);
 
         host.Level<LevelA>().onClickRewardAdBtnAction();
         host.Step();
@@ -157,13 +173,13 @@ public class SharedLevelTests
     public void Every_level_scene_runs_a_few_seconds_cleanly()
     {
         var host = LevelHost.Open(5);
-        for (var scene = 5; scene <= 17; scene++)
+        foreach (var scene in LevelCatalogue.Levels.Select(l => l.SceneNumber))
         {
             host.Load(scene);
             host.Run(3f);
             Assert.Equal(scene, host.SceneNumber);
             Assert.True(host.IsDrawn("Backdrop"), $"scene {scene} draws no backdrop");
-            Assert.True(host.IsDrawn("BackButton") && host.IsDrawn("HintButton"), $"scene {scene} lacks its buttons");
+            Assert.True(host.IsDrawn("backButton") && host.IsDrawn("rewardAdButton"), $"scene {scene} lacks its buttons");
             Assert.NotNull(host.Find("AlertCanvas"));
         }
         Assert.DoesNotContain(host.Log, l => l.Level != LogLevel.Debug);

@@ -6,7 +6,7 @@ namespace CatPuzzle.Tests.Levels;
 /// <summary>Levels G (scene 5) and M (scene 17): the sliding window.</summary>
 public class WindowLevelTests
 {
-    private const string Slide = WindowLevel.WindowSound;
+    private const string Slide = "Sounds/MX_strengthen3";
 
     [Fact]
     public void Level_G_window_then_cat_wins()
@@ -14,15 +14,15 @@ public class WindowLevelTests
         var host = LevelHost.Open(5);
         var level = host.Level<LevelG>();
         Assert.Same(host.Require("windows2"), host.HitAt("cat"));
-        Assert.Equal(LevelG.WindowClosed, host.LocalX("windows2"), 3);
+        Assert.Equal(100f, host.LocalX("windows2"), 3);
 
         host.Tap("windows2");
         Assert.True(level.bMoved);
         Assert.Equal(Slide, LevelHost.ClipOn(level.GameObject));
         host.Run(1.0f);
-        Assert.True(host.LocalX("windows2") > -LevelG.WindowClosed + 1);
+        Assert.True(host.LocalX("windows2") > -100f + 1);
         host.Run(0.2f);
-        Assert.Equal(-LevelG.WindowClosed, host.LocalX("windows2"), 3);
+        Assert.Equal(-100f, host.LocalX("windows2"), 3);
 
         Assert.Same(host.Require("cat"), host.HitAt("cat"));
         host.Tap("cat");
@@ -38,9 +38,9 @@ public class WindowLevelTests
         host.Tap("catTail");
         Assert.True(host.Level<LevelG>().bMoved);
         host.Run(0.4f);
-        Assert.True(host.LocalX("windows2") > LevelG.CatTapWindowX + 1);
+        Assert.True(host.LocalX("windows2") > -0.5f + 1);
         host.Run(0.1f);
-        Assert.Equal(LevelG.CatTapWindowX, host.LocalX("windows2"), 3);
+        Assert.Equal(-0.5f, host.LocalX("windows2"), 3);
         Assert.Equal(0, host.Plays(Slide));
         Assert.Same(host.Require("cat"), host.HitAt("cat"));
 
@@ -56,14 +56,14 @@ public class WindowLevelTests
         host.Run(1.2f);
         host.Tap("windows2");
         host.Run(1.2f);
-        Assert.Equal(LevelG.WindowClosed, host.LocalX("windows2"), 3);
+        Assert.Equal(100f, host.LocalX("windows2"), 3);
         Assert.False(host.Level<LevelG>().bMoved);
         Assert.Equal(2, host.Plays(Slide));
 
         host.Tap("catTail");
         host.Run(0.5f);
         Assert.Equal("LevelG", host.SceneName);
-        Assert.Equal(LevelG.CatTapWindowX, host.LocalX("windows2"), 3);
+        Assert.Equal(-0.5f, host.LocalX("windows2"), 3);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class WindowLevelTests
         host.Tap("windows2");
         Assert.False(host.Level<LevelG>().bMoved);
         host.Run(1.2f);
-        Assert.Equal(LevelG.WindowClosed, host.LocalX("windows2"), 3);
+        Assert.Equal(100f, host.LocalX("windows2"), 3);
         Assert.Equal(1, host.Plays(Slide));
     }
 
@@ -84,7 +84,7 @@ public class WindowLevelTests
     {
         var host = LevelHost.Open(17);
         Assert.Null(host.Find("cat"));
-        Assert.Equal(LevelM.WindowClosed, host.LocalX("windows2"), 3);
+        Assert.Equal(80f, host.LocalX("windows2"), 3);
         var expected = new[] { -80f, 80f, -80f };
         for (var i = 0; i < expected.Length; i++)
         {
@@ -109,7 +109,7 @@ public class WindowLevelTests
         host.Tap("catTail");
         host.Run(2f);
         Assert.True(host.Level<LevelG>().bMoved);
-        Assert.Equal(LevelG.CatTapWindowX, host.LocalX("windows2"), 3);
+        Assert.Equal(-0.5f, host.LocalX("windows2"), 3);
     }
 
     [Theory]

@@ -87,7 +87,7 @@ public class TextAndDialogTests
     public void Without_an_alert_canvas_the_image_and_text_dialog_opens_nothing()
     {
         var host = ShellHost.Create();
-        host.Load(GameSetup.SandboxScene).Step();
+        host.Load("Sandbox").Step();
         MessageBox.TitleStr = "before";
         MessageBox.Show("Hint", "", "text");
         Assert.Equal("before", MessageBox.TitleStr);

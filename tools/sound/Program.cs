@@ -1,6 +1,5 @@
 using System.Globalization;
 using CatPuzzle.Tools.Sound;
-using CatPuzzle.Tools.Sound.Audio;
 using CatPuzzle.Tools.Sound.Effects;
 using CatPuzzle.Tools.Sound.Midi;
 using CatPuzzle.Tools.Sound.Music;

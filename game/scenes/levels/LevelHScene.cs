@@ -11,11 +11,11 @@ public static class LevelHScene
 {
     public static void BuildMenu(Scene s, LevelH level, Transform canvas)
     {
-        var menu = Ui.Node(s, "menu", canvas, 0.5f, 0.5f, 0, 0, 760, 420);
+        var menu = Ui.Node(s, "menu", canvas, Place.Center(0, 0, 760, 420));
         menu.AddComponent<Image>().Load("Image/UI/panel_small");
         var m = menu.Transform;
-        Ui.Button(s, "MenuButton", m, "Image/UI/btn_home", null, 0.5f, 0.5f, -230, -40, 170, 170, level.onClickMenuBtnAction);
-        Ui.Button(s, "RestartButton", m, "Image/UI/btn_replay", null, 0.5f, 0.5f, 0, -40, 170, 170, level.onClickRefreshBtnAction);
-        Ui.Button(s, "CloseButton", m, "Image/UI/btn_close", null, 0.5f, 0.5f, 230, -40, 170, 170, level.onClickCloseBtnAction);
+        Ui.Button(s, "MenuButton", m, Place.Center(-230, -40, 170, 170), "Image/UI/btn_home", null, level.onClickMenuBtnAction);
+        Ui.Button(s, "RestartButton", m, Place.Center(0, -40, 170, 170), "Image/UI/btn_replay", null, level.onClickRefreshBtnAction);
+        Ui.Button(s, "CloseButton", m, Place.Center(230, -40, 170, 170), "Image/UI/btn_close", null, level.onClickCloseBtnAction);
     }
 }

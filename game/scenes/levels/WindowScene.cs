@@ -25,21 +25,21 @@ public static class WindowScene
     {
         // Designed in level G's units (pane stops at +-100); u scales the design to other stops.
         var u = closedX / 100f;
-        var frame = Ui.Node(s, "windowFrame", canvas, 0.5f, 0.5f, 0, 130, 480 * u, 460 * u);
+        var frame = Ui.Node(s, "windowFrame", canvas, Place.Center(0, 130, 480 * u, 460 * u));
         var scale = FrameCanvasWidth / (480 * u);
         frame.Transform.LocalScale = new Vector3(scale, scale, 1);
         Picture(frame, $"Image/{folder}/window_frame", raycast: false);
 
         if (withCat)
         {
-            var cat = Ui.Node(s, "cat", frame.Transform, 0.5f, 0.5f, 107 * u, -94 * u, 175 * u, 172 * u);
+            var cat = Ui.Node(s, "cat", frame.Transform, Place.Center(107 * u, -94 * u, 175 * u, 172 * u));
             Picture(cat, $"Image/{folder}/cat", raycast: true);
             // The tail hangs from the rump over the sill, so it shows while the pane is closed.
-            var tail = Ui.Node(s, "catTail", cat.Transform, 0.5f, 0.5f, -66 * u, -132 * u, 44 * u, 130 * u);
+            var tail = Ui.Node(s, "catTail", cat.Transform, Place.Center(-66 * u, -132 * u, 44 * u, 130 * u));
             Picture(tail, $"Image/{folder}/cat_tail", raycast: true);
         }
 
-        var pane = Ui.Node(s, "windows2", frame.Transform, 0.5f, 0.5f, closedX, 10 * u, 200 * u, 380 * u);
+        var pane = Ui.Node(s, "windows2", frame.Transform, Place.Center(closedX, 10 * u, 200 * u, 380 * u));
         Picture(pane, $"Image/{folder}/window_pane", raycast: true);
     }
 
