@@ -65,6 +65,7 @@ public static class Program
         }
 
         warmUp.Wait();
+        var hookProblem = ButtonEventHook.Install();
         var input = new DesktopInput();
         using var audio = RaylibAudio.Open(earlyLog, options.Mute, options.Verbose);
         var engine = new Engine(new EngineOptions
@@ -78,6 +79,7 @@ public static class Program
             Settings = settings,
         });
         RaylibLog.AttachTo(engine.Log);
+        if (hookProblem is not null) engine.Log.Debug($"Quick clicks between polls are not caught: {hookProblem}");
         early.AttachTo(engine.Log);
         engine.Log.Debug($"window open after {StartupClock.Milliseconds} ms");
         if (fileLog.OpenError is not null) engine.Log.Warning($"Log file {fileLog.Path} cannot be written: {fileLog.OpenError}");

@@ -89,6 +89,9 @@ public sealed class Engine
     /// <summary>The pointer event system.</summary>
     public EventSystem Events { get; }
 
+    /// <summary>The keys the game and the host watch; presses of other keys are not reported.</summary>
+    public KeyBindings Keys { get; } = new();
+
     /// <summary>The primary pointer as of this frame's poll: held, went down, came up, where.</summary>
     public PointerState Pointer { get; }
     /// <summary>The scenes the game can load, by number and name.</summary>
@@ -178,6 +181,7 @@ public sealed class Engine
         _current = this;
         Time.Advance(deltaSeconds);
         var input = Input.Poll();
+        input.KeysPressed.RemoveWhere(k => !Keys.IsWatched(k));
         Pointer.Update(input);
         Events.Process(input);
 

@@ -25,6 +25,9 @@ public sealed class DesktopApp
     private readonly Stopwatch _clock;
     private readonly ViewShake _shake = new();
 
+    /// <summary>The desktop's own key: full screen on and off.</summary>
+    public static readonly GameKey FullscreenKey = GameKey.Named("F11");
+
     public DesktopApp(Engine engine, GameWindow window, DesktopInput input, IAudioDevice audio, SpriteTextures textures,
         FontBook fonts, ScriptPlayer? script, Stopwatch clock)
     {
@@ -38,6 +41,7 @@ public sealed class DesktopApp
         _script = script;
         _clock = clock;
         engine.Device.Vibrated += () => _shake.Start(_clock.Elapsed.TotalSeconds);
+        engine.Keys.Watch(FullscreenKey);
         ApplyView();
     }
 
@@ -79,8 +83,8 @@ public sealed class DesktopApp
 
             _script?.BeforeFrame(now);
             if (_script?.ExitCode is { } code) return code;
-            _input.Capture();
-            if (_input.Current.KeysPressed.Contains(GameKey.F11)) _window.ToggleFullscreen();
+            _input.Capture(_engine.Keys.Watched);
+            if (_input.Current.KeysPressed.Contains(FullscreenKey)) _window.ToggleFullscreen();
 
             // Texts that name no font are in the game's language, a value the game keeps up to date.
             if (language is not null) _fonts.GameLanguage = language.Current;

@@ -11,13 +11,9 @@ namespace CatPuzzle.Desktop;
 /// </summary>
 public sealed class DesktopInput : IInputSource
 {
-    private static readonly (KeyboardKey Key, GameKey Game)[] Keys =
-    {
-        (KeyboardKey.Escape, GameKey.Escape), (KeyboardKey.Enter, GameKey.Enter), (KeyboardKey.KpEnter, GameKey.Enter),
-        (KeyboardKey.Space, GameKey.Space), (KeyboardKey.F11, GameKey.F11), (KeyboardKey.M, GameKey.M),
-        (KeyboardKey.Left, GameKey.Left), (KeyboardKey.Right, GameKey.Right),
-        (KeyboardKey.Up, GameKey.Up), (KeyboardKey.Down, GameKey.Down),
-    };
+    private static readonly string[] DigitNames = { "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine" };
+
+    private readonly Dictionary<GameKey, KeyboardKey[]> _keyCodes = new();
 
     private readonly HashSet<GameKey> _injectedKeys = new();
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
@@ -42,8 +38,18 @@ public sealed class DesktopInput : IInputSource
     /// <summary>Presses a key in the next captured frame, as if typed.</summary>
     public void InjectKey(GameKey key) => _injectedKeys.Add(key);
 
-    /// <summary>Reads raylib's input state; call once a frame, after PollInputEvents.</summary>
-    public void Capture()
+    /// <summary>The raylib keys behind a key name (the keypad's Enter counts as Enter); none for a name raylib lacks.</summary>
+    public static KeyboardKey[] CodesFor(GameKey key)
+    {
+        var name = key.Name;
+        if (name is null) return Array.Empty<KeyboardKey>();
+        if (name.Length == 1 && char.IsAsciiDigit(name[0])) name = DigitNames[name[0] - '0'];
+        if (!Enum.TryParse<KeyboardKey>(name, ignoreCase: true, out var code)) return Array.Empty<KeyboardKey>();
+        return code == KeyboardKey.Enter ? new[] { KeyboardKey.Enter, KeyboardKey.KpEnter } : new[] { code };
+    }
+
+    /// <summary>Reads raylib's input state for the watched keys; call once a frame, after PollInputEvents.</summary>
+    public void Capture(IEnumerable<GameKey> watched)
     {
         var f = new InputFrame();
         if (ScriptOwnsPointer)
@@ -51,6 +57,8 @@ public sealed class DesktopInput : IInputSource
             f.Position = ScriptPosition;
             f.PointerPresent = true;
             f.Down[(int)PointerButton.Left] = ScriptDown;
+            // The mouse is ignored meanwhile, its clicks too.
+            for (var i = 0; i < 3; i++) ButtonEventHook.Take(i);
         }
         else
         {
@@ -64,8 +72,9 @@ public sealed class DesktopInput : IInputSource
             f.Scroll = Raylib.GetMouseWheelMoveV();
             for (var i = 0; i < 3; i++)
             {
-                f.Pressed[i] = Raylib.IsMouseButtonPressed(Buttons[i]);
-                f.Released[i] = Raylib.IsMouseButtonReleased(Buttons[i]);
+                var (pressed, released) = ButtonEventHook.Take(i);
+                f.Pressed[i] = pressed || Raylib.IsMouseButtonPressed(Buttons[i]);
+                f.Released[i] = released || Raylib.IsMouseButtonReleased(Buttons[i]);
             }
         }
         for (var i = 0; i < 3; i++)
@@ -75,8 +84,12 @@ public sealed class DesktopInput : IInputSource
             f.Released[i] |= !f.Down[i] && _wasDown[i];
             _wasDown[i] = f.Down[i];
         }
-        foreach (var (key, game) in Keys)
-            if (Raylib.IsKeyPressed(key)) f.KeysPressed.Add(game);
+        foreach (var game in watched)
+        {
+            if (!_keyCodes.TryGetValue(game, out var codes)) _keyCodes[game] = codes = CodesFor(game);
+            foreach (var code in codes)
+                if (Raylib.IsKeyPressed(code)) f.KeysPressed.Add(game);
+        }
         foreach (var k in _injectedKeys) f.KeysPressed.Add(k);
         _injectedKeys.Clear();
         _current = f;

@@ -5,9 +5,14 @@ namespace CatPuzzle.Game;
 /// <summary>M switches the music on or off anywhere in the game; it lives beside the music controller.</summary>
 public sealed class MusicKey : Component
 {
+    /// <summary>The key that switches the music.</summary>
+    public static readonly GameKey Key = GameKey.Named("M");
+
+    protected override void Awake() => Engine.Keys.Watch(Key);
+
     protected override void Update()
     {
-        if (Engine.Events.WasPressed(GameKey.M))
+        if (Engine.Events.WasPressed(Key))
             PlayerAudioSettings.SetMusicOn(Engine, !Engine.Mixer.MusicOn);
     }
 }

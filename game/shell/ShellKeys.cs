@@ -14,6 +14,8 @@ public sealed class ShellKeys : Component
         Engine.CurrentScene?.AllObjects().Select(g => g.GetComponent<AdTip>())
             .LastOrDefault(t => t is { GameObject.ActiveInHierarchy: true, GameObject.IsDestroyPending: false });
 
+    protected override void Awake() => Engine.Keys.Watch(GameKey.Escape);
+
     protected override void Update()
     {
         if (!Engine.Events.WasPressed(GameKey.Escape)) return;

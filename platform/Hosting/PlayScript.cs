@@ -177,9 +177,8 @@ public sealed class PlayScript
     private static GameKey Key(string s)
     {
         var name = s.ToLowerInvariant() switch { "esc" => "Escape", "return" => "Enter", _ => s };
-        // Names only: Enum.TryParse would also take "10", which is no key.
-        if (!name.All(char.IsAsciiLetterOrDigit) || !char.IsAsciiLetter(name[0]) || !Enum.TryParse<GameKey>(name, ignoreCase: true, out var key))
-            throw new FormatException($"unknown key '{s}' (keys: {string.Join(", ", Enum.GetNames<GameKey>())})");
+        if (!GameKey.TryParse(name, out var key))
+            throw new FormatException($"unknown key '{s}' (keys: a letter, a digit, F1 to F24, {string.Join(", ", GameKey.NamedKeys)})");
         return key;
     }
 

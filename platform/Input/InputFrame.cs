@@ -15,37 +15,6 @@ public enum PointerButton
     Middle = 2,
 }
 
-/// <summary>Keys the game reacts to.</summary>
-public enum GameKey
-{
-    /// <summary>Escape: back, or close what is open.</summary>
-    Escape,
-
-    /// <summary>Enter.</summary>
-    Enter,
-
-    /// <summary>Space bar.</summary>
-    Space,
-
-    /// <summary>F11.</summary>
-    F11,
-
-    /// <summary>The M key.</summary>
-    M,
-
-    /// <summary>Left arrow.</summary>
-    Left,
-
-    /// <summary>Right arrow.</summary>
-    Right,
-
-    /// <summary>Up arrow.</summary>
-    Up,
-
-    /// <summary>Down arrow.</summary>
-    Down,
-}
-
 /// <summary>The pointer and keys as polled at the start of a frame.</summary>
 public sealed class InputFrame
 {

@@ -19,7 +19,7 @@ public class PlayScriptTests
         { "wait 0", new PlayScript.Wait(1, 0) },
         { "key Escape", new PlayScript.PressKey(1, GameKey.Escape) },
         { "key esc", new PlayScript.PressKey(1, GameKey.Escape) },
-        { "key f11", new PlayScript.PressKey(1, GameKey.F11) },
+        { "key f11", new PlayScript.PressKey(1, GameKey.Named("F11")) },
         { "key Return", new PlayScript.PressKey(1, GameKey.Enter) },
         { "expect scene Sandbox", new PlayScript.ExpectScene(1, "Sandbox") },
         { "expect scene 99", new PlayScript.ExpectScene(1, "99") },

@@ -152,3 +152,37 @@ public class ParticleTests
         Assert.All(ps.Snapshot(), p => Assert.True(p.Position.Y > 3.5f));
     }
 }
+
+public class ParticleLookTests
+{
+    public static TheoryData<string, bool> Looks => new()
+    {
+        { "explosion", false }, { "flow", false }, { "fire", true }, { "spray", true }, { "hearts", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void Each_look_shows_particles_at_once_and_ends_or_goes_on_as_it_should(string look, bool loops)
+    {
+        ParticleSystem? ps = null;
+        var host = TestHost.With((0, "E", s => ps = s.Create("fx").AddComponent<ParticleSystem>()));
+        host.Load(0);
+        var fx = ps!;
+        _ = look switch
+        {
+            "explosion" => fx.AsExplosion(Color.Hex("#ff6b6b")),
+            "flow" => fx.AsFlow(Color.Hex("#4dabf7")),
+            "fire" => fx.AsFire(),
+            "spray" => fx.AsSpray(),
+            _ => fx.AsHearts(null),
+        };
+        fx.Play();
+        ps = fx;
+        host.Run(0.3f);
+        Assert.True(ps.ParticleCount > 0);
+        Assert.True(host.IsDrawn("fx"));
+        host.Run(3f);
+        Assert.Equal(loops, ps.IsPlaying);
+        Assert.Equal(loops, ps.ParticleCount > 0);
+    }
+}

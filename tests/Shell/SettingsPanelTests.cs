@@ -36,11 +36,11 @@ public class SettingsPanelTests
         host.Load(0).Step(2);
         host.Engine.LoadScene(1);
         host.Step();
-        host.PressKey(GameKey.M);
+        host.PressKey(MusicKey.Key);
         Assert.False(host.Engine.Mixer.MusicOn);
         Assert.Equal(0f, host.Engine.Mixer.Factor(music: true));
         Assert.Equal(1f, host.Engine.Mixer.Factor(music: false));
-        host.PressKey(GameKey.M);
+        host.PressKey(MusicKey.Key);
         Assert.True(host.Engine.Mixer.MusicOn);
     }
 }
