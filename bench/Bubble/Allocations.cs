@@ -35,7 +35,7 @@ public static class Allocations
         var search = (GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0;
         Console.WriteLine($"  link search of every bubble on the board: {search:F0} bytes per pass");
 
-        var pool = BubblePool.Find(host.Scene, BubbleManager.PoolName)!;
+        var pool = host.Scene.Pools.Find(BubbleManager.PoolName)!;
         var warm = pool.Spawn("BubbleUnit")!;
         pool.Despawn(warm);
         before = GC.GetAllocatedBytesForCurrentThread();

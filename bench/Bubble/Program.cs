@@ -12,3 +12,4 @@ if (what is "balance" or "all") Balance.Run(rounds);
 if (what is "speed" or "all") Speed.Run();
 if (what is "alloc" or "all") Allocations.Run();
 if (what == "window") FrameTimes.Report(args[1]);
+if (what == "probe") Probe.Run();

@@ -36,7 +36,10 @@ public static class Speed
             if (now < next || BubbleManager.Instance is not { isCanClick: true } board || board.bubbleList.Count == 0) continue;
             var b = board.bubbleList[pick.Next(board.bubbleList.Count)];
             if (b.ID == 46) continue;
+            // A finger, not a mouse: between taps nothing hovers over the view.
+            host.Input.PointerPresent = true;
             host.Tap(b.GameObject);
+            host.Input.PointerPresent = false;
             next = now + 0.5f;
         }
         return host.Engine.Time.Time - start;

@@ -52,7 +52,8 @@ public sealed class EffectPool : Component
     {
         var go = Pool?.Spawn(name);
         if (go is null) return;
-        var ps = go.GetComponent<ParticleSystem>();
+        // The particles may sit on a child scaled to the scene's units.
+        var ps = go.GetComponentInChildren<ParticleSystem>();
         if (ps is null) return;
         go.Transform.Position = position;
         ps.Play();
@@ -68,7 +69,7 @@ public sealed class EffectPool : Component
     {
         var go = Pool?.Spawn(FlowEffectName);
         if (go is null) yield break;
-        var ps = go.GetComponent<ParticleSystem>();
+        var ps = go.GetComponentInChildren<ParticleSystem>();
         if (ps is null)
         {
             Log.Error($"'{FlowEffectName}' has no particle system; it stays out of the pool.");

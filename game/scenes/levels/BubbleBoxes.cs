@@ -4,7 +4,7 @@ using CatPuzzle.Platform;
 namespace CatPuzzle.Game.Scenes.Levels;
 
 /// <summary>
-/// The boxes of the bubble game on their canvases: the tank behind the pile (game area), the
+/// The boxes of the bubble game: the tank behind the pile (game area, a world picture), the
 /// in-game bar, and the main page, records, about, pause and game-end boxes, with the dim
 /// backdrop that goes behind the box shown last. Only the main page is open at first.
 /// </summary>
@@ -13,7 +13,7 @@ public static class BubbleBoxes
     private static readonly Color Ink = Ui.Ink;
     private static readonly Color Pill = new(1f, 0.98f, 0.93f, 0.92f);
 
-    public static void Build(Scene s, Transform gameCanvas, Transform boxCanvas)
+    public static void Build(Scene s, Transform boxCanvas)
     {
         var ui = s.Create("UIManager").AddComponent<UIManager>();
         var black = s.CreateUI("Black");
@@ -24,7 +24,7 @@ public static class BubbleBoxes
         dim.RaycastTarget = false;
         ui.Black = black;
 
-        ui.gameBox = GameArea(s, gameCanvas);
+        ui.gameBox = GameArea(s);
         ui.gameUIBox = Bar(s, boxCanvas);
         ui.mainPageBox = MainPage(s, boxCanvas);
         ui.recordBox = Records(s, boxCanvas);
@@ -42,10 +42,16 @@ public static class BubbleBoxes
         return (go, go.AddComponent<T>());
     }
 
-    private static GameObject GameArea(Scene s, Transform canvas)
+    /// <summary>The glass tank behind the pile: a world picture between the backdrop and the bubbles.</summary>
+    private static GameObject GameArea(Scene s)
     {
-        var (go, _) = Box<GameBox>(s, canvas, "GameBox", -22, -135, 900, 1190);
-        go.AddComponent<Image>().Load("Image/LevelE/tank").RaycastTarget = false;
+        var go = s.Create("GameBox");
+        go.SetActive(false);
+        go.Transform.Position = new System.Numerics.Vector3(-12.5f, -75f, 0);
+        var tank = go.AddComponent<SpriteRenderer>().Load("Image/LevelE/tank");
+        tank.Size = new System.Numerics.Vector2(500, 661);
+        tank.SortingOrder = 1;
+        go.AddComponent<GameBox>();
         return go;
     }
 

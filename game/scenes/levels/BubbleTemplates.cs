@@ -32,15 +32,15 @@ public static class BubbleTemplates
     public static void Register(Scene s)
     {
         var bubbles = s.Pools.Create(BubbleManager.PoolName);
-        bubbles.AddTemplate("BubbleUnit", sc => Bubble<BubbleUnit>(sc, "BubbleUnit").GameObject, 100);
-        bubbles.AddTemplate("FreezeBubbleUnit", Freeze, 16);
-        bubbles.AddTemplate("SpecialBubbleUnit", Special, 6);
+        bubbles.AddTemplate("BubbleUnit", sc => Bubble<BubbleUnit>(sc, "BubbleUnit").GameObject);
+        bubbles.AddTemplate("FreezeBubbleUnit", Freeze);
+        bubbles.AddTemplate("SpecialBubbleUnit", Special);
         bubbles.AddTemplate("StoneBubbleUnit", Stone);
-        bubbles.AddTemplate(BubbleGeneretor.ShowBubbleName, ShowBubble, 30);
+        bubbles.AddTemplate(BubbleGeneretor.ShowBubbleName, ShowBubble);
 
         var effects = s.Pools.Create(EffectPool.PoolName);
-        foreach (var (name, colour) in Explosions) effects.AddTemplate(name, sc => Explosion(sc, name, Color.Hex(colour)), 8);
-        effects.AddTemplate(EffectPool.FlowEffectName, Flow, 24);
+        foreach (var (name, colour) in Explosions) effects.AddTemplate(name, sc => Explosion(sc, name, Color.Hex(colour)), 2);
+        effects.AddTemplate(EffectPool.FlowEffectName, Flow, 6);
     }
 
     /// <summary>
@@ -150,33 +150,35 @@ public static class BubbleTemplates
         return go;
     }
 
-    private static GameObject Explosion(Scene s, string name, Color colour)
+    /// <summary>The particle looks are made for 100 design pixels a unit; this world has 1.8 a unit.</summary>
+    private const float LookScale = 100f / 1.8f;
+
+    /// <summary>An effect: the pooled object at scale 1, its particles on a child scaled to this world.</summary>
+    private static (GameObject Root, ParticleSystem Particles) Effect(Scene s, string name, int order)
     {
         var go = s.Create(name);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.StartColor = colour;
-        ps.Duration = 0.3f;
-        ps.Burst = 14;
-        ps.Lifetime = 0.55f;
-        ps.StartSpeed = 240f;
-        ps.StartSize = 17f;
-        ps.Gravity = 420f;
+        var child = s.Create("Particles", go.Transform);
+        child.Transform.LocalScale = new Vector3(LookScale, LookScale, 1);
+        var ps = child.AddComponent<ParticleSystem>();
+        ps.SortingOrder = order;
+        return (go, ps);
+    }
+
+    private static GameObject Explosion(Scene s, string name, Color colour)
+    {
+        var (go, ps) = Effect(s, name, 12);
+        ps.AsExplosion(colour);
         ps.SortingOrder = 12;
         return go;
     }
 
     private static GameObject Flow(Scene s)
     {
-        var go = s.Create(EffectPool.FlowEffectName);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.StartColor = Color.Hex("#ffe066");
+        var (go, ps) = Effect(s, EffectPool.FlowEffectName, 13);
+        ps.AsFlow(Color.Hex("#ffe066"), 270f);
         ps.Duration = 0.7f;
-        ps.Burst = 2;
-        ps.RatePerSecond = 40;
-        ps.Lifetime = 0.3f;
-        ps.StartSpeed = 25f;
-        ps.StartSize = 11f;
-        ps.Gravity = 0f;
+        ps.Lifetime = 0.35f;
+        ps.StartSpeed = 0.6f;
         ps.SortingOrder = 13;
         var spark = go.AddComponent<SpriteRenderer>().Load("Image/LevelE/sweep_line");
         spark.Size = new Vector2(22, 22);

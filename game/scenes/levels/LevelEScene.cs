@@ -34,9 +34,8 @@ public static class LevelEScene
         if (s.Engine.Settings.Get(BestLinkMarker.Setting) == "1") s.Create(BestLinkMarker.ObjectName).AddComponent<BestLinkMarker>();
         if (s.Engine.Settings.Get(LayoutPreview.Setting) != "") s.Create("LayoutPreview").AddComponent<LayoutPreview>();
 
-        var gameCanvas = Ui.Canvas(s, "GameCanvas", 1);
         var boxCanvas = Ui.Canvas(s, "BubbleCanvas", 20);
-        BubbleBoxes.Build(s, gameCanvas.Transform, boxCanvas.Transform);
+        BubbleBoxes.Build(s, boxCanvas.Transform);
     }
 
     /// <summary>The pictures the bubble table names.</summary>
