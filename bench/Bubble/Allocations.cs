@@ -26,6 +26,16 @@ public static class Allocations
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         Console.WriteLine($"Allocations, settled board: {perFrame:F0} bytes per whole frame (engine loop included)");
 
+        // The same frame of a still puzzle level, for the engine loop's own share.
+        var still = new HeadlessHost(GameSetup.Register, 3);
+        still.Load("LevelA");
+        still.Run(2f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        still.Step(frames);
+        var stillFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        Console.WriteLine($"  a still level A frame for comparison: {stillFrame:F0} bytes");
+        host.Engine.MakeCurrent();
+
         var link = new List<BubbleUnit>(128);
         var first = board.bubbleList[0];
         board.GetLinkBubble(first, link);
@@ -42,5 +52,13 @@ public static class Allocations
         for (var i = 0; i < 1000; i++) { var go = pool.Spawn("BubbleUnit")!; pool.Despawn(go); }
         var pooled = (GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0;
         Console.WriteLine($"  pool spawn and despawn: {pooled:F0} bytes per round trip");
+
+        // The countdown, the generator and the settled pile, without the engine's pointer raycast.
+        host.Input.PointerPresent = false;
+        host.Step(60);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(frames);
+        var noPointer = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        Console.WriteLine($"  settled board with no pointer over the view: {noPointer:F0} bytes per frame");
     }
 }

@@ -6,10 +6,11 @@ using CatPuzzle.Bench.Bubble;
 // board; "window FILE" summarises frame times written by the desktop (CATPUZZLE_FRAME_TIMES).
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 var what = args.Length > 0 ? args[0] : "all";
-var rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40;
+var rounds = what == "balance" && args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40;
 
 if (what is "balance" or "all") Balance.Run(rounds);
 if (what is "speed" or "all") Speed.Run();
 if (what is "alloc" or "all") Allocations.Run();
 if (what == "window") FrameTimes.Report(args[1]);
 if (what == "probe") Probe.Run();
+if (what == "allocprobe") AllocProbe.Run();

@@ -5,13 +5,13 @@ line. Run from the repository root; the scores here are the game's balance."""
 
 ROWS = [
     # id, sprite, points, what it is
-    (11, "bubble1", 25, "yellow star"), (12, "bubble2", 25, "red heart"), (13, "bubble3", 25, "blue drop"),
-    (14, "bubble4", 25, "orange diamond"), (15, "bubble5", 25, "green clover"),
+    (11, "bubble1", 24, "yellow star"), (12, "bubble2", 24, "red heart"), (13, "bubble3", 24, "blue drop"),
+    (14, "bubble4", 24, "orange diamond"), (15, "bubble5", 24, "green clover"),
     (21, "special_row", 70, "clears its row"), (22, "special_col", 70, "clears its column"),
     (23, "special_cross", 70, "clears its row and column"), (24, "special_ring", 70, "clears a circle"),
     (25, "special_color", 70, "clears one colour"), (26, "special_all", 70, "clears the board"),
-    (31, "bubble1", 50, "frozen yellow"), (32, "bubble2", 50, "frozen red"), (33, "bubble3", 50, "frozen blue"),
-    (34, "bubble4", 50, "frozen orange"), (35, "bubble5", 50, "frozen green"),
+    (31, "bubble1", 48, "frozen yellow"), (32, "bubble2", 48, "frozen red"), (33, "bubble3", 48, "frozen blue"),
+    (34, "bubble4", 48, "frozen orange"), (35, "bubble5", 48, "frozen green"),
     (41, "stone1", 100, "yellow stone"), (42, "stone2", 100, "red stone"), (43, "stone3", 100, "blue stone"),
     (44, "stone4", 100, "orange stone"), (45, "stone5", 100, "green stone"),
     (46, "cat_bubble", 500, "the cat"),
