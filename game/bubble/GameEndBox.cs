@@ -22,7 +22,7 @@ public sealed class GameEndBox : UIBoxBase
         if (scoreTx is not null) scoreTx.Content = score.ToString(CultureInfo.InvariantCulture);
         var records = PlayerData.Instance;
         records.AddGameTimes();
-        records.AddRecord(score);
+        records.RecordScore(score);
         if (hightScoreTx is not null) hightScoreTx.Content = records.GetHightestScore().ToString(CultureInfo.InvariantCulture);
         Log.Debug("Call Add");
         if (Engine.Services.Get<IHostActivity>() is { } host) host.Call(HostMethod);

@@ -129,7 +129,7 @@ public sealed class GameUIBox : UIBoxBase
         }
         var score = BubbleManager.Instance?.score ?? 0;
         PlayerData.Instance.AddGameTimes();
-        PlayerData.Instance.AddRecord(score);
+        PlayerData.Instance.RecordScore(score);
         Engine.LoadScene("Failure");
     }
 }

@@ -67,6 +67,16 @@ public sealed class PlayerData : Component
         return list;
     }
 
+    /// <summary>
+    /// Records a finished game's score; a stored list that cannot be read is left as it is, with
+    /// an error in the log, so that the game's ending still goes ahead.
+    /// </summary>
+    public void RecordScore(int score)
+    {
+        try { AddRecord(score); }
+        catch (FormatException e) { Log.Error("The score was not added to the records: " + e.Message); }
+    }
+
     /// <summary>Appends a score (kept as a sixth value once five are stored) and raises the highest score.</summary>
     public void AddRecord(int score)
     {

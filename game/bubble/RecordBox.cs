@@ -15,7 +15,13 @@ public sealed class RecordBox : UIBoxBase
         var records = PlayerData.Instance;
         if (scoreTx is not null) scoreTx.Content = records.GetHightestScore().ToString(CultureInfo.InvariantCulture);
         if (timeTx is not null) timeTx.Content = records.GetGameTimes().ToString(CultureInfo.InvariantCulture);
-        var list = records.GetRecord();
+        List<int> list;
+        try { list = records.GetRecord(); }
+        catch (FormatException e)
+        {
+            Log.Error("The score list cannot be shown: " + e.Message);
+            list = new List<int>();
+        }
         var sb = new StringBuilder();
         for (var i = list.Count - 1; i >= 0; i--) sb.Append(list[i].ToString(CultureInfo.InvariantCulture)).Append("\r\n");
         if (recordTx is not null) recordTx.Content = sb.ToString();

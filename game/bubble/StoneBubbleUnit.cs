@@ -45,7 +45,7 @@ public sealed class StoneBubbleUnit : BubbleUnit
         var score = BubbleManager.Instance?.score ?? 0;
         var records = PlayerData.Instance;
         records.SetGameTimes(records.GetGameTimes() + 1);
-        records.AddRecord(score);
+        records.RecordScore(score);
         Engine.LoadScene("Success");
     }
 }

@@ -71,6 +71,19 @@ public class RecordTests
     }
 
     [Fact]
+    public void A_damaged_score_list_does_not_stop_the_end_of_the_time_from_reaching_failure()
+    {
+        var r = new BubbleRound();
+        r.Host.Prefs.SetString("Record", "100,oops");
+        r.Host.Tap("StartButton");
+        r.Host.Run(91f);
+        Assert.Equal("Failure", r.Host.SceneName);
+        Assert.Equal(1, r.Host.Prefs.GetInt("GameTimes"));
+        Assert.Equal("100,oops", r.Host.Prefs.GetString("Record"));
+        Assert.Contains(r.Host.Log, l => l.Level == LogLevel.Error && l.Message.Contains("oops"));
+    }
+
+    [Fact]
     public void The_records_object_is_made_afresh_in_each_scene()
     {
         var (host, p) = Fresh();
