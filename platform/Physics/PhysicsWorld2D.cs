@@ -11,7 +11,9 @@ namespace CatPuzzle.Platform;
 /// (dynamic ones keep their velocity), then the simulation steps, then dynamic and kinematic
 /// bodies write their place back into their transforms, then contacts are reported to the
 /// components of both objects: collision enter for solid pairs that began touching, trigger
-/// enter and exit for pairs with a trigger that began or stopped overlapping.</para>
+/// enter and exit for pairs with a trigger that began or stopped overlapping, and trigger stay
+/// once a frame for pairs that go on overlapping. Overlaps are found wherever the trigger stands
+/// now, so it makes no difference whether the trigger or the other collider moved, nor how.</para>
 /// <para>A collider or body that is deactivated or destroyed leaves the world at once; its
 /// overlaps end silently (no exit call), and if it comes back and still overlaps, enter is
 /// reported again.</para>

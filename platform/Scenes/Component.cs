@@ -19,7 +19,9 @@ namespace CatPuzzle.Platform;
 /// Physics contacts arrive through <see cref="OnTriggerEnter2D"/>, <see cref="OnTriggerStay2D"/>,
 /// <see cref="OnTriggerExit2D"/> and <see cref="OnCollisionEnter2D"/> after the physics step,
 /// whichever of the two colliders moved. Deactivating the object stops its timed sequences; disabling the
-/// component alone does not.
+/// component alone does not. Delayed and repeating calls (<see cref="InvokeRepeating"/>) go on while
+/// the object is hidden and end when the component is destroyed. A component removed from its live
+/// object (<see cref="GameObject.RemoveComponent(Component)"/>) is disabled and destroyed at once.
 /// </summary>
 public abstract class Component
 {

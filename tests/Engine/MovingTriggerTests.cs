@@ -78,4 +78,40 @@ public class MovingTriggerTests
         host.Step(5);
         Assert.Equal(stays, onTrigger.Stays);
     }
+
+    [Fact]
+    public void A_dragged_ui_slot_carrying_a_trigger_with_a_body_meets_a_still_fish_and_leaves_it()
+    {
+        GameObject slot = null!, fish = null!;
+        var host = TestHost.With((0, "B", s =>
+        {
+            var canvas = TestHost.CameraAndCanvas(s);
+            slot = s.CreateUI("getObj1", canvas.Transform);
+            slot.RectTransform.Place(0.5f, 0f, 0, 200, 200, 200);
+            slot.AddComponent<BoxCollider2D>().Size = new Vector2(200, 200);
+            slot.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+            slot.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+            slot.AddComponent<TriggerJournal>();
+            fish = s.Create("fish3");
+            fish.Tag = "Fish";
+            fish.Transform.Position = new Vector3(0, 3, 0);
+            fish.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        }));
+        host.Load(0);
+        host.Step(2);
+        var journal = slot.GetComponent<TriggerJournal>()!;
+        Assert.Empty(journal.Calls);
+
+        // Dragged up the screen in canvas units, the way the drag step moves it.
+        var start = slot.RectTransform.AnchoredPosition;
+        for (var i = 1; i <= 30; i++)
+        {
+            slot.RectTransform.AnchoredPosition = start + new Vector2(0, i * 40);
+            host.Step();
+        }
+        Assert.Equal(new[] { "enter:Fish" }, journal.Calls.Take(1));
+        slot.RectTransform.AnchoredPosition = start;
+        host.Step(2);
+        Assert.Equal(new[] { "enter:Fish", "exit:Fish" }, journal.Calls);
+    }
 }
