@@ -53,8 +53,18 @@ public static class Program
         var prefs = new FilePreferences(options.PrefsPath ?? FilePreferences.DefaultPath(), earlyLog);
 
         // Opening the window keeps this thread waiting on the display for a good while; meanwhile a
-        // throwaway headless run of the first scene compiles the game's code on another core.
-        var warmUp = Task.Run(() => WarmUp(register, options.Scene, firstScene));
+        // throwaway headless run of the first scene compiles the game's code on another core, and
+        // tells which pictures the first frame draws at which sizes: they are read from the picture
+        // cache or rasterized on further cores, so the first frame shows the whole scene.
+        var rasterizer = new SvgRasterizer();
+        var textures = new SpriteTextures(earlyLog, DesktopPaths.RasterCache(), rasterizer);
+        var view = Letterbox.Compute(options.Width, options.Height);
+        var warmUp = Task.Run(() =>
+        {
+            var pictures = WarmUp(register, options.Scene, firstScene, view);
+            // Fullscreen has another size: those pictures are asked for when they are drawn.
+            if (!options.Fullscreen) textures.Prefetch(pictures);
+        });
         RaylibLog.Install(options.Verbose);
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, out var problem);
         if (window is null)
@@ -92,8 +102,9 @@ public static class Program
         var first = ResolveScene(engine, options.Scene, firstScene);
         if (first is null) return 2;
 
-        using var rasterizer = new SvgRasterizer();
-        using var textures = new SpriteTextures(engine.Log, DesktopPaths.RasterCache(), rasterizer);
+        // Disposed before the window closes: textures need the window's graphics context.
+        using var rasterizerScope = rasterizer;
+        using var texturesScope = textures;
         textures.Measured += m => engine.Log.Debug(m);
         using var fonts = new FontBook(assetRoot, engine.Log);
         var player = script is null ? null : new ScriptPlayer(script, engine, input, window);
@@ -106,25 +117,36 @@ public static class Program
         return exit;
     }
 
-    /// <summary>Builds and runs the first scene once without a window or sound, so its code is compiled.</summary>
-    private static void WarmUp(Action<Engine> register, string? requested, Func<Engine, int> firstScene)
+    /// <summary>
+    /// Builds and runs the first scene once without a window or sound, so its code is compiled;
+    /// returns the pictures its frame draws, each with the raster size it is drawn at in the view.
+    /// </summary>
+    private static List<(string File, int Width, int Height)> WarmUp(Action<Engine> register, string? requested,
+        Func<Engine, int> firstScene, PixelRect view)
     {
+        var pictures = new List<(string File, int Width, int Height)>();
         try
         {
-            var host = new HeadlessHost(register);
+            var host = new HeadlessHost(register, screenWidth: view.Width, screenHeight: view.Height);
             var n = requested is null ? firstScene(host.Engine)
                 : int.TryParse(requested, out var k) ? k
                 : host.Engine.Scenes.TryGetNumber(requested, out k) ? k : firstScene(host.Engine);
-            if (!host.Engine.Scenes.Contains(n)) return;
+            if (!host.Engine.Scenes.Contains(n)) return pictures;
             host.Load(n);
             host.Step(2);
-            host.Engine.BuildDrawList();
+            var list = host.Engine.BuildDrawList();
+            var toWindow = Renderer.WorldToWindow(list, System.Numerics.Vector2.Zero);
+            foreach (var cmd in list.Commands)
+                if (cmd.Kind == DrawKind.Sprite && cmd.Sprite is { FilePath: { } file } sprite
+                    && Renderer.RasterFor(cmd, sprite, cmd.World * toWindow) is { } size)
+                    pictures.Add((file, size.Width, size.Height));
         }
         catch (Exception e)
         {
             // Only a head start: the real run reports real faults.
             Console.Error.WriteLine($"CatPuzzle: warm-up skipped ({e.GetType().Name}: {e.Message})");
         }
+        return pictures;
     }
 
     private static int? ResolveScene(Engine engine, string? requested, Func<Engine, int> firstScene)

@@ -5,15 +5,20 @@ using CatPuzzle.Bench;
 // headless. Build first in Release (the README's bench command does).
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 var root = FindRoot();
-var runs = args.Length > 0 ? int.Parse(args[0]) : 5;
+var runs = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
+// "first" measures only the first complete frame (the quickest check of start-up work).
+var onlyFirstFrame = args.Contains("first");
 var game = Path.Combine(root, "desktop", "bin", "Release", "net10.0", "CatPuzzle");
 var bare = Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow");
 
+if (!onlyFirstFrame)
+{
 Console.WriteLine("Headless engine");
 var (tick, draw) = HeadlessBench.UpdateCost(objects: 400, frames: 3000);
 Console.WriteLine($"  update, 400 objects with tweens: {tick:F3} ms/frame (draw list {draw:F3} ms/frame)");
 foreach (var scene in new[] { "Welcome", "Sandbox" })
     Console.WriteLine($"  headless host, {scene}: {HeadlessBench.SpeedUp(scene, 120f):F0} simulated s per real s");
+}
 
 if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
@@ -29,24 +34,47 @@ string[] Circles() => new[] { "--sandbox", "--mute", "--prefs", prefs };
 var bareRuns = new List<RunFigures>();
 var stillRuns = new List<RunFigures>();
 var circleRuns = new List<RunFigures>();
-for (var i = 0; i < runs; i++)
+for (var i = 0; i < (onlyFirstFrame ? 0 : runs); i++)
 {
     bareRuns.Add(WindowBench.Run(bare, new[] { "60" }, 2, 4));
     stillRuns.Add(WindowBench.Run(game, Still(), 2, 4, stateHome));
     circleRuns.Add(WindowBench.Run(game, Circles(), 0.5, 3, stateHome));
 }
+// The first complete frame of the first scene, cold (empty picture and graphics-driver caches,
+// as on a first launch) and warm (a later start: one start after the cold one fills what the
+// driver caches lazily, the next is measured), each paired with a bare window run so that a
+// drifting machine moves both.
+var firstRuns = new List<(double Bare, double Cold, double Warm)>();
+for (var i = 0; i < runs; i++)
+{
+    var cache = Path.Combine(Path.GetTempPath(), $"catpuzzle-bench-cache-{Environment.ProcessId}-{i}");
+    string[] First() => new[] { "--mute", "--prefs", prefs };
+    var bareMs = WindowBench.BareFirstFrame(bare);
+    var coldMs = WindowBench.GameFirstCompleteFrame(game, First(), cache, stateHome);
+    WindowBench.GameFirstCompleteFrame(game, First(), cache, stateHome);
+    var warmMs = WindowBench.GameFirstCompleteFrame(game, First(), cache, stateHome);
+    firstRuns.Add((bareMs, coldMs, warmMs));
+    Directory.Delete(cache, recursive: true);
+}
 File.Delete(prefs);
 Directory.Delete(stateHome, recursive: true);
 
-double Med(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a[a.Length / 2]; }
+static double Med(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a[a.Length / 2]; }
+
+Console.WriteLine($"Window, medians of {runs} runs each (bare Raylib window = 1.00)");
+var fb = Med(firstRuns.Select(r => r.Bare));
+var fc = Med(firstRuns.Select(r => r.Cold));
+var fw = Med(firstRuns.Select(r => r.Warm));
+Console.WriteLine($"  first complete frame, cold:   game {fc:F0} ms, bare first frame {fb:F0} ms, ratio {fc / fb:F2} (pairwise median {Med(firstRuns.Select(r => r.Cold / r.Bare)):F2})");
+Console.WriteLine($"  first complete frame, warm:   game {fw:F0} ms, bare first frame {fb:F0} ms, ratio {fw / fb:F2} (pairwise median {Med(firstRuns.Select(r => r.Warm / r.Bare)):F2})");
+if (onlyFirstFrame) return;
+
 var b = (First: Med(bareRuns.Select(r => r.FirstFrameMs)), Cpu: Med(bareRuns.Select(r => r.CpuPercent)),
     Frame: Med(bareRuns.Select(r => r.CpuMsPerFrame)), Rss: Med(bareRuns.Select(r => r.RssMb)));
 var s = (First: Med(stillRuns.Select(r => r.FirstFrameMs)), Cpu: Med(stillRuns.Select(r => r.CpuPercent)),
     Rss: Med(stillRuns.Select(r => r.RssMb)));
 var c = (Frame: Med(circleRuns.Select(r => r.CpuMsPerFrame)), Rss: Med(circleRuns.Select(r => r.RssMb)));
-
-Console.WriteLine($"Window, medians of {runs} runs each (bare Raylib window = 1.00)");
-Console.WriteLine($"  process start to first frame: game {s.First:F0} ms, bare {b.First:F0} ms, ratio {s.First / b.First:F2}");
+Console.WriteLine($"  process start to first frame, level select: game {s.First:F0} ms, bare {b.First:F0} ms, ratio {s.First / b.First:F2}");
 Console.WriteLine($"  idle CPU on a still screen:   game {s.Cpu:F1} %, bare {b.Cpu:F1} %, ratio {s.Cpu / b.Cpu:F2}");
 Console.WriteLine($"  resident memory:              game {s.Rss:F0} MB, bare {b.Rss:F0} MB, ratio {s.Rss / b.Rss:F2}");
 Console.WriteLine($"  CPU per frame, 100 circles:   game {c.Frame:F2} ms, bare clear {b.Frame:F2} ms, ratio {c.Frame / b.Frame:F2}");

@@ -13,6 +13,68 @@ public static partial class WindowBench
     [GeneratedRegex(@"first frame after (\d+) ms")]
     private static partial Regex FirstFrame();
 
+    [GeneratedRegex(@"first complete frame after (\d+) ms")]
+    private static partial Regex FirstCompleteFrame();
+
+    /// <summary>
+    /// Milliseconds from process start to the game's first complete frame (every picture of the
+    /// first scene drawn at its own size), with the picture cache in the given folder.
+    /// </summary>
+    /// <remarks>
+    /// The program then runs on for a second and a half, as a player's would, so what it caches
+    /// for the next start (its pictures, the graphics driver's compiled shaders) is written.
+    /// </remarks>
+    public static double GameFirstCompleteFrame(string exe, IEnumerable<string> args, string cacheHome, string stateHome) =>
+        FirstLine(exe, args, FirstCompleteFrame(), new() { ["XDG_CACHE_HOME"] = cacheHome, ["XDG_STATE_HOME"] = stateHome },
+            Path.Combine(stateHome, "CatPuzzle", "game.log"), linger: TimeSpan.FromSeconds(1.5));
+
+    /// <summary>Milliseconds from process start to the bare window's first frame.</summary>
+    public static double BareFirstFrame(string exe) => FirstLine(exe, new[] { "1" }, FirstFrame(), new(), logFile: null, TimeSpan.Zero);
+
+    private static double FirstLine(string exe, IEnumerable<string> args, Regex pattern, Dictionary<string, string> env, string? logFile,
+        TimeSpan linger)
+    {
+        var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in env) psi.Environment[k] = v;
+        if (logFile is not null && File.Exists(logFile)) File.Delete(logFile);
+        using var p = Process.Start(psi)!;
+        var found = new TaskCompletionSource<double>();
+        void Watch(string? line)
+        {
+            if (line is not null && pattern.Match(line) is { Success: true } m)
+                found.TrySetResult(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        }
+        p.OutputDataReceived += (_, e) => Watch(e.Data);
+        p.ErrorDataReceived += (_, e) => Watch(e.Data);
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        try
+        {
+            var deadline = Stopwatch.StartNew();
+            while (!found.Task.IsCompleted && deadline.Elapsed < TimeSpan.FromSeconds(30) && !p.HasExited)
+            {
+                if (logFile is not null && File.Exists(logFile))
+                {
+                    using var f = new FileStream(logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                    using var r = new StreamReader(f);
+                    while (r.ReadLine() is { } line) Watch(line);
+                }
+                if (!found.Task.IsCompleted) Thread.Sleep(10);
+            }
+            if (!found.Task.IsCompleted && logFile is not null && File.Exists(logFile))
+                foreach (var line in File.ReadLines(logFile)) Watch(line);
+            if (!found.Task.IsCompleted) throw new TimeoutException($"{exe} printed no '{pattern}'");
+            if (linger > TimeSpan.Zero) p.WaitForExit(linger);
+            return found.Task.Result;
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+        }
+    }
+
     /// <summary>
     /// Starts the program, waits for its first-frame line, lets it settle, then samples its
     /// CPU time over a window and its resident memory at the end.

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using CatPuzzle.Platform;
 using Raylib_cs;
 
@@ -14,6 +15,9 @@ public sealed class DesktopApp
     /// <summary>Redraw at least this often, for window systems that lose an uncovered window's picture.</summary>
     public const double RefreshSeconds = 2;
 
+    /// <summary>The first frame waits for its pictures at most until this long after the start.</summary>
+    public const long FirstFrameDeadlineMs = 2000;
+
     private readonly Engine _engine;
     private readonly GameWindow _window;
     private readonly DesktopInput _input;
@@ -24,6 +28,7 @@ public sealed class DesktopApp
     private readonly ScriptPlayer? _script;
     private readonly Stopwatch _clock;
     private readonly ViewShake _shake = new();
+    private bool _completeLogged;
 
     /// <summary>The desktop's own key: full screen on and off.</summary>
     public static readonly GameKey FullscreenKey = GameKey.Named("F11");
@@ -104,8 +109,11 @@ public sealed class DesktopApp
             wasShaking = shaking;
             if (draw && !_window.Minimized)
             {
+                if (Drawn == 0 && WaitForPictures(list)) lastTick = _clock.Elapsed.TotalSeconds;
                 Raylib.BeginDrawing();
                 _renderer.Draw(list, _window.View, _shake.Offset(now, _window.View.Width));
+                // Drawing loads what it can first, so asking now tells what this frame showed.
+                var complete = !_completeLogged && _renderer.PendingPictures(list, _window.View) == 0;
                 if (_script?.ScreenshotPath is { } path)
                 {
                     var error = GameWindow.SaveScreenshot(path);
@@ -119,6 +127,12 @@ public sealed class DesktopApp
                     _engine.Log.Debug($"first frame after {StartupClock.Milliseconds} ms");
                     FirstFramePresented?.Invoke();
                 }
+                if (complete)
+                {
+                    // Every picture of the frame drawn at its own size: what a player takes for "started".
+                    _completeLogged = true;
+                    _engine.Log.Debug($"first complete frame after {StartupClock.Milliseconds} ms");
+                }
                 Drawn++;
                 shown = list;
                 lastDraw = now;
@@ -128,6 +142,34 @@ public sealed class DesktopApp
             frameLog?.Add(_engine.CurrentScene?.Name ?? "-", draw, (_clock.Elapsed.TotalSeconds - frameStart) * 1000);
             pacer.Wait();
         }
+    }
+
+    /// <summary>
+    /// Holds the first frame (and the game's clock) until every picture of it is ready, so the
+    /// first thing a player sees is the whole scene, not text on a plain background. Gives up at
+    /// <see cref="FirstFrameDeadlineMs"/> after the start. True when it waited.
+    /// </summary>
+    private bool WaitForPictures(DrawList list)
+    {
+        var waited = false;
+        while (StartupClock.Milliseconds < FirstFrameDeadlineMs)
+        {
+            _textures.BeginFrame();
+            _textures.ProcessArrivals();
+            if (_renderer.PendingPictures(list, _window.View) == 0) break;
+            if (!waited)
+            {
+                // A rehearsal into the back buffer, never shown: software GL compiles its drawing
+                // states and the fonts load while the pictures are still on their way.
+                _renderer.Draw(list, _window.View, Vector2.Zero);
+                Rlgl.DrawRenderBatchActive();
+                waited = true;
+                continue;
+            }
+            Raylib.PollInputEvents();
+            Thread.Sleep(1);
+        }
+        return waited;
     }
 
     private void ApplyView()

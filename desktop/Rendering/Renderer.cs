@@ -76,6 +76,23 @@ public sealed class Renderer
         Raylib.EndScissorMode();
     }
 
+    /// <summary>
+    /// How many pictures of a frame are not yet ready at the size they would be drawn at (a
+    /// stand-in or nothing would show). Asks for each; a picture that cannot be drawn counts as ready.
+    /// </summary>
+    public int PendingPictures(DrawList list, PixelRect view)
+    {
+        var worldToWindow = WorldToWindow(list, new Vector2(view.X, view.Y));
+        var pending = 0;
+        foreach (var cmd in list.Commands)
+        {
+            if (cmd.Kind != DrawKind.Sprite || cmd.Sprite is not { } sprite) continue;
+            if (RasterFor(cmd, sprite, cmd.World * worldToWindow) is not { } size) continue;
+            if (!_textures.IsSettled(sprite, size.Width, size.Height)) pending++;
+        }
+        return pending;
+    }
+
     private static void DrawLetterbox(PixelRect view)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -85,13 +102,16 @@ public sealed class Renderer
         if (view.Y + view.Height < h) Raylib.DrawRectangle(0, view.Y + view.Height, w, h - view.Y - view.Height, LetterboxColor);
     }
 
-    private Texture2D? Lookup(in DrawCommand cmd, Sprite sprite, Matrix3x2 m)
+    private Texture2D? Lookup(in DrawCommand cmd, Sprite sprite, Matrix3x2 m) =>
+        RasterFor(cmd, sprite, m) is { } size ? _textures.Get(sprite, size.Width, size.Height) : null;
+
+    /// <summary>The raster size a picture command is drawn at through a world-to-window matrix; null when too small to draw.</summary>
+    public static (int Width, int Height)? RasterFor(in DrawCommand cmd, Sprite sprite, Matrix3x2 m)
     {
         var drawnW = Vector2.TransformNormal(new Vector2(cmd.Local.Width, 0), m).Length();
         var drawnH = Vector2.TransformNormal(new Vector2(0, cmd.Local.Height), m).Length();
         if (drawnW < 0.5f || drawnH < 0.5f) return null;
-        var (w, h) = RasterSize.For(sprite.Width, sprite.Height, drawnW, drawnH);
-        return _textures.Get(sprite, w, h);
+        return RasterSize.For(sprite.Width, sprite.Height, drawnW, drawnH);
     }
 
     private void DrawSprite(in DrawCommand cmd, Sprite sprite, Matrix3x2 m)

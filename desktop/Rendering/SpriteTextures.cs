@@ -20,6 +20,7 @@ public sealed unsafe class SpriteTextures : IDisposable
     {
         public Texture2D Texture;
         public bool Ready;
+        public bool Failed;
         public double LastUsed;
     }
 
@@ -72,6 +73,56 @@ public sealed unsafe class SpriteTextures : IDisposable
         return Nearest(file, width);
     }
 
+    /// <summary>
+    /// Gets pictures under way before they are drawn, off the main thread: each is read from the
+    /// disk cache here, or queued for rasterizing, and arrives with <see cref="ProcessArrivals"/>.
+    /// Call it before the main thread uses this object.
+    /// </summary>
+    public void Prefetch(IEnumerable<(string File, int Width, int Height)> pictures)
+    {
+        var any = false;
+        foreach (var (file, width, height) in pictures)
+        {
+            var key = new Key(file, width, height);
+            if (_entries.ContainsKey(key)) continue;
+            _entries[key] = new Entry();
+            var cachePath = CachePath(key);
+            var job = new SvgRasterizer.Job(file, width, height, cachePath);
+            if (cachePath is not null && ReadCached(cachePath, width, height) is { } pixels)
+                _rasterizer.EnqueueLoaded(new SvgRasterizer.Result(job, pixels, null, 0, FromCache: true));
+            else
+            {
+                _rasterizer.Enqueue(job);
+                any = true;
+            }
+        }
+        if (any) _rasterizer.Start();
+    }
+
+    /// <summary>The pixels of a whole, fitting cache file, or null.</summary>
+    private static byte[]? ReadCached(string path, int width, int height)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var bytes = File.ReadAllBytes(path);
+            return RasterCacheFile.Fits(bytes, width, height) ? bytes[RasterCacheFile.HeaderSize..] : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>
+    /// Whether a picture at a raster size is settled: its own texture is loaded, or it cannot
+    /// be drawn at all. Asks for it when it was not asked for yet.
+    /// </summary>
+    public bool IsSettled(Sprite sprite, int width, int height)
+    {
+        if (sprite.FilePath is not { } file) return true;
+        Get(sprite, width, height);
+        var e = _entries[new Key(file, width, height)];
+        return e.Ready || e.Failed;
+    }
+
     /// <summary>Uploads what the worker finished and loads queued cache files; true when anything new can be drawn.</summary>
     public bool ProcessArrivals()
     {
@@ -83,6 +134,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             if (r.Pixels is null)
             {
                 // The entry stays not ready, so the picture is not asked for again.
+                e.Failed = true;
                 if (_reported.Add(r.Job.File)) _log.Error($"Picture {r.Job.File} could not be rasterized: {r.Error}");
                 continue;
             }
@@ -91,7 +143,9 @@ public sealed unsafe class SpriteTextures : IDisposable
                 var image = new Image { Data = p, Width = r.Job.Width, Height = r.Job.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 Upload(key, e, image);
             }
-            Measured?.Invoke($"rasterized {Path.GetFileName(r.Job.File)} at {r.Job.Width}x{r.Job.Height} in {r.Milliseconds:0.0} ms");
+            Measured?.Invoke(!r.FromCache
+                ? $"rasterized {Path.GetFileName(r.Job.File)} at {r.Job.Width}x{r.Job.Height} in {r.Milliseconds:0.0} ms"
+                : $"read cached {Path.GetFileName(r.Job.File)} at {r.Job.Width}x{r.Job.Height} ahead of the first frame");
             arrived = true;
         }
         while (_rasterizer.TryTakeCacheError(out var cacheError))

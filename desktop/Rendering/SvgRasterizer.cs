@@ -16,7 +16,7 @@ public sealed class SvgRasterizer : IDisposable
     public sealed record Job(string File, int Width, int Height, string? CachePath);
 
     /// <summary>Pixels are premultiplied RGBA, row 0 at the top; null with an error when the file could not be drawn.</summary>
-    public sealed record Result(Job Job, byte[]? Pixels, string? Error, double Milliseconds);
+    public sealed record Result(Job Job, byte[]? Pixels, string? Error, double Milliseconds, bool FromCache = false);
 
     private readonly BlockingCollection<Job> _jobs = new();
     private readonly ConcurrentQueue<Result> _done = new();
@@ -33,9 +33,12 @@ public sealed class SvgRasterizer : IDisposable
 
     public void Enqueue(Job job) => _jobs.Add(job);
 
+    /// <summary>Hands over pixels read elsewhere (a cached raster), to arrive with the rasterized ones.</summary>
+    public void EnqueueLoaded(Result result) => _done.Enqueue(result);
+
     /// <summary>
-    /// Lets the worker begin. The program calls it once the first frame is on screen, so Skia's
-    /// start-up (native load, JIT) does not compete with the main thread's own.
+    /// Lets the worker begin. Pictures of the first scene start it at once (they are wanted for
+    /// the first frame); otherwise the program starts it once the first frame is on screen.
     /// </summary>
     public void Start() => _go.Set();
 

@@ -120,6 +120,31 @@ public class WindowTests : IDisposable
         Assert.Equal(2, prefs.GetInt("maxNextLevel"));
     }
 
+    [SkippableFact]
+    public void The_very_first_frame_of_a_first_launch_shows_the_whole_first_scene()
+    {
+        // The run's picture cache starts empty: every picture must be rasterized before that frame.
+        var shot = Run("screenshot first.png\nquit\n", "first.png");
+        var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
+        var first = System.Text.RegularExpressions.Regex.Match(log, @"first frame after (\d+) ms").Groups[1].Value;
+        var complete = System.Text.RegularExpressions.Regex.Match(log, @"first complete frame after (\d+) ms").Groups[1].Value;
+        Assert.NotEqual("", first);
+        Assert.True(Math.Abs(int.Parse(first) - int.Parse(complete)) <= 1, $"first frame at {first} ms, complete only at {complete} ms");
+
+        // Not text on the camera's plain colour: the cat, the start button and the backdrop are there.
+        var plain = (R: 0xfd, G: 0xf3, B: 0xe1);
+        foreach (var (x, y) in new[] { (230, 520), (270, 700), (120, 260), (20, 940) })
+        {
+            var p = shot[x, y];
+            Assert.True(Math.Abs(p.R - plain.R) + Math.Abs(p.G - plain.G) + Math.Abs(p.B - plain.B) > 40,
+                $"pixel ({x}, {y}) is the plain background {p}: a picture is missing from the first frame");
+        }
+        var colours = new HashSet<int>();
+        for (var i = 0; i < shot.Rgba.Length; i += 4)
+            colours.Add(shot.Rgba[i] << 16 | shot.Rgba[i + 1] << 8 | shot.Rgba[i + 2]);
+        Assert.True(colours.Count > 500, $"only {colours.Count} distinct colours in the first frame");
+    }
+
     private PngImage Run(string script, string screenshot, params string[] args)
     {
         var (code, stderr) = RunProgram(script, args);
