@@ -41,11 +41,13 @@ public class BubbleWindowTests : IDisposable
             tap PlayButton
             wait 0.5
             tap BestBubble
-            wait 86
+            wait 100
             expect scene Failure
             quit
             """;
-        var (code, output) = RunProgram(script, 130, "--scene", "LevelE", "--set", "bubble.markBest=1");
+        // The countdown runs on game time, which lags the wall clock when a loaded machine drops frames;
+        // the long last wait leaves room for that.
+        var (code, output) = RunProgram(script, 170, "--scene", "LevelE", "--set", "bubble.markBest=1");
         Assert.True(code == 0, $"the round did not go through: {output}");
         var prefs = new FilePreferences(Path.Combine(_dir, "prefs.json"));
         Assert.Equal(1, prefs.GetInt("GameTimes"));
