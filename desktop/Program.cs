@@ -52,33 +52,28 @@ public static class Program
         var earlyLog = early.Log;
         var prefs = new FilePreferences(options.PrefsPath ?? FilePreferences.DefaultPath(), earlyLog);
 
-        // Opening the window keeps this thread waiting on the display for a good while; meanwhile a
-        // throwaway headless run of the first scene compiles the game's code on another core, and
-        // tells which pictures the first frame draws at which sizes: they are read from the picture
-        // cache or rasterized on further cores, so the first frame shows the whole scene.
+        // Opening the window keeps this thread waiting on the display for a good while. Meanwhile
+        // the game is built on another core, runs its first frame there (which compiles its code),
+        // and names the pictures that frame draws at their sizes: they are read from the picture
+        // cache or rasterized on a further core, so the first frame shows the whole scene.
         var rasterizer = new SvgRasterizer();
-        var textures = new SpriteTextures(earlyLog, DesktopPaths.RasterCache(), rasterizer);
-        var view = Letterbox.Compute(options.Width, options.Height);
-        var warmUp = Task.Run(() =>
+        var rasterCache = DesktopPaths.RasterCache();
+        var textures = new SpriteTextures(earlyLog, rasterCache, rasterizer);
+        // Native libraries (Skia, the hashing library) loaded before the graphics driver can leave
+        // it too little thread-local room to load at all (the window then fails inside raylib). With
+        // the driver loaded first they may start at once; otherwise they wait for the window.
+        var windowOpen = new ManualResetEventSlim();
+        var firstLaunch = !Directory.Exists(rasterCache) || !Directory.EnumerateFiles(rasterCache).Any();
+        if (GraphicsDriver.LoadFirst())
         {
-            var pictures = WarmUp(register, options.Scene, firstScene, view);
-            // Fullscreen has another size: those pictures are asked for when they are drawn.
-            if (!options.Fullscreen) textures.Prefetch(pictures);
-        });
-        RaylibLog.Install(options.Verbose);
-        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, out var problem);
-        if (window is null)
-        {
-            Console.Error.WriteLine($"CatPuzzle: cannot open the window: {problem}");
-            fileLog.Write(new LogLine(LogLevel.Error, $"Cannot open the window: {problem}"));
-            return 1;
+            windowOpen.Set();
+            // No picture cache yet: every picture will be rasterized, so Skia starts now.
+            if (firstLaunch) rasterizer.Prepare();
         }
-
-        warmUp.Wait();
-        var hookProblem = ButtonEventHook.Install();
+        var view = Letterbox.Compute(options.Width, options.Height);
         var input = new DesktopInput();
-        using var audio = RaylibAudio.Open(earlyLog, options.Mute, options.Verbose);
-        var engine = new Engine(new EngineOptions
+        var audio = new LateAudio();
+        var engineOptions = new EngineOptions
         {
             Prefs = prefs,
             AssetRoot = assetRoot,
@@ -87,19 +82,46 @@ public static class Program
             UrlOpener = new DesktopUrlOpener(earlyLog),
             LogSinks = sinks,
             Settings = settings,
+        };
+        var game = Task.Run(() =>
+        {
+            var built = BuildGame(options, register, firstScene, view, engineOptions);
+            // Fullscreen has another size: its pictures are asked for when they are drawn.
+            if (built.First is null || options.Fullscreen) return built;
+            var pictures = FirstPictures(built.Engine);
+            windowOpen.Wait();
+            textures.Prefetch(pictures);
+            return built;
         });
+        RaylibLog.Install(options.Verbose);
+        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, out var problem);
+        if (window is null)
+        {
+            windowOpen.Set();
+            Console.Error.WriteLine($"CatPuzzle: cannot open the window: {problem}");
+            fileLog.Write(new LogLine(LogLevel.Error, $"Cannot open the window: {problem}"));
+            return 1;
+        }
+        // Clicks pressed and released between two polls are caught by a hook on the open window.
+        var hookProblem = ButtonEventHook.Install();
+        var windowMs = StartupClock.Milliseconds;
+        if (!windowOpen.IsSet)
+        {
+            if (firstLaunch) rasterizer.Prepare();
+            windowOpen.Set();
+        }
+        using var sound = RaylibAudio.Open(earlyLog, options.Mute, options.Verbose);
+        audio.Attach(sound);
+
+        var (engine, first) = game.GetAwaiter().GetResult();
+        engine.MakeCurrent();
         RaylibLog.AttachTo(engine.Log);
         if (hookProblem is not null) engine.Log.Debug($"Quick clicks between polls are not caught: {hookProblem}");
         early.AttachTo(engine.Log);
-        engine.Log.Debug($"window open after {StartupClock.Milliseconds} ms");
+        engine.Log.Debug($"window open after {windowMs} ms");
         if (fileLog.OpenError is not null) engine.Log.Warning($"Log file {fileLog.Path} cannot be written: {fileLog.OpenError}");
-        engine.Device.Language = options.Language ?? LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
         engine.Log.Debug($"Cat Puzzle starting: language {engine.Device.Language}, window {options.Width}x{options.Height}, "
             + $"preferences {prefs.FilePath}, log {fileLog.Path}");
-
-        register(engine);
-        SimulatedPlatform.Register(engine);
-        var first = ResolveScene(engine, options.Scene, firstScene);
         if (first is null) return 2;
 
         // Disposed before the window closes: textures need the window's graphics context.
@@ -110,42 +132,47 @@ public static class Program
         var player = script is null ? null : new ScriptPlayer(script, engine, input, window);
         var app = new DesktopApp(engine, window, input, audio, textures, fonts, player, clock);
         app.FirstFramePresented += rasterizer.Start;
-        engine.LoadSceneNow(first.Value);
-        engine.Log.Debug($"scene built after {StartupClock.Milliseconds} ms");
         var exit = app.Run();
         engine.Log.Debug($"Exiting with {exit}: {app.Drawn} frames drawn, {app.Skipped} unchanged frames skipped.");
         return exit;
     }
 
     /// <summary>
-    /// Builds and runs the first scene once without a window or sound, so its code is compiled;
-    /// returns the pictures its frame draws, each with the raster size it is drawn at in the view.
+    /// The game's engine with its scenes registered and the first scene built (off the main
+    /// thread, while the window opens); the scene is null when the one asked for does not exist.
     /// </summary>
-    private static List<(string File, int Width, int Height)> WarmUp(Action<Engine> register, string? requested,
-        Func<Engine, int> firstScene, PixelRect view)
+    private static (Engine Engine, int? First) BuildGame(DesktopOptions options, Action<Engine> register,
+        Func<Engine, int> firstScene, PixelRect view, EngineOptions engineOptions)
     {
+        var engine = new Engine(engineOptions);
+        engine.Device.Language = options.Language ?? LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
+        // The view the window will show, so the scene is laid out for it from the start.
+        engine.Device.ScreenWidth = view.Width;
+        engine.Device.ScreenHeight = view.Height;
+        register(engine);
+        SimulatedPlatform.Register(engine);
+        var first = ResolveScene(engine, options.Scene, firstScene);
+        if (first is null) return (engine, null);
+        engine.LoadSceneNow(first.Value);
+        engine.Log.Debug($"scene built after {StartupClock.Milliseconds} ms");
+        return (engine, first);
+    }
+
+    /// <summary>
+    /// Runs the first frame of the built scene without time passing (its components start, which
+    /// also compiles their code) and returns the pictures it draws, each with the raster size it
+    /// is drawn at in the view.
+    /// </summary>
+    private static List<(string File, int Width, int Height)> FirstPictures(Engine engine)
+    {
+        engine.Tick(0);
+        var list = engine.BuildDrawList();
+        var toWindow = Renderer.WorldToWindow(list, System.Numerics.Vector2.Zero);
         var pictures = new List<(string File, int Width, int Height)>();
-        try
-        {
-            var host = new HeadlessHost(register, screenWidth: view.Width, screenHeight: view.Height);
-            var n = requested is null ? firstScene(host.Engine)
-                : int.TryParse(requested, out var k) ? k
-                : host.Engine.Scenes.TryGetNumber(requested, out k) ? k : firstScene(host.Engine);
-            if (!host.Engine.Scenes.Contains(n)) return pictures;
-            host.Load(n);
-            host.Step(2);
-            var list = host.Engine.BuildDrawList();
-            var toWindow = Renderer.WorldToWindow(list, System.Numerics.Vector2.Zero);
-            foreach (var cmd in list.Commands)
-                if (cmd.Kind == DrawKind.Sprite && cmd.Sprite is { FilePath: { } file } sprite
-                    && Renderer.RasterFor(cmd, sprite, cmd.World * toWindow) is { } size)
-                    pictures.Add((file, size.Width, size.Height));
-        }
-        catch (Exception e)
-        {
-            // Only a head start: the real run reports real faults.
-            Console.Error.WriteLine($"CatPuzzle: warm-up skipped ({e.GetType().Name}: {e.Message})");
-        }
+        foreach (var cmd in list.Commands)
+            if (cmd.Kind == DrawKind.Sprite && cmd.Sprite is { FilePath: { } file } sprite
+                && Renderer.RasterFor(cmd, sprite, cmd.World * toWindow) is { } size)
+                pictures.Add((file, size.Width, size.Height));
         return pictures;
     }
 

@@ -53,7 +53,7 @@ for (var i = 0; i < runs; i++)
     var coldMs = WindowBench.GameFirstCompleteFrame(game, First(), cache, stateHome);
     WindowBench.GameFirstCompleteFrame(game, First(), cache, stateHome);
     var warmMs = WindowBench.GameFirstCompleteFrame(game, First(), cache, stateHome);
-    firstRuns.Add((bareMs, coldMs, warmMs));
+    if (!double.IsNaN(bareMs + coldMs + warmMs)) firstRuns.Add((bareMs, coldMs, warmMs));
     Directory.Delete(cache, recursive: true);
 }
 File.Delete(prefs);
@@ -61,7 +61,7 @@ Directory.Delete(stateHome, recursive: true);
 
 static double Med(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a[a.Length / 2]; }
 
-Console.WriteLine($"Window, medians of {runs} runs each (bare Raylib window = 1.00)");
+Console.WriteLine($"Window, medians of {runs} runs each (bare Raylib window = 1.00; first frames: {firstRuns.Count} whole pairs)");
 var fb = Med(firstRuns.Select(r => r.Bare));
 var fc = Med(firstRuns.Select(r => r.Cold));
 var fw = Med(firstRuns.Select(r => r.Warm));

@@ -25,11 +25,22 @@ public static partial class WindowBench
     /// for the next start (its pictures, the graphics driver's compiled shaders) is written.
     /// </remarks>
     public static double GameFirstCompleteFrame(string exe, IEnumerable<string> args, string cacheHome, string stateHome) =>
-        FirstLine(exe, args, FirstCompleteFrame(), new() { ["XDG_CACHE_HOME"] = cacheHome, ["XDG_STATE_HOME"] = stateHome },
-            Path.Combine(stateHome, "CatPuzzle", "game.log"), linger: TimeSpan.FromSeconds(1.5));
+        Tolerant(() => FirstLine(exe, args, FirstCompleteFrame(), new() { ["XDG_CACHE_HOME"] = cacheHome, ["XDG_STATE_HOME"] = stateHome },
+            Path.Combine(stateHome, "CatPuzzle", "game.log"), linger: TimeSpan.FromSeconds(1.5)));
 
     /// <summary>Milliseconds from process start to the bare window's first frame.</summary>
-    public static double BareFirstFrame(string exe) => FirstLine(exe, new[] { "1" }, FirstFrame(), new(), logFile: null, TimeSpan.Zero);
+    public static double BareFirstFrame(string exe) => Tolerant(() => FirstLine(exe, new[] { "1" }, FirstFrame(), new(), logFile: null, TimeSpan.Zero));
+
+    /// <summary>A run that failed (a virtual display that went away under it) counts as no figure, not as a crash of the bench.</summary>
+    private static double Tolerant(Func<double> run)
+    {
+        try { return run(); }
+        catch (TimeoutException e)
+        {
+            Console.Error.WriteLine($"  (a run failed: {e.Message})");
+            return double.NaN;
+        }
+    }
 
     private static double FirstLine(string exe, IEnumerable<string> args, Regex pattern, Dictionary<string, string> env, string? logFile,
         TimeSpan linger)

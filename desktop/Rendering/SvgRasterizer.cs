@@ -23,6 +23,8 @@ public sealed class SvgRasterizer : IDisposable
     private readonly ConcurrentQueue<string> _cacheErrors = new();
     private readonly Thread _worker;
     private readonly ManualResetEventSlim _go = new();
+    private readonly ManualResetEventSlim _wake = new();
+    private volatile bool _prepare;
     private readonly Dictionary<string, SKSvg> _svgs = new(StringComparer.Ordinal);
 
     public SvgRasterizer()
@@ -40,7 +42,21 @@ public sealed class SvgRasterizer : IDisposable
     /// Lets the worker begin. Pictures of the first scene start it at once (they are wanted for
     /// the first frame); otherwise the program starts it once the first frame is on screen.
     /// </summary>
-    public void Start() => _go.Set();
+    public void Start()
+    {
+        _go.Set();
+        _wake.Set();
+    }
+
+    /// <summary>
+    /// Loads Skia and compiles the SVG code now, on the worker, with a tiny picture: worth it
+    /// when pictures will surely need rasterizing soon (a first launch, with no picture cache).
+    /// </summary>
+    public void Prepare()
+    {
+        _prepare = true;
+        _wake.Set();
+    }
 
     public bool TryTake(out Result result) => _done.TryDequeue(out result!);
 
@@ -49,6 +65,22 @@ public sealed class SvgRasterizer : IDisposable
 
     private void Work()
     {
+        _wake.Wait();
+        if (_prepare && !_go.IsSet)
+        {
+            try
+            {
+                using var svg = new SKSvg();
+                svg.FromSvg("""<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><circle cx="4" cy="4" r="3" fill="#f80"/></svg>""");
+                if (svg.Picture is { } picture)
+                {
+                    using var bitmap = new SKBitmap(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Premul));
+                    using var canvas = new SKCanvas(bitmap);
+                    canvas.DrawPicture(picture);
+                }
+            }
+            catch (Exception) { /* only a head start; real pictures report their own faults */ }
+        }
         _go.Wait();
         foreach (var job in _jobs.GetConsumingEnumerable())
         {
