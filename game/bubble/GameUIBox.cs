@@ -22,6 +22,9 @@ public sealed class GameUIBox : UIBoxBase
     /// </summary>
     public const string EndBoxSetting = "bubble.endBox";
 
+    /// <summary>Setting: 0 keeps the clock running while the window is away (scripted rounds beside other windows).</summary>
+    public const string HoldWhenAwaySetting = "bubble.holdWhenAway";
+
     public Text? scoreText, timeText, hightestText;
     public int totalTime = 90;
     public float timeCal;
@@ -101,7 +104,8 @@ public sealed class GameUIBox : UIBoxBase
         IsOver = false;
         while (true)
         {
-            var paused = Boxes?.isPause == true || Engine.Device.InBackground;
+            var away = Engine.Device.InBackground && Engine.Settings.Get(HoldWhenAwaySetting) != "0";
+            var paused = Boxes?.isPause == true || away;
             if (!paused)
             {
                 timeCal -= Time.DeltaTime;

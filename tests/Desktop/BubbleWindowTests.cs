@@ -8,7 +8,9 @@ namespace CatPuzzle.Tests.Desktop;
 /// Level E's bubble game played in the real window (under a virtual X server in CI) from its
 /// main page: one round to the end of the time, one to the cat bubble. The setting
 /// "bubble.markBest" puts an object named BestBubble on the best bubble to tap, so the script
-/// need not know where physics put things. Without a display these are skipped.
+/// need not know where physics put things. Other tests open windows on the same display and take
+/// the focus, so the clock is told to keep running while the window is away. Without a display
+/// these are skipped.
 /// </summary>
 public class BubbleWindowTests : IDisposable
 {
@@ -41,13 +43,13 @@ public class BubbleWindowTests : IDisposable
             tap PlayButton
             wait 0.5
             tap BestBubble
-            wait 100
+            wait 110
             expect scene Failure
             quit
             """;
         // The countdown runs on game time, which lags the wall clock when a loaded machine drops frames;
         // the long last wait leaves room for that.
-        var (code, output) = RunProgram(script, 170, "--scene", "LevelE", "--set", "bubble.markBest=1");
+        var (code, output) = RunProgram(script, 190, "--scene", "LevelE", "--set", "bubble.markBest=1", "--set", "bubble.holdWhenAway=0");
         Assert.True(code == 0, $"the round did not go through: {output}");
         var prefs = new FilePreferences(Path.Combine(_dir, "prefs.json"));
         Assert.Equal(1, prefs.GetInt("GameTimes"));
@@ -66,16 +68,17 @@ public class BubbleWindowTests : IDisposable
             tap StartButton
             wait 3.5
             tap BestBubble
-            wait 3
+            wait 5
             tap BestBubble
-            wait 3
+            wait 5
             expect visible CatHalo
             tap StoneBubbleUnit
             wait 1
             expect scene Success
             quit
             """;
-        var (code, output) = RunProgram(script, 60, "--scene", "LevelE", "--set", "bubble.markBest=1", "--set", "bubble.catScore=0");
+        var (code, output) = RunProgram(script, 80, "--scene", "LevelE", "--set", "bubble.markBest=1", "--set", "bubble.catScore=0",
+            "--set", "bubble.holdWhenAway=0");
         Assert.True(code == 0, $"the round did not go through: {output}");
         var prefs = new FilePreferences(Path.Combine(_dir, "prefs.json"));
         Assert.Equal(1, prefs.GetInt("GameTimes"));
