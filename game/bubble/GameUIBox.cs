@@ -33,6 +33,7 @@ public sealed class GameUIBox : UIBoxBase
     private TimedSequence? _countdown;
     private Tween? _scoreTween;
     private BubbleManager? _listeningTo;
+    private bool _heldAway;
 
     /// <summary>Set when the player's time ran out (the game is over, the failure scene is on its way).</summary>
     public bool IsOver { get; private set; }
@@ -105,6 +106,11 @@ public sealed class GameUIBox : UIBoxBase
         while (true)
         {
             var away = Engine.Device.InBackground && Engine.Settings.Get(HoldWhenAwaySetting) != "0";
+            if (away != _heldAway)
+            {
+                _heldAway = away;
+                Log.Debug(away ? "Countdown held: the window is away" : "Countdown goes on: the window is back");
+            }
             var paused = Boxes?.isPause == true || away;
             if (!paused)
             {

@@ -85,6 +85,38 @@ public class BubbleWindowTests : IDisposable
         Assert.True(prefs.GetInt("HightestScore") > 0);
     }
 
+    [SkippableFact]
+    public void The_countdown_holds_while_another_window_has_the_focus()
+    {
+        Skip.If(!File.Exists("/usr/bin/xdotool") || !File.Exists("/usr/bin/xmessage"), "needs xdotool and xmessage");
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display");
+        const string script = """
+            wait 1
+            tap StartButton
+            wait 9
+            quit
+            """;
+        var run = Task.Run(() => RunProgram(script, 60, "--scene", "LevelE"));
+        Thread.Sleep(4000);
+        using var other = Process.Start(new ProcessStartInfo("/usr/bin/xmessage", "-geometry 200x80+0+0 other") { UseShellExecute = false })!;
+        Thread.Sleep(800);
+        Xdotool("search --name xmessage windowfocus");
+        Thread.Sleep(2500);
+        Xdotool("search --name \"Cat Puzzle\" windowfocus");
+        var (code, output) = run.Result;
+        other.Kill();
+        Assert.True(code == 0, output);
+        var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
+        Assert.Contains("Countdown held: the window is away", log);
+        // Other tests' windows share the display and its focus, so the way back is not asserted here.
+    }
+
+    private static void Xdotool(string args)
+    {
+        using var p = Process.Start(new ProcessStartInfo("/usr/bin/xdotool", args) { UseShellExecute = false })!;
+        p.WaitForExit(5000);
+    }
+
     private (int Code, string Output) RunProgram(string script, int seconds, params string[] args)
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
