@@ -110,6 +110,7 @@ public static class Program
             if (firstLaunch) rasterizer.Prepare();
             windowOpen.Set();
         }
+        var hookProblem = ButtonEventHook.Install();
         using var sound = RaylibAudio.Open(earlyLog, options.Mute, options.Verbose);
         audio.Attach(sound);
 
