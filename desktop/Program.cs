@@ -102,8 +102,6 @@ public static class Program
             fileLog.Write(new LogLine(LogLevel.Error, $"Cannot open the window: {problem}"));
             return 1;
         }
-        // Clicks pressed and released between two polls are caught by a hook on the open window.
-        var hookProblem = ButtonEventHook.Install();
         var windowMs = StartupClock.Milliseconds;
         if (!windowOpen.IsSet)
         {
