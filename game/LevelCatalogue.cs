@@ -59,7 +59,7 @@ public static class LevelCatalogue
         Row<LevelD>('D', 4, "tips4D", BackVariant.Silent, LevelDScene.Build),
 
         // Level E, the bubble game.
-        Row<LevelE>('E', 5, "tips4E", BackVariant.Silent, null),
+        Row<LevelE>('E', 5, "tips4E", BackVariant.Silent, LevelEScene.Build),
 
         // Level F, the bookcase lock.
         Row<LevelF>('F', 6, "tips4F", BackVariant.Silent, LevelFScene.Build),

@@ -113,6 +113,8 @@ public sealed class DesktopApp
             var now = _clock.Elapsed.TotalSeconds;
             var windowChanged = _window.Update();
             if (windowChanged) ApplyView();
+            // Timed games hold their clocks while the player cannot see them.
+            _engine.Device.InBackground = _window.Away;
 
             _script?.BeforeFrame(now);
             if (_script?.ExitCode is { } code) return code;

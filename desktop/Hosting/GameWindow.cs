@@ -10,13 +10,19 @@ namespace CatPuzzle.Desktop;
 public sealed class GameWindow : IDisposable
 {
     private int _width, _height;
-    private bool _focused, _minimized;
+    private bool _focused, _minimized, _hadFocus;
 
     private GameWindow() { }
 
     public PixelRect View { get; private set; }
 
     public bool Minimized => _minimized;
+
+    /// <summary>
+    /// True while the window is minimized, or has lost the focus it once had. A window that never
+    /// had focus (a virtual display without a window manager) counts as in sight.
+    /// </summary>
+    public bool Away => _minimized || (_hadFocus && !_focused);
 
     /// <summary>Opens the window; null (with the reason) when there is no display to open it on.</summary>
     public static unsafe GameWindow? Open(int width, int height, bool fullscreen, string? iconPath, out string? problem)
@@ -75,6 +81,7 @@ public sealed class GameWindow : IDisposable
         if (focused != _focused || minimized != _minimized) changed = true;
         _focused = focused;
         _minimized = minimized;
+        _hadFocus |= focused;
         return changed;
     }
 

@@ -57,6 +57,12 @@ public sealed class DeviceServices
     /// <summary>The device language (from the OS locale, or the command line).</summary>
     public SystemLanguage Language { get; set; } = SystemLanguage.English;
 
+    /// <summary>
+    /// True while the game is out of the player's sight: the window minimized or not in focus.
+    /// Timed games stop their clocks meanwhile.
+    /// </summary>
+    public bool InBackground { get; set; }
+
     /// <summary>Counts vibrations; the desktop shakes the view briefly for each.</summary>
     public int Vibrations { get; private set; }
 

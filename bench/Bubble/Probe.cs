@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using CatPuzzle.Game;
+using CatPuzzle.Game.Bubble;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Bench.Bubble;
+
+/// <summary>Where a settled frame's time goes: the whole frame, then with parts of the scene taken away.</summary>
+public static class Probe
+{
+    public static void Run()
+    {
+        var host = new HeadlessHost(GameSetup.Register, 3);
+        host.Load("LevelE");
+        host.Step(2);
+        host.Tap("StartButton");
+        host.Run(6f);
+        Console.WriteLine($"  objects in the scene: {host.Scene.AllObjects().Count()}, active {host.Scene.AllObjects().Count(g => g.ActiveInHierarchy)}");
+        Time(host, "settled frame");
+        host.Input.PointerPresent = false;
+        Time(host, "no pointer over the view");
+        foreach (var pool in host.Scene.Pools.All)
+            foreach (var t in pool.Group.Children.ToList())
+                if (!t.GameObject.ActiveSelf) t.GameObject.Destroy();
+        host.Step();
+        Time(host, "pooled copies destroyed");
+        foreach (var b in BubbleManager.Instance!.bubbleList) b.GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType2D.Static;
+        Time(host, "bubbles static");
+    }
+
+    private static void Time(HeadlessHost host, string what)
+    {
+        host.Step(120);
+        var sw = Stopwatch.StartNew();
+        host.Step(1200);
+        Console.WriteLine($"  {what}: {sw.Elapsed.TotalMilliseconds / 1200:F3} ms per frame");
+    }
+}
+
+/// <summary>Bytes a settled frame allocates, with parts of the scene taken away one after another.</summary>
+public static class AllocProbe
+{
+    private static void Bytes(HeadlessHost host, string what)
+    {
+        host.Step(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(300);
+        Console.WriteLine($"  {what}: {(GC.GetAllocatedBytesForCurrentThread() - before) / 300.0:F0} bytes per frame");
+    }
+
+    public static void Run()
+    {
+        var host = new HeadlessHost(GameSetup.Register, 3);
+        host.Load("LevelE");
+        host.Step(2);
+        host.Tap("StartButton");
+        host.Run(6f);
+        host.Input.PointerPresent = false;
+        Bytes(host, "settled, no pointer");
+        host.Require("BubbleGeneretor").SetActive(false);
+        foreach (var g in host.Scene.Pools.Find(BubbleManager.PoolName)!.Spawned.Where(g => g.Name == "ShowBubble").ToList())
+            host.Scene.Pools.Find(BubbleManager.PoolName)!.Despawn(g);
+        Bytes(host, "no decorative bubbles");
+        foreach (var pool in host.Scene.Pools.All)
+            foreach (var t in pool.Group.Children.ToList())
+                if (!t.GameObject.ActiveSelf) t.GameObject.Destroy();
+        Bytes(host, "pooled copies destroyed");
+        host.Require("BubbleCanvas").SetActive(false);
+        Bytes(host, "box canvas off");
+        foreach (var b in BubbleManager.Instance!.bubbleList) b.GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType2D.Static;
+        Bytes(host, "bubbles static");
+        host.Require("BubbleManager").SetActive(false);
+        Bytes(host, "board off");
+    }
+}
