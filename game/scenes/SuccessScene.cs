@@ -11,10 +11,10 @@ public static class SuccessScene
         Ui.Backdrop(s, "Image/Basic/bg_success");
         var success = s.Create("SuccessLevel").AddComponent<SuccessLevel>();
         var c = Ui.Canvas(s).Transform;
-        Ui.RibbonTitle(s, c, "SuccessTitle", "successTitle", -330, 90);
-        // Confetti falls behind the cat and the buttons.
+        // Confetti falls behind the title, the cat and the buttons.
         var confetti = Ui.Node(s, "Confetti", c, Place.Top(0, 40, 1080, 10)).AddComponent<ConfettiShower>();
         confetti.Setup(s.Engine.Resources.LoadSprite("Image/UI/confetti"), 1080);
+        Ui.RibbonTitle(s, c, "SuccessTitle", "successTitle", -330, 90);
         Ui.Picture(s, "HappyCatShadow", c, Place.Center(0, 120, 600, 600), "Image/Cat/cat_happy_shadow");
         Ui.Picture(s, "HappyCat", c, Place.Center(0, 120, 600, 600), "Image/Cat/cat_happy").GameObject.AddComponent<CatHop>();
         Ui.Label(s, "WonLevelText", c, Place.Center(0, -240, 600, 84), null, 70, Color.Hex("#b5450f"))
