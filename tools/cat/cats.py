@@ -188,11 +188,13 @@ def sleep():
     zz = "".join(stroke(f"M{x} {y}h{s}l-{s} {s}h{s}", "#8aa0ff", s * 0.22) for x, y, s in ((300, 250, 30), (360, 190, 40), (430, 110, 52)))
     return svg(body + head(96, 330, 6.4, "closed", "sleep") + zz)
 
-def stand():
-    """Side view for walking and standing props: the same head, turned to the player, on a long body."""
+def stand(tail_up=True, ground=True):
+    """Side view for walking and standing props: the same head, turned to the player, on a long body.
+    Level G's cat on the sill has neither the raised tail (the level hangs its own over the sill)
+    nor a floor shadow."""
     body = "".join([
-        shadow(300, 560, 220, 20),
-        tail([((170, 350), (100, 330), (80, 260), (110, 200)), ((110, 200), (125, 170), (150, 160), (165, 175))], 36),
+        shadow(300, 560, 220, 20) if ground else "",
+        tail([((170, 350), (100, 330), (80, 260), (110, 200)), ((110, 200), (125, 170), (150, 160), (165, 175))], 36) if tail_up else "",
         # far legs, in shade
         f'<rect x="196" y="400" width="44" height="150" rx="22" fill="{SHADE}"/>',
         f'<rect x="380" y="400" width="44" height="150" rx="22" fill="{SHADE}"/>',
@@ -202,7 +204,8 @@ def stand():
         f'<rect x="240" y="410" width="46" height="146" rx="23" fill="{FUR}"/>', paw(263, 554, 30, 16),
         f'<rect x="420" y="410" width="46" height="146" rx="23" fill="{FUR}"/>', paw(443, 554, 30, 16),
     ])
-    return svg(body + head(316, 168, 7.4, "open", "smile"))
+    # Standing on the sill the cat fills its picture: the empty margins of the standing pose go.
+    return svg(body + head(316, 168, 7.4, "open", "smile"), view=None if ground else "70 20 540 540")
 
 def face(eyes, mouth):
     return svg(head(0, 0, 1, eyes, mouth), size=32)
@@ -220,6 +223,8 @@ POSES = {
     "cat_stand": stand,
     "cat_face": lambda: face("open", "grin"),
     "cat_face_love": lambda: face("hearts", "grin"),
+    # Level G's cat, standing on the window sill.
+    "../LevelG/cat": lambda: stand(tail_up=False, ground=False),
 }
 
 if __name__ == "__main__":

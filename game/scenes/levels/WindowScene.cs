@@ -35,7 +35,7 @@ public static class WindowScene
             var cat = Ui.Node(s, "cat", frame.Transform, Place.Center(107 * u, -94 * u, 175 * u, 172 * u));
             Picture(cat, $"Image/{folder}/cat", raycast: true);
             // The tail hangs from the rump over the sill, so it shows while the pane is closed.
-            var tail = Ui.Node(s, "catTail", cat.Transform, Place.Center(-66 * u, -132 * u, 44 * u, 130 * u));
+            var tail = Ui.Node(s, "catTail", cat.Transform, Place.Center(-56 * u, -110 * u, 44 * u, 130 * u));
             Picture(tail, $"Image/{folder}/cat_tail", raycast: true);
         }
 
