@@ -16,6 +16,8 @@ public static class Probe
         host.Tap("StartButton");
         host.Run(6f);
         Console.WriteLine($"  objects in the scene: {host.Scene.AllObjects().Count()}, active {host.Scene.AllObjects().Count(g => g.ActiveInHierarchy)}");
+        var rbs = BubbleManager.Instance!.bubbleList.Select(b => b.GetComponent<Rigidbody2D>()!).ToList();
+        for (var k = 0; k < 5; k++) { host.Step(60); Console.WriteLine($"  awake bodies: {rbs.Count(r => r.IsAwake)} of {rbs.Count}"); }
         Time(host, "settled frame");
         host.Input.PointerPresent = false;
         Time(host, "no pointer over the view");

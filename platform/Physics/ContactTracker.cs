@@ -28,7 +28,18 @@ internal sealed class ContactTracker
     private readonly Dictionary<ColliderPair, AVector2> _impact = new();
     private readonly List<Pending> _queue = new();
 
-    public ContactTracker(PhysicsWorld2D world) => _world = world;
+    // The trigger being looked at by the overlap query, kept in fields so that the query's
+    // callback is made once rather than once per collider per step.
+    private readonly QueryReportFixtureDelegate _overlapQuery;
+    private Collider2D? _queryTrigger;
+    private Fixture? _queryFixture;
+    private nkast.Aether.Physics2D.Common.Transform _queryTransform;
+
+    public ContactTracker(PhysicsWorld2D world)
+    {
+        _world = world;
+        _overlapQuery = OverlapFound;
+    }
 
     /// <summary>Solver callback as a solid contact starts, before the solver acts on it.</summary>
     public bool OnBeginContact(Contact contact)
@@ -63,30 +74,38 @@ internal sealed class ContactTracker
     public void CollectTriggers(World solver, IReadOnlyList<Collider2D> colliders)
     {
         _overlappingNext.Clear();
-        foreach (var trigger in colliders)
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var trigger = colliders[i];
             if (!trigger.IsTrigger || trigger.Fixture is not { } fixture) continue;
             // The box comes from the shape where the body stands now: the fixture's own proxy box
             // is not brought along when a static or kinematic body is carried by its transform,
             // so a trigger that moves would never look where it went.
-            fixture.Body.GetTransform(out var xfA);
-            fixture.Shape.ComputeAABB(out var box, ref xfA, 0);
-            solver.QueryAABB(f =>
-            {
-                if (f.Tag is not Collider2D other || f.Body == fixture.Body) return true;
-                var pair = ColliderPair.Of(trigger, other);
-                if (_overlappingNext.Contains(pair)) return true;
-                f.Body.GetTransform(out var xfB);
-                if (Collision.TestOverlap(fixture.Shape, 0, f.Shape, 0, ref xfA, ref xfB)) _overlappingNext.Add(pair);
-                return true;
-            }, ref box);
+            fixture.Body.GetTransform(out _queryTransform);
+            fixture.Shape.ComputeAABB(out var box, ref _queryTransform, 0);
+            _queryTrigger = trigger;
+            _queryFixture = fixture;
+            solver.QueryAABB(_overlapQuery, ref box);
         }
+        _queryTrigger = null;
+        _queryFixture = null;
         foreach (var pair in _overlapping)
             if (!_overlappingNext.Contains(pair)) QueueBothSides(Kind.TriggerExit, pair);
         foreach (var pair in _overlappingNext)
             if (!_overlapping.Contains(pair)) QueueBothSides(Kind.TriggerEnter, pair);
             else _stayed.Add(pair);
         (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
+    }
+
+    private bool OverlapFound(Fixture f)
+    {
+        var fixture = _queryFixture!;
+        if (f.Tag is not Collider2D other || f.Body == fixture.Body) return true;
+        var pair = ColliderPair.Of(_queryTrigger!, other);
+        if (_overlappingNext.Contains(pair)) return true;
+        f.Body.GetTransform(out var xfB);
+        if (Collision.TestOverlap(fixture.Shape, 0, f.Shape, 0, ref _queryTransform, ref xfB)) _overlappingNext.Add(pair);
+        return true;
     }
 
     /// <summary>Drops every pair of a collider that left the world, without telling anyone.</summary>

@@ -84,9 +84,22 @@ internal sealed class Lifecycle
     public void Invoke(Component c, string what, Action call)
     {
         try { call(); }
-        catch (Exception e)
-        {
-            _engine.Log.Error($"{c.GetType().Name}.{what} on '{c.GameObject.Name}' failed: {e}");
-        }
+        catch (Exception e) { Failed(c, what, e); }
     }
+
+    // The frame's own calls go without a delegate: one per component per frame adds up.
+    public void Start(Component c)
+    {
+        try { c.Start(); }
+        catch (Exception e) { Failed(c, "Start", e); }
+    }
+
+    public void Update(Component c)
+    {
+        try { c.Update(); }
+        catch (Exception e) { Failed(c, "Update", e); }
+    }
+
+    private void Failed(Component c, string what, Exception e) =>
+        _engine.Log.Error($"{c.GetType().Name}.{what} on '{c.GameObject.Name}' failed: {e}");
 }
