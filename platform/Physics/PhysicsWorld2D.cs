@@ -250,6 +250,13 @@ public sealed class PhysicsWorld2D : IDisposable
         return found;
     }
 
+    /// <summary>Adds every active collider containing the world point to <paramref name="found"/>, in the order they joined.</summary>
+    internal void OverlapPointAll(Vector2 worldPoint, List<Collider2D> found)
+    {
+        foreach (var c in _colliders)
+            if (IsQueryable(c) && c.ContainsPoint(worldPoint)) found.Add(c);
+    }
+
     /// <summary>The first active collider containing the world point, or null.</summary>
     public Collider2D? OverlapPoint(Vector2 worldPoint)
     {

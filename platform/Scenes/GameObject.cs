@@ -128,10 +128,20 @@ public sealed class GameObject
     /// <summary>This object and all below it, depth first in sibling order.</summary>
     public IEnumerable<GameObject> SelfAndDescendants()
     {
+        // One iterator and one stack for the whole subtree rather than an iterator per object;
+        // children are read as the walk reaches them, as a nested walk would.
         yield return this;
-        for (var i = 0; i < Transform.ChildCount; i++)
-            foreach (var d in Transform.GetChild(i).GameObject.SelfAndDescendants())
-                yield return d;
+        var stack = new Stack<(Transform Parent, int Next)>();
+        stack.Push((Transform, 0));
+        while (stack.Count > 0)
+        {
+            var (parent, next) = stack.Pop();
+            if (next >= parent.ChildCount) continue;
+            stack.Push((parent, next + 1));
+            var child = parent.GetChild(next);
+            yield return child.GameObject;
+            stack.Push((child, 0));
+        }
     }
 
     /// <summary>Keeps the object (a root object) when another scene loads.</summary>
