@@ -111,10 +111,17 @@ internal sealed class ContactTracker
     /// <summary>Drops every pair of a collider that left the world, without telling anyone.</summary>
     public void Forget(Collider2D collider)
     {
-        _touching.RemoveWhere(p => p.Has(collider));
-        _overlapping.RemoveWhere(p => p.Has(collider));
-        _stayed.RemoveWhere(p => p.Has(collider));
+        // Pooled objects leave and rejoin all the time: the test is made once, the collider kept aside.
+        _forgetting = collider;
+        _hasForgotten ??= p => p.Has(_forgetting!);
+        _touching.RemoveWhere(_hasForgotten);
+        _overlapping.RemoveWhere(_hasForgotten);
+        _stayed.RemoveWhere(_hasForgotten);
+        _forgetting = null;
     }
+
+    private Collider2D? _forgetting;
+    private Predicate<ColliderPair>? _hasForgotten;
 
     public void Clear()
     {
@@ -137,42 +144,56 @@ internal sealed class ContactTracker
             if (_overlapping.Contains(pair)) QueueBothSides(Kind.TriggerStay, pair);
         _stayed.Clear();
         if (_queue.Count == 0) return;
-        var batch = _queue.ToArray();
+        var batch = Snapshot<Pending>.Of(_queue);
         _queue.Clear();
-        foreach (var e in batch)
+        try
         {
-            if (!IsLive(e.Self) || !IsLive(e.Other)) continue;
-            var own = e.Self.GameObject;
-            var bodyObject = e.Self.Body?.Rigidbody?.GameObject;
-            Deliver(engine, own, e);
-            if (bodyObject is not null && bodyObject != own && IsLive(e.Self)) Deliver(engine, bodyObject, e);
+            foreach (var e in batch)
+            {
+                if (!IsLive(e.Self) || !IsLive(e.Other)) continue;
+                var own = e.Self.GameObject;
+                var bodyObject = e.Self.Body?.Rigidbody?.GameObject;
+                Deliver(engine, own, e);
+                if (bodyObject is not null && bodyObject != own && IsLive(e.Self)) Deliver(engine, bodyObject, e);
+            }
         }
+        finally { Snapshot<Pending>.Return(batch); }
     }
 
     private static bool IsLive(Collider2D c) => c.World is not null && c.IsActiveAndEnabled && !c.GameObject.IsDestroyPending;
 
     private static void Deliver(Engine engine, GameObject target, Pending e)
     {
-        foreach (var component in target.Components.ToArray())
+        // A sweep's trigger reports every frame it stays: no copies or closures per call.
+        var components = Snapshot<Component>.Of(target.ComponentList);
+        try
         {
-            if (!component.IsActiveAndEnabled || !IsLive(e.Other)) continue;
-            switch (e.Kind)
+            foreach (var component in components)
             {
-                case Kind.TriggerEnter:
-                    engine.Lifecycle.Invoke(component, "OnTriggerEnter2D", () => component.OnTriggerEnter2D(e.Other));
-                    break;
-                case Kind.TriggerStay:
-                    engine.Lifecycle.Invoke(component, "OnTriggerStay2D", () => component.OnTriggerStay2D(e.Other));
-                    break;
-                case Kind.TriggerExit:
-                    engine.Lifecycle.Invoke(component, "OnTriggerExit2D", () => component.OnTriggerExit2D(e.Other));
-                    break;
-                default:
-                    engine.Lifecycle.Invoke(component, "OnCollisionEnter2D", () => component.OnCollisionEnter2D(e.Collision!));
-                    break;
+                if (!component.IsActiveAndEnabled || !IsLive(e.Other)) continue;
+                try
+                {
+                    switch (e.Kind)
+                    {
+                        case Kind.TriggerEnter: component.OnTriggerEnter2D(e.Other); break;
+                        case Kind.TriggerStay: component.OnTriggerStay2D(e.Other); break;
+                        case Kind.TriggerExit: component.OnTriggerExit2D(e.Other); break;
+                        default: component.OnCollisionEnter2D(e.Collision!); break;
+                    }
+                }
+                catch (Exception ex) { engine.Lifecycle.Failed(component, CallName(e.Kind), ex); }
             }
         }
+        finally { Snapshot<Component>.Return(components); }
     }
+
+    private static string CallName(Kind kind) => kind switch
+    {
+        Kind.TriggerEnter => "OnTriggerEnter2D",
+        Kind.TriggerStay => "OnTriggerStay2D",
+        Kind.TriggerExit => "OnTriggerExit2D",
+        _ => "OnCollisionEnter2D",
+    };
 
     private void QueueBothSides(Kind kind, ColliderPair pair)
     {

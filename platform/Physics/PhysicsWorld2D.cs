@@ -119,8 +119,10 @@ public sealed class PhysicsWorld2D : IDisposable
             body.Rigidbody = null;
             body.ApplySettings();
             // Colliders that rode on it from child objects go back to bodies of their own.
-            foreach (var c in body.Colliders.ToArray())
+            var riders = Snapshot<Collider2D>.Of(body.Colliders);
+            foreach (var c in riders)
                 if (c.GameObject != body.Owner) body.Detach(c);
+            Snapshot<Collider2D>.Return(riders);
             DropIfEmpty(body);
         }
         rigidbody.Unbind();
