@@ -192,8 +192,9 @@ public sealed class Engine
         _current = this;
         Time.Advance(deltaSeconds);
         var input = Input.Poll();
-        input.KeysPressed.RemoveWhere(k => !Keys.IsWatched(k));
-        input.KeysHeld.RemoveWhere(k => !Keys.IsWatched(k));
+        _unwatched ??= k => !Keys.IsWatched(k);
+        input.KeysPressed.RemoveWhere(_unwatched);
+        input.KeysHeld.RemoveWhere(_unwatched);
         Pointer.Update(input);
         Events.Process(input);
 
@@ -202,15 +203,15 @@ public sealed class Engine
         {
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            Lifecycle.Invoke(c, "Start", c.Start);
+            Lifecycle.Start(c);
         }
         foreach (var c in _frameComponents)
-            if (c.Started && c.IsActiveAndEnabled) Lifecycle.Invoke(c, "Update", c.Update);
+            if (c.Started && c.IsActiveAndEnabled) Lifecycle.Update(c);
 
-        foreach (var s in LoadedScenes.ToArray()) s.TimedSequences.Tick();
-        foreach (var s in LoadedScenes.ToArray()) s.Timers.Tick();
-        foreach (var s in LoadedScenes.ToArray()) s.Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-        foreach (var s in LoadedScenes.ToArray()) s.PhysicsIfAny?.Step(Time.DeltaTime);
+        for (int i = 0, n = SnapshotScenes(); i < n; i++) _sceneSnapshot[i].TimedSequences.Tick();
+        for (int i = 0, n = SnapshotScenes(); i < n; i++) _sceneSnapshot[i].Timers.Tick();
+        for (int i = 0, n = SnapshotScenes(); i < n; i++) _sceneSnapshot[i].Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        for (int i = 0, n = SnapshotScenes(); i < n; i++) _sceneSnapshot[i].PhysicsIfAny?.Step(Time.DeltaTime);
 
         ApplyPendingDestroys();
         ApplyPendingLoad();
@@ -218,13 +219,37 @@ public sealed class Engine
         ApplyPendingDestroys();
     }
 
+    private Predicate<GameKey>? _unwatched;
+
+    // The loaded scenes as they stand before each pass of the frame, kept without allocating.
+    private readonly Scene[] _sceneSnapshot = new Scene[2];
+
+    private int SnapshotScenes()
+    {
+        var n = 0;
+        if (CurrentScene is not null) _sceneSnapshot[n++] = CurrentScene;
+        _sceneSnapshot[n++] = Persistent;
+        return n;
+    }
+
+    // Depth first in drawing order, as the scene lists its objects; an inactive object's subtree
+    // is left out whole, since nothing below it is active in the hierarchy.
     private void CollectComponents()
     {
         _frameComponents.Clear();
-        foreach (var s in LoadedScenes)
-            foreach (var go in s.AllObjects())
-                if (go.ActiveInHierarchy)
-                    _frameComponents.AddRange(go.Components);
+        for (int i = 0, n = SnapshotScenes(); i < n; i++)
+        {
+            var roots = _sceneSnapshot[i].Roots;
+            for (var r = 0; r < roots.Count; r++) CollectActive(roots[r]);
+        }
+    }
+
+    private void CollectActive(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        _frameComponents.AddRange(go.Components);
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) CollectActive(t.GetChild(i).GameObject);
     }
 
     private void ApplyPendingDestroys()

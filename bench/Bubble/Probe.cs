@@ -16,6 +16,8 @@ public static class Probe
         host.Tap("StartButton");
         host.Run(6f);
         Console.WriteLine($"  objects in the scene: {host.Scene.AllObjects().Count()}, active {host.Scene.AllObjects().Count(g => g.ActiveInHierarchy)}");
+        var rbs = BubbleManager.Instance!.bubbleList.Select(b => b.GetComponent<Rigidbody2D>()!).ToList();
+        for (var k = 0; k < 5; k++) { host.Step(60); Console.WriteLine($"  awake bodies: {rbs.Count(r => r.IsAwake)} of {rbs.Count}"); }
         Time(host, "settled frame");
         host.Input.PointerPresent = false;
         Time(host, "no pointer over the view");
@@ -71,5 +73,35 @@ public static class AllocProbe
         Bytes(host, "bubbles static");
         host.Require("BubbleManager").SetActive(false);
         Bytes(host, "board off");
+    }
+}
+
+/// <summary>The slowest frames of a round from the start button on, headless (no drawing).</summary>
+public static class SpikeProbe
+{
+    public static void Run()
+    {
+        for (var run = 0; run < 2; run++)
+        {
+            var host = new HeadlessHost(GameSetup.Register, 3);
+            var sw = Stopwatch.StartNew();
+            host.Load("LevelE");
+            Console.WriteLine($"  load {sw.Elapsed.TotalMilliseconds:F1} ms");
+            host.Step(2);
+            host.Input.PointerPresent = true;
+            var times = new List<(double Ms, float T)>();
+            void Frame() { sw.Restart(); host.Step(); times.Add((sw.Elapsed.TotalMilliseconds, host.Engine.Time.Time)); }
+            host.Tap("StartButton");
+            for (var i = 0; i < 300; i++) Frame();
+            for (var k = 0; k < 4; k++)
+            {
+                var board = BubbleManager.Instance!;
+                var best = board.bubbleList.OrderByDescending(b => { var l = new List<BubbleUnit>(); board.GetLinkBubble(b, l); return l.Count; }).First();
+                host.Tap(best.GameObject);
+                for (var i = 0; i < 180; i++) Frame();
+            }
+            var ms = times.Select(t => t.Ms).OrderBy(x => x).ToList();
+            Console.WriteLine($"  run {run}: median {ms[ms.Count / 2]:F3} ms, worst: " + string.Join(", ", times.OrderByDescending(t => t.Ms).Take(6).Select(t => $"{t.Ms:F1} ms at {t.T:F2}s")));
+        }
     }
 }

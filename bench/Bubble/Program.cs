@@ -14,3 +14,4 @@ if (what is "alloc" or "all") Allocations.Run();
 if (what == "window") FrameTimes.Report(args[1]);
 if (what == "probe") Probe.Run();
 if (what == "allocprobe") AllocProbe.Run();
+if (what == "spikes") SpikeProbe.Run();

@@ -193,34 +193,65 @@ public sealed class EventSystem
         var world = _engine.ScreenToWorld(screen);
         var world2 = new Vector2(world.X, world.Y);
 
-        var canvases = new List<(Canvas Canvas, int Seq)>();
+        // Runs every frame while a pointer is over the view, so its lists are kept and reused.
+        var canvases = _canvases;
+        canvases.Clear();
         var seq = 0;
-        foreach (var s in _engine.LoadedScenes)
-            foreach (var go in s.AllObjects())
-                // Outermost canvases only: a canvas may sit under a world object, not under another canvas.
-                if (go.GetComponent<Canvas>() is { IsActiveAndEnabled: true } c
-                    && go.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
-                    canvases.Add((c, seq++));
-        canvases.Sort((a, b) => a.Canvas.SortingOrder != b.Canvas.SortingOrder
-            ? b.Canvas.SortingOrder.CompareTo(a.Canvas.SortingOrder) : b.Seq.CompareTo(a.Seq));
-        foreach (var (canvas, _) in canvases)
+        CollectCanvases(scene, ref seq);
+        CollectCanvases(_engine.Persistent, ref seq);
+        canvases.Sort(TopCanvasFirst);
+        try
         {
-            canvas.Layout();
-            if (HitUi(canvas.GameObject, world2, true) is { } uiHit) return uiHit;
+            foreach (var (canvas, _) in canvases)
+            {
+                canvas.Layout();
+                if (HitUi(canvas.GameObject, world2, true) is { } uiHit) return uiHit;
+            }
         }
+        finally { canvases.Clear(); }
 
         GameObject? best = null;
         var bestOrder = int.MinValue;
-        foreach (var s in _engine.LoadedScenes)
+        foreach (var s in (ReadOnlySpan<Scene>)[scene, _engine.Persistent])
         {
             if (s.PhysicsIfAny is not { } physics) continue;
-            foreach (var col in physics.OverlapPointAll(world2))
+            var found = _overlaps;
+            found.Clear();
+            physics.OverlapPointAll(world2, found);
+            foreach (var col in found)
             {
                 var order = col.GameObject.GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
                 if (best is null || order >= bestOrder) { best = col.GameObject; bestOrder = order; }
             }
+            found.Clear();
         }
         return best;
+    }
+
+    private readonly List<(Canvas Canvas, int Seq)> _canvases = new();
+    private readonly List<Collider2D> _overlaps = new();
+
+    private static readonly Comparison<(Canvas Canvas, int Seq)> TopCanvasFirst = (a, b) =>
+        a.Canvas.SortingOrder != b.Canvas.SortingOrder
+            ? b.Canvas.SortingOrder.CompareTo(a.Canvas.SortingOrder) : b.Seq.CompareTo(a.Seq);
+
+    private void CollectCanvases(Scene s, ref int seq)
+    {
+        var roots = s.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i], ref seq);
+    }
+
+    // Outermost canvases only: a canvas may sit under a world object, not under another canvas,
+    // so nothing below an object with a canvas (even a switched-off one) is looked at.
+    private void CollectCanvases(GameObject go, ref int seq)
+    {
+        if (go.GetComponent<Canvas>() is { } c)
+        {
+            if (c.IsActiveAndEnabled) _canvases.Add((c, seq++));
+            return;
+        }
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) CollectCanvases(t.GetChild(i).GameObject, ref seq);
     }
 
     // Last drawn first: children after their parent, later siblings after earlier ones.

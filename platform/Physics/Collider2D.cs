@@ -34,8 +34,11 @@ public abstract class Collider2D : Component
         get
         {
             for (var t = Transform; t is not null; t = t.Parent)
-                foreach (var rb in t.GameObject.GetComponents<Rigidbody2D>())
-                    if (rb.World is not null) return rb;
+            {
+                var components = t.GameObject.Components;
+                for (var i = 0; i < components.Count; i++)
+                    if (components[i] is Rigidbody2D { IsDestroyed: false } rb && rb.World is not null) return rb;
+            }
             return null;
         }
     }

@@ -28,7 +28,18 @@ internal sealed class ContactTracker
     private readonly Dictionary<ColliderPair, AVector2> _impact = new();
     private readonly List<Pending> _queue = new();
 
-    public ContactTracker(PhysicsWorld2D world) => _world = world;
+    // The trigger being looked at by the overlap query, kept in fields so that the query's
+    // callback is made once rather than once per collider per step.
+    private readonly QueryReportFixtureDelegate _overlapQuery;
+    private Collider2D? _queryTrigger;
+    private Fixture? _queryFixture;
+    private nkast.Aether.Physics2D.Common.Transform _queryTransform;
+
+    public ContactTracker(PhysicsWorld2D world)
+    {
+        _world = world;
+        _overlapQuery = OverlapFound;
+    }
 
     /// <summary>Solver callback as a solid contact starts, before the solver acts on it.</summary>
     public bool OnBeginContact(Contact contact)
@@ -63,24 +74,21 @@ internal sealed class ContactTracker
     public void CollectTriggers(World solver, IReadOnlyList<Collider2D> colliders)
     {
         _overlappingNext.Clear();
-        foreach (var trigger in colliders)
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var trigger = colliders[i];
             if (!trigger.IsTrigger || trigger.Fixture is not { } fixture) continue;
             // The box comes from the shape where the body stands now: the fixture's own proxy box
             // is not brought along when a static or kinematic body is carried by its transform,
             // so a trigger that moves would never look where it went.
-            fixture.Body.GetTransform(out var xfA);
-            fixture.Shape.ComputeAABB(out var box, ref xfA, 0);
-            solver.QueryAABB(f =>
-            {
-                if (f.Tag is not Collider2D other || f.Body == fixture.Body) return true;
-                var pair = ColliderPair.Of(trigger, other);
-                if (_overlappingNext.Contains(pair)) return true;
-                f.Body.GetTransform(out var xfB);
-                if (Collision.TestOverlap(fixture.Shape, 0, f.Shape, 0, ref xfA, ref xfB)) _overlappingNext.Add(pair);
-                return true;
-            }, ref box);
+            fixture.Body.GetTransform(out _queryTransform);
+            fixture.Shape.ComputeAABB(out var box, ref _queryTransform, 0);
+            _queryTrigger = trigger;
+            _queryFixture = fixture;
+            solver.QueryAABB(_overlapQuery, ref box);
         }
+        _queryTrigger = null;
+        _queryFixture = null;
         foreach (var pair in _overlapping)
             if (!_overlappingNext.Contains(pair)) QueueBothSides(Kind.TriggerExit, pair);
         foreach (var pair in _overlappingNext)
@@ -89,13 +97,31 @@ internal sealed class ContactTracker
         (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
     }
 
+    private bool OverlapFound(Fixture f)
+    {
+        var fixture = _queryFixture!;
+        if (f.Tag is not Collider2D other || f.Body == fixture.Body) return true;
+        var pair = ColliderPair.Of(_queryTrigger!, other);
+        if (_overlappingNext.Contains(pair)) return true;
+        f.Body.GetTransform(out var xfB);
+        if (Collision.TestOverlap(fixture.Shape, 0, f.Shape, 0, ref _queryTransform, ref xfB)) _overlappingNext.Add(pair);
+        return true;
+    }
+
     /// <summary>Drops every pair of a collider that left the world, without telling anyone.</summary>
     public void Forget(Collider2D collider)
     {
-        _touching.RemoveWhere(p => p.Has(collider));
-        _overlapping.RemoveWhere(p => p.Has(collider));
-        _stayed.RemoveWhere(p => p.Has(collider));
+        // Pooled objects leave and rejoin all the time: the test is made once, the collider kept aside.
+        _forgetting = collider;
+        _hasForgotten ??= p => p.Has(_forgetting!);
+        _touching.RemoveWhere(_hasForgotten);
+        _overlapping.RemoveWhere(_hasForgotten);
+        _stayed.RemoveWhere(_hasForgotten);
+        _forgetting = null;
     }
+
+    private Collider2D? _forgetting;
+    private Predicate<ColliderPair>? _hasForgotten;
 
     public void Clear()
     {
@@ -118,42 +144,56 @@ internal sealed class ContactTracker
             if (_overlapping.Contains(pair)) QueueBothSides(Kind.TriggerStay, pair);
         _stayed.Clear();
         if (_queue.Count == 0) return;
-        var batch = _queue.ToArray();
+        var batch = Snapshot<Pending>.Of(_queue);
         _queue.Clear();
-        foreach (var e in batch)
+        try
         {
-            if (!IsLive(e.Self) || !IsLive(e.Other)) continue;
-            var own = e.Self.GameObject;
-            var bodyObject = e.Self.Body?.Rigidbody?.GameObject;
-            Deliver(engine, own, e);
-            if (bodyObject is not null && bodyObject != own && IsLive(e.Self)) Deliver(engine, bodyObject, e);
+            foreach (var e in batch)
+            {
+                if (!IsLive(e.Self) || !IsLive(e.Other)) continue;
+                var own = e.Self.GameObject;
+                var bodyObject = e.Self.Body?.Rigidbody?.GameObject;
+                Deliver(engine, own, e);
+                if (bodyObject is not null && bodyObject != own && IsLive(e.Self)) Deliver(engine, bodyObject, e);
+            }
         }
+        finally { Snapshot<Pending>.Return(batch); }
     }
 
     private static bool IsLive(Collider2D c) => c.World is not null && c.IsActiveAndEnabled && !c.GameObject.IsDestroyPending;
 
     private static void Deliver(Engine engine, GameObject target, Pending e)
     {
-        foreach (var component in target.Components.ToArray())
+        // A sweep's trigger reports every frame it stays: no copies or closures per call.
+        var components = Snapshot<Component>.Of(target.ComponentList);
+        try
         {
-            if (!component.IsActiveAndEnabled || !IsLive(e.Other)) continue;
-            switch (e.Kind)
+            foreach (var component in components)
             {
-                case Kind.TriggerEnter:
-                    engine.Lifecycle.Invoke(component, "OnTriggerEnter2D", () => component.OnTriggerEnter2D(e.Other));
-                    break;
-                case Kind.TriggerStay:
-                    engine.Lifecycle.Invoke(component, "OnTriggerStay2D", () => component.OnTriggerStay2D(e.Other));
-                    break;
-                case Kind.TriggerExit:
-                    engine.Lifecycle.Invoke(component, "OnTriggerExit2D", () => component.OnTriggerExit2D(e.Other));
-                    break;
-                default:
-                    engine.Lifecycle.Invoke(component, "OnCollisionEnter2D", () => component.OnCollisionEnter2D(e.Collision!));
-                    break;
+                if (!component.IsActiveAndEnabled || !IsLive(e.Other)) continue;
+                try
+                {
+                    switch (e.Kind)
+                    {
+                        case Kind.TriggerEnter: component.OnTriggerEnter2D(e.Other); break;
+                        case Kind.TriggerStay: component.OnTriggerStay2D(e.Other); break;
+                        case Kind.TriggerExit: component.OnTriggerExit2D(e.Other); break;
+                        default: component.OnCollisionEnter2D(e.Collision!); break;
+                    }
+                }
+                catch (Exception ex) { engine.Lifecycle.Failed(component, CallName(e.Kind), ex); }
             }
         }
+        finally { Snapshot<Component>.Return(components); }
     }
+
+    private static string CallName(Kind kind) => kind switch
+    {
+        Kind.TriggerEnter => "OnTriggerEnter2D",
+        Kind.TriggerStay => "OnTriggerStay2D",
+        Kind.TriggerExit => "OnTriggerExit2D",
+        _ => "OnCollisionEnter2D",
+    };
 
     private void QueueBothSides(Kind kind, ColliderPair pair)
     {

@@ -119,8 +119,10 @@ public sealed class PhysicsWorld2D : IDisposable
             body.Rigidbody = null;
             body.ApplySettings();
             // Colliders that rode on it from child objects go back to bodies of their own.
-            foreach (var c in body.Colliders.ToArray())
+            var riders = Snapshot<Collider2D>.Of(body.Colliders);
+            foreach (var c in riders)
                 if (c.GameObject != body.Owner) body.Detach(c);
+            Snapshot<Collider2D>.Return(riders);
             DropIfEmpty(body);
         }
         rigidbody.Unbind();
@@ -191,9 +193,13 @@ public sealed class PhysicsWorld2D : IDisposable
     /// <summary>The object whose body a collider rides on: the nearest one up with a body component.</summary>
     private GameObject OwnerOf(Collider2D c)
     {
+        // Walked by hand: this runs for every collider every frame and must not allocate.
         for (var t = c.Transform; t is not null; t = t.Parent)
-            foreach (var rb in t.GameObject.GetComponents<Rigidbody2D>())
-                if (rb.World == this) return t.GameObject;
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody2D { IsDestroyed: false } rb && rb.World == this) return t.GameObject;
+        }
         return c.GameObject;
     }
 
@@ -215,10 +221,21 @@ public sealed class PhysicsWorld2D : IDisposable
     /// <summary>Objects kept across a scene change now belong to another scene's world.</summary>
     private void HandOverMovedObjects()
     {
+        // Looked for first without copying: nearly every frame nothing has moved.
+        if (!AnyMovedAway()) return;
         foreach (var c in _colliders.ToArray())
             if (c.GameObject.Scene != _scene) { Remove(c); Rejoin(c.GameObject.Scene, w => w.Add(c)); }
         foreach (var rb in _rigidbodies.ToArray())
             if (rb.GameObject.Scene != _scene) { Remove(rb); Rejoin(rb.GameObject.Scene, w => w.Add(rb)); }
+    }
+
+    private bool AnyMovedAway()
+    {
+        foreach (var c in _colliders)
+            if (c.GameObject.Scene != _scene) return true;
+        foreach (var rb in _rigidbodies)
+            if (rb.GameObject.Scene != _scene) return true;
+        return false;
     }
 
     private static void Rejoin(Scene scene, Action<PhysicsWorld2D> add)
@@ -233,6 +250,13 @@ public sealed class PhysicsWorld2D : IDisposable
         foreach (var c in _colliders)
             if (IsQueryable(c) && c.ContainsPoint(worldPoint)) found.Add(c);
         return found;
+    }
+
+    /// <summary>Adds every active collider containing the world point to <paramref name="found"/>, in the order they joined.</summary>
+    internal void OverlapPointAll(Vector2 worldPoint, List<Collider2D> found)
+    {
+        foreach (var c in _colliders)
+            if (IsQueryable(c) && c.ContainsPoint(worldPoint)) found.Add(c);
     }
 
     /// <summary>The first active collider containing the world point, or null.</summary>

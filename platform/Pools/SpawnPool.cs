@@ -110,7 +110,7 @@ public sealed class SpawnPool
             go.SetActive(true);
         }
         _spawned.Add(go);
-        foreach (var p in go.GetComponentsInChildren<IPoolable>()) p.OnSpawned(this);
+        go.ForEachInChildren<IPoolable, SpawnPool>(false, this, static (p, pool) => p.OnSpawned(pool));
         return go;
     }
 
@@ -123,7 +123,7 @@ public sealed class SpawnPool
             return;
         }
         if (go.IsDestroyed || go.IsDestroyPending) { _origin.Remove(go); return; }
-        foreach (var p in go.GetComponentsInChildren<IPoolable>()) p.OnDespawned(this);
+        go.ForEachInChildren<IPoolable, SpawnPool>(false, this, static (p, pool) => p.OnDespawned(pool));
         Keep(go, _origin[go]);
     }
 
@@ -171,12 +171,12 @@ public sealed class SpawnPool
     // Bodies keep their motion while hidden; a copy handed out again starts still.
     private static void Rest(GameObject go)
     {
-        foreach (var rb in go.GetComponentsInChildren<Rigidbody2D>(includeInactive: true))
+        go.ForEachInChildren<Rigidbody2D, int>(true, 0, static (rb, _) =>
         {
             rb.Velocity = Vector2.Zero;
             rb.AngularVelocity = 0f;
             rb.PendingForce = Vector2.Zero;
             rb.PendingMove = null;
-        }
+        });
     }
 }

@@ -52,6 +52,8 @@ public sealed class GameObject
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Whether the object has the tag.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -128,10 +130,20 @@ public sealed class GameObject
     /// <summary>This object and all below it, depth first in sibling order.</summary>
     public IEnumerable<GameObject> SelfAndDescendants()
     {
+        // One iterator and one stack for the whole subtree rather than an iterator per object;
+        // children are read as the walk reaches them, as a nested walk would.
         yield return this;
-        for (var i = 0; i < Transform.ChildCount; i++)
-            foreach (var d in Transform.GetChild(i).GameObject.SelfAndDescendants())
-                yield return d;
+        var stack = new Stack<(Transform Parent, int Next)>();
+        stack.Push((Transform, 0));
+        while (stack.Count > 0)
+        {
+            var (parent, next) = stack.Pop();
+            if (next >= parent.ChildCount) continue;
+            stack.Push((parent, next + 1));
+            var child = parent.GetChild(next);
+            yield return child.GameObject;
+            stack.Push((child, 0));
+        }
     }
 
     /// <summary>Keeps the object (a root object) when another scene loads.</summary>
@@ -183,14 +195,72 @@ public sealed class GameObject
     {
         var now = ActiveInHierarchy;
         if (now == wasActive) return;
-        foreach (var go in SelfAndDescendants())
+        // Pooled objects go on and off every frame of a busy board: the walk borrows its lists.
+        var stack = Snapshot<(Transform Parent, int Next)>.Rent();
+        try
         {
-            // A child that is inactive itself is unaffected by its parent's change.
-            if (go != this && !go.Transform.Parent!.GameObject.ActiveInHierarchy && now) continue;
-            if (go != this && !go._activeSelf) continue;
-            foreach (var c in go._components.ToArray())
+            ChangeActive(this, now);
+            stack.Add((Transform, 0));
+            while (stack.Count > 0)
+            {
+                var (parent, next) = stack[^1];
+                stack.RemoveAt(stack.Count - 1);
+                if (next >= parent.ChildCount) continue;
+                stack.Add((parent, next + 1));
+                var child = parent.GetChild(next);
+                ChangeActive(child.GameObject, now);
+                stack.Add((child, 0));
+            }
+        }
+        finally { Snapshot<(Transform Parent, int Next)>.Return(stack); }
+    }
+
+    private void ChangeActive(GameObject go, bool now)
+    {
+        // A child that is inactive itself is unaffected by its parent's change.
+        if (go != this && !go.Transform.Parent!.GameObject.ActiveInHierarchy && now) return;
+        if (go != this && !go._activeSelf) return;
+        var components = Snapshot<Component>.Of(go._components);
+        try
+        {
+            foreach (var c in components)
                 if (now) Engine.Lifecycle.Activate(c);
                 else Engine.Lifecycle.Deactivate(c, objectDeactivated: true);
         }
+        finally { Snapshot<Component>.Return(components); }
+    }
+
+    /// <summary>
+    /// Calls <paramref name="visit"/> for every component of the type on this object and below it,
+    /// in the order and with the checks of <see cref="GetComponentsInChildren{T}"/>, without allocating.
+    /// </summary>
+    internal void ForEachInChildren<T, TState>(bool includeInactive, TState state, Action<T, TState> visit) where T : class
+    {
+        var stack = Snapshot<(Transform Parent, int Next)>.Rent();
+        try
+        {
+            VisitComponents(this, includeInactive, state, visit);
+            stack.Add((Transform, 0));
+            while (stack.Count > 0)
+            {
+                var (parent, next) = stack[^1];
+                stack.RemoveAt(stack.Count - 1);
+                if (next >= parent.ChildCount) continue;
+                stack.Add((parent, next + 1));
+                var child = parent.GetChild(next);
+                VisitComponents(child.GameObject, includeInactive, state, visit);
+                stack.Add((child, 0));
+            }
+        }
+        finally { Snapshot<(Transform Parent, int Next)>.Return(stack); }
+    }
+
+    private static void VisitComponents<T, TState>(GameObject go, bool includeInactive, TState state, Action<T, TState> visit)
+        where T : class
+    {
+        if (!includeInactive && !go.ActiveInHierarchy) return;
+        var components = go._components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroyed) visit(t, state);
     }
 }

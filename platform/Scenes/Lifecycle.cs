@@ -43,7 +43,7 @@ internal sealed class Lifecycle
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            Invoke(c, "OnEnable", c.OnEnable);
+            Enable(c);
         }
     }
 
@@ -52,7 +52,7 @@ internal sealed class Lifecycle
         if (objectDeactivated) c.Scene.TimedSequences.StopAll(c);
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        Invoke(c, "OnDisable", c.OnDisable);
+        Disable(c);
     }
 
     /// <summary>Destroys an object and everything below it now.</summary>
@@ -73,7 +73,7 @@ internal sealed class Lifecycle
         if (c.IsDestroyed) return;
         _pending.Remove(c);
         c.IsBeingDestroyed = true;
-        if (c.EnabledCalled) { c.EnabledCalled = false; Invoke(c, "OnDisable", c.OnDisable); }
+        if (c.EnabledCalled) { c.EnabledCalled = false; Disable(c); }
         c.Scene.TimedSequences.StopAll(c);
         c.Scene.Timers.CancelAll(c);
         if (c.Awoken) Invoke(c, "OnDestroy", c.OnDestroy);
@@ -84,9 +84,35 @@ internal sealed class Lifecycle
     public void Invoke(Component c, string what, Action call)
     {
         try { call(); }
-        catch (Exception e)
-        {
-            _engine.Log.Error($"{c.GetType().Name}.{what} on '{c.GameObject.Name}' failed: {e}");
-        }
+        catch (Exception e) { Failed(c, what, e); }
     }
+
+    // The frame's own calls go without a delegate: one per component per frame adds up.
+    public void Start(Component c)
+    {
+        try { c.Start(); }
+        catch (Exception e) { Failed(c, "Start", e); }
+    }
+
+    public void Update(Component c)
+    {
+        try { c.Update(); }
+        catch (Exception e) { Failed(c, "Update", e); }
+    }
+
+    // Pooled objects switch on and off many times a second.
+    private void Enable(Component c)
+    {
+        try { c.OnEnable(); }
+        catch (Exception e) { Failed(c, "OnEnable", e); }
+    }
+
+    private void Disable(Component c)
+    {
+        try { c.OnDisable(); }
+        catch (Exception e) { Failed(c, "OnDisable", e); }
+    }
+
+    internal void Failed(Component c, string what, Exception e) =>
+        _engine.Log.Error($"{c.GetType().Name}.{what} on '{c.GameObject.Name}' failed: {e}");
 }

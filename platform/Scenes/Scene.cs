@@ -55,15 +55,26 @@ public sealed class Scene
     {
         get
         {
+            // Asked several times a frame (pointer, canvases, drawing): walked without allocating,
+            // and the tagged camera usually stands first, which ends the walk at once.
             Camera? first = null;
-            foreach (var go in AllObjects())
-            {
-                if (go.GetComponent<Camera>() is not { } cam) continue;
-                if (go.Tag == "MainCamera") return cam;
-                first ??= cam;
-            }
+            for (var i = 0; i < _roots.Count; i++)
+                if (FindCamera(_roots[i], ref first) is { } tagged) return tagged;
             return first;
         }
+    }
+
+    private static Camera? FindCamera(GameObject go, ref Camera? first)
+    {
+        if (go.GetComponent<Camera>() is { } cam)
+        {
+            if (go.Tag == "MainCamera") return cam;
+            first ??= cam;
+        }
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (FindCamera(t.GetChild(i).GameObject, ref first) is { } tagged) return tagged;
+        return null;
     }
 
     /// <summary>Creates a plain object, under a parent when given.</summary>

@@ -53,10 +53,25 @@ public class Transform
     }
 
     /// <summary>Local-to-parent matrix (row vectors: scale, then rotate, then translate).</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale)
-        * Matrix4x4.CreateRotationZ(_localEuler.Z * MathF.PI / 180f)
-        * Matrix4x4.CreateTranslation(LocalPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var s = _localScale;
+            var r = Matrix4x4.CreateRotationZ(_localEuler.Z * MathF.PI / 180f);
+            var p = LocalPosition;
+            if (!float.IsFinite(s.X) || !float.IsFinite(s.Y) || !float.IsFinite(s.Z) || !float.IsFinite(r.M11))
+                return Matrix4x4.CreateScale(s) * r * Matrix4x4.CreateTranslation(p);
+            // Read many times a frame for every moving object: the product of scale, turn and
+            // move written out. The same numbers to the bit (the "+ 0f" keeps zeros positive,
+            // as the full product's sums leave them).
+            return new Matrix4x4(
+                s.X * r.M11 + 0f, s.X * r.M12 + 0f, 0f, 0f,
+                s.Y * r.M21 + 0f, s.Y * r.M22 + 0f, 0f, 0f,
+                0f, 0f, s.Z + 0f, 0f,
+                p.X + 0f, p.Y + 0f, p.Z + 0f, 1f);
+        }
+    }
 
     /// <summary>Local-to-world matrix.</summary>
     public Matrix4x4 LocalToWorld => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;

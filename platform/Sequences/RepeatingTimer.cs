@@ -76,7 +76,12 @@ public sealed class TimerRunner
     {
         if (_timers.Count == 0) return;
         // Timers started by a call made in this pass first run on a later frame.
-        foreach (var t in _timers.ToArray()) t.Tick(_engine);
+        var snapshot = Snapshot<RepeatingTimer>.Of(_timers);
+        try
+        {
+            foreach (var t in snapshot) t.Tick(_engine);
+        }
+        finally { Snapshot<RepeatingTimer>.Return(snapshot); }
         _timers.RemoveAll(t => !t.IsActive);
     }
 }

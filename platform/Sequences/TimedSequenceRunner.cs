@@ -40,13 +40,17 @@ public sealed class TimedSequenceRunner
         if (_running.Count == 0) return;
         var t = _engine.Time;
         // Sequences started during this pass wait for the next frame.
-        var snapshot = _running.ToArray();
-        foreach (var s in snapshot)
+        var snapshot = Snapshot<TimedSequence>.Of(_running);
+        try
         {
-            if (!s.IsRunning) continue;
-            if (s.Owner.IsDestroyed || !s.Owner.GameObject.ActiveInHierarchy) { s.Stop(); continue; }
-            if (s.ReadyToResume(t)) s.Step();
+            foreach (var s in snapshot)
+            {
+                if (!s.IsRunning) continue;
+                if (s.Owner.IsDestroyed || !s.Owner.GameObject.ActiveInHierarchy) { s.Stop(); continue; }
+                if (s.ReadyToResume(t)) s.Step();
+            }
         }
+        finally { Snapshot<TimedSequence>.Return(snapshot); }
         _running.RemoveAll(s => !s.IsRunning);
     }
 }
