@@ -145,7 +145,7 @@ public static class Program
         var app = new DesktopApp(engine, window, input, audio, textures, fonts, player, clock);
         app.FirstFramePresented += rasterizer.Start;
         app.FirstFramePresented += () => PruneRasterCache(engine, settings);
-        using var frameLog = options.FrameLogPath is { } frameLogPath ? new StreamWriter(frameLogPath) : null;
+        using var frameLog = OpenFrameLog(options.FrameLogPath, engine.Log);
         app.FrameLog = frameLog;
         var exit = app.Run();
         engine.Log.Debug($"Exiting with {exit}: {app.Drawn} frames drawn, {app.Skipped} unchanged frames skipped.");
@@ -189,6 +189,23 @@ public static class Program
                 && Renderer.RasterFor(cmd, sprite, cmd.World * toWindow) is { } size)
                 pictures.Add((file, size.Width, size.Height));
         return pictures;
+    }
+
+    /// <summary>The benchmarks' frame log, or null (with one log line) when it cannot be written there.</summary>
+    private static StreamWriter? OpenFrameLog(string? path, GameLog log)
+    {
+        if (path is null) return null;
+        if (FileKinds.Problem(path) is { } problem)
+        {
+            log.Error($"Frame log {path} {problem}; frames are not logged.");
+            return null;
+        }
+        try { return new StreamWriter(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Error($"Frame log {path} cannot be written ({e.Message}); frames are not logged.");
+            return null;
+        }
     }
 
     /// <summary>Keeps the picture cache within its limit; run once the first frame is on screen.</summary>

@@ -107,6 +107,15 @@ public sealed partial class DesktopFaultTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_frame_log_that_cannot_be_written_costs_one_line_and_play_goes_on()
+    {
+        ProgramRun.SkipWithoutDisplay();
+        var (code, output) = Play("wait 0.3\nquit\n", "--frame-log", Path.Combine(_dir, "missing", "frames.txt"));
+        Assert.True(code == 0, output);
+        Assert.Single(output.Split('\n'), l => l.Contains("frames are not logged", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
     public void A_window_asked_larger_than_the_screen_opens_to_fit_it()
     {
         ProgramRun.SkipWithoutDisplay();
