@@ -14,7 +14,29 @@ public class Transform
     private Transform? _parent;
     private readonly List<Transform> _children = new();
 
-    internal Transform(GameObject gameObject) => GameObject = gameObject;
+    // The world matrix is kept between reads: a moving body's transform is read several times
+    // a frame (physics, pointer, drawing) and most objects never move. Every local change bumps
+    // _version; a kept matrix stands while its own version, its parent and the parent's matrix
+    // are those it was made from. UI rectangles follow their parents' sizes, which no setter of
+    // theirs sees, so they and everything under them are worked out afresh on every read.
+    private readonly bool _keepsWorld;
+    private int _version;
+    private int _shapeVersion;
+    private bool _worldKept;
+    private int _worldMadeAt;
+    private Transform? _worldParent;
+    private int _worldParentMadeAt;
+    private int _worldMade;
+    private Matrix4x4 _world;
+    private int _inverseMadeAt = -1;
+    private bool _inverseOk;
+    private Matrix4x4 _inverse;
+
+    internal Transform(GameObject gameObject)
+    {
+        GameObject = gameObject;
+        _keepsWorld = GetType() == typeof(Transform);
+    }
 
     /// <summary>The object this transform belongs to.</summary>
     public GameObject GameObject { get; }
@@ -35,21 +57,35 @@ public class Transform
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            _version++;
+        }
     }
 
     /// <summary>Rotation in degrees around x, y and z; drawing uses z.</summary>
     public Vector3 LocalEulerAngles
     {
         get => _localEuler;
-        set => _localEuler = value;
+        set
+        {
+            _localEuler = value;
+            _version++;
+            _shapeVersion++;
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            _version++;
+            _shapeVersion++;
+        }
     }
 
     /// <summary>Local-to-parent matrix (row vectors: scale, then rotate, then translate).</summary>
@@ -74,7 +110,51 @@ public class Transform
     }
 
     /// <summary>Local-to-world matrix.</summary>
-    public Matrix4x4 LocalToWorld => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld => KeepWorld() ? _world : Fresh();
+
+    private Matrix4x4 Fresh() => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
+
+    /// <summary>Counts every change of the local position, turn, scale or parent.</summary>
+    internal int Version => _version;
+
+    /// <summary>Counts changes of the turn, scale or parent alone: what shapes carried by this object depend on.</summary>
+    internal int ShapeVersion => _shapeVersion;
+
+    /// <summary>False for UI rectangles, whose place follows their parents' sizes unseen by any counter.</summary>
+    internal bool KeepsWorld => _keepsWorld;
+
+    /// <summary>Brings the kept world matrix up to date; false when this object's is not kept.</summary>
+    private bool KeepWorld()
+    {
+        if (!_keepsWorld) return false;
+        var parentMade = 0;
+        if (_parent is not null)
+        {
+            if (!_parent.KeepWorld()) return false;
+            parentMade = _parent._worldMade;
+        }
+        if (_worldKept && _worldMadeAt == _version && _worldParent == _parent && _worldParentMadeAt == parentMade) return true;
+        _world = _parent is null ? LocalMatrix : LocalMatrix * _parent._world;
+        _worldKept = true;
+        _worldMadeAt = _version;
+        _worldParent = _parent;
+        _worldParentMadeAt = parentMade;
+        _worldMade++;
+        return true;
+    }
+
+    /// <summary>World-to-local matrix of this object; false when its world matrix has no inverse.</summary>
+    private bool WorldToLocal(out Matrix4x4 inverse)
+    {
+        if (!KeepWorld()) return Matrix4x4.Invert(Fresh(), out inverse);
+        if (_inverseMadeAt != _worldMade)
+        {
+            _inverseOk = Matrix4x4.Invert(_world, out _inverse);
+            _inverseMadeAt = _worldMade;
+        }
+        inverse = _inverse;
+        return _inverseOk;
+    }
 
     /// <summary>World position.</summary>
     public Vector3 Position
@@ -83,7 +163,7 @@ public class Transform
         set
         {
             if (_parent is null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
+            _parent.WorldToLocal(out var inv);
             LocalPosition = Vector3.Transform(value, inv);
         }
     }
@@ -95,7 +175,12 @@ public class Transform
     public Vector3 EulerAngles
     {
         get => _localEuler with { Z = WorldRotationZ };
-        set => _localEuler = value with { Z = value.Z - (_parent?.WorldRotationZ ?? 0f) };
+        set
+        {
+            _localEuler = value with { Z = value.Z - (_parent?.WorldRotationZ ?? 0f) };
+            _version++;
+            _shapeVersion++;
+        }
     }
 
     /// <summary>Scale of the object in the world (product down the hierarchy).</summary>
@@ -127,6 +212,8 @@ public class Transform
             Position = world;
             _localEuler.Z = worldRot - (_parent?.WorldRotationZ ?? 0f);
         }
+        _version++;
+        _shapeVersion++;
         GameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
