@@ -9,7 +9,13 @@ namespace CatPuzzle.Platform;
 public sealed class BoxCollider2D : Collider2D
 {
     /// <summary>Width and height in the object's local units.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
+
+    private Vector2 _size = Vector2.One;
 
     /// <summary>Half the width and height in world units, as placed now.</summary>
     public Vector2 WorldHalfExtents => Vector2.Abs(Size) * AbsoluteScale * 0.5f;

@@ -9,7 +9,13 @@ namespace CatPuzzle.Platform;
 public sealed class CircleCollider2D : Collider2D
 {
     /// <summary>Radius in the object's local units.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
+
+    private float _radius = 0.5f;
 
     /// <summary>The radius in world units, as placed now.</summary>
     public float WorldRadius

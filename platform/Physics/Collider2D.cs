@@ -16,17 +16,89 @@ namespace CatPuzzle.Platform;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    private bool _isTrigger;
+    private Vector2 _offset;
+    private float _friction = 0.4f;
+    private float _bounciness;
+
     /// <summary>A trigger reports overlaps but does not push anything.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { _isTrigger = value; ShapeChanged(); }
+    }
 
     /// <summary>Centre of the shape relative to the object's pivot, in local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { _offset = value; ShapeChanged(); }
+    }
 
     /// <summary>Surface friction (0 = ice); the two colliders' values mix as a geometric mean.</summary>
-    public float Friction { get; set; } = 0.4f;
+    public float Friction
+    {
+        get => _friction;
+        set { _friction = value; ShapeChanged(); }
+    }
 
     /// <summary>Restitution from 0 (no bounce) to 1 (keeps all its speed); the larger of the pair wins.</summary>
-    public float Bounciness { get; set; }
+    public float Bounciness
+    {
+        get => _bounciness;
+        set { _bounciness = value; ShapeChanged(); }
+    }
+
+    // Whether the fixture can stay is decided without working the shape out again when nothing
+    // it is made from has changed: the collider's own values, the world's units, and the objects
+    // from this one up (below the body's object every move counts; from it up, turns, scales and
+    // parents only, since the fixture rides the body wherever it goes).
+    private int _shapeVersion;
+    private Transform?[] _keyChain = new Transform?[4];
+    private int[] _keyVersions = new int[4];
+    private int _keyCount = -1;
+    private int _keyShape;
+    private float _keyUnits;
+    private PhysicsBody? _keyBody;
+
+    /// <summary>Call from every setter of a value the shape is made from.</summary>
+    private protected void ShapeChanged() => _shapeVersion++;
+
+    /// <summary>
+    /// True when nothing the fixture on <paramref name="body"/> is made from has changed since
+    /// the last call; notes the present state either way.
+    /// </summary>
+    internal bool ShapeUnchanged(PhysicsBody body, float unitsPerMetre)
+    {
+        var same = _keyCount >= 0 && ReferenceEquals(_keyBody, body) && _keyShape == _shapeVersion && _keyUnits == unitsPerMetre;
+        var owner = body.Owner.Transform;
+        var below = true;
+        var i = 0;
+        for (var t = Transform; t is not null; t = t.Parent, i++)
+        {
+            if (!t.KeepsWorld)
+            {
+                _keyCount = -1;
+                return false;
+            }
+            if (t == owner) below = false;
+            var v = below ? t.Version : t.ShapeVersion;
+            if (i == _keyChain.Length)
+            {
+                Array.Resize(ref _keyChain, i * 2);
+                Array.Resize(ref _keyVersions, i * 2);
+            }
+            if (same && (i >= _keyCount || _keyChain[i] != t || _keyVersions[i] != v)) same = false;
+            _keyChain[i] = t;
+            _keyVersions[i] = v;
+        }
+        if (i != _keyCount) same = false;
+        _keyCount = i;
+        _keyBody = body;
+        _keyShape = _shapeVersion;
+        _keyUnits = unitsPerMetre;
+        return same;
+    }
 
     /// <summary>The body component this collider rides on, or null when it is a static body of its own.</summary>
     public Rigidbody2D? AttachedRigidbody
@@ -104,6 +176,10 @@ public abstract class Collider2D : Component
         Body = null;
         Fixture = null;
         Built = null;
+        _keyChain = new Transform?[4];
+        _keyVersions = new int[4];
+        _keyCount = -1;
+        _keyBody = null;
     }
 
     /// <inheritdoc/>

@@ -47,6 +47,7 @@ internal sealed class ContactTracker
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
         if (fa.IsSensor || fb.IsSensor || fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return true;
+        if (!HearsCollisions(a) && !HearsCollisions(b)) return true;
         var pair = ColliderPair.Of(a, b);
         var bMinusA = fb.Body.LinearVelocity - fa.Body.LinearVelocity;
         _impact[pair] = ReferenceEquals(pair.A, a) ? bMinusA : -bMinusA;
@@ -63,6 +64,10 @@ internal sealed class ContactTracker
             var fa = c.FixtureA;
             var fb = c.FixtureB;
             if (fa.IsSensor || fb.IsSensor || fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) continue;
+            // Pairs with nobody to tell are not followed: a pile begins and ends hundreds of
+            // contacts a second. (A listener added while its object already touches something
+            // hears that contact begin at the next step.)
+            if (!HearsCollisions(a) && !HearsCollisions(b)) continue;
             var pair = ColliderPair.Of(a, b);
             if (_touchingNext.Add(pair) && !_touching.Contains(pair)) QueueCollision(c, pair, a, b);
         }
@@ -159,6 +164,19 @@ internal sealed class ContactTracker
         }
         finally { Snapshot<Pending>.Return(batch); }
     }
+
+    private static bool HearsCollisions(Collider2D c) =>
+        c.GameObject.HearsCollisions || (c.Body?.Rigidbody?.GameObject is { } body && body.HearsCollisions);
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> s_overrides = new();
+
+    /// <summary>Whether a component type has its own collision call (worked out once per type).</summary>
+    internal static bool OverridesCollision(Type type) =>
+        s_overrides.GetOrAdd(type, static t =>
+        {
+            const System.Reflection.BindingFlags Flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+            return t.GetMethod(nameof(Component.OnCollisionEnter2D), Flags, [typeof(Collision2D)])?.DeclaringType != typeof(Component);
+        });
 
     private static bool IsLive(Collider2D c) => c.World is not null && c.IsActiveAndEnabled && !c.GameObject.IsDestroyPending;
 

@@ -37,6 +37,11 @@ internal sealed class PhysicsBody
 
     public bool MassDirty { get; set; } = true;
 
+    /// <summary>Where the body stood in the solver's list at the last rest check, and how long it has rested.</summary>
+    public int RestIndex { get; set; }
+
+    public float RestSeconds { get; set; }
+
     /// <summary>The object's world pose (units, degrees) as last exchanged with the body.</summary>
     public Vector2 SyncedPosition { get; private set; }
 
@@ -118,6 +123,7 @@ internal sealed class PhysicsBody
     /// <summary>Rebuilds the collider's fixture when its shape, place or material changed.</summary>
     public void Refresh(Collider2D collider)
     {
+        if (collider.ShapeUnchanged(this, _world.Units.UnitsPerMetre) && collider.Built is not null) return;
         var shape = collider.Describe(this, _world.Units);
         if (collider.Built is { } built && built.SameAs(shape)) return;
         RemoveFixture(collider);

@@ -32,6 +32,7 @@ public sealed class PhysicsWorld2D : IDisposable
     private readonly List<Rigidbody2D> _rigidbodies = new();
     private readonly Dictionary<GameObject, PhysicsBody> _bodies = new();
     private readonly ContactTracker _contacts;
+    private readonly RestingGroups _resting = new();
     private Vector2 _gravity = new(0f, -9.81f);
     private float _accumulator;
     private int _nextId;
@@ -78,6 +79,93 @@ public sealed class PhysicsWorld2D : IDisposable
     }
 
     internal PhysicsUnits Units { get; private set; } = new(1f);
+
+    /// <summary>
+    /// Speed in world units per second under which a body counts as at rest, for a group of
+    /// touching bodies to fall asleep once all of them have rested for <see cref="SleepSeconds"/>.
+    /// 0 (the default) leaves sleeping to the solver's own, far stricter test, which still applies.
+    /// </summary>
+    public float SleepSpeed
+    {
+        get => _sleepSpeed;
+        set => _sleepSpeed = NonNegative(value, _sleepSpeed, nameof(SleepSpeed));
+    }
+
+    /// <summary>Turning speed in degrees per second under which a body counts as at rest (with <see cref="SleepSpeed"/>).</summary>
+    public float SleepTurnSpeed
+    {
+        get => _sleepTurnSpeed;
+        set => _sleepTurnSpeed = NonNegative(value, _sleepTurnSpeed, nameof(SleepTurnSpeed));
+    }
+
+    /// <summary>Seconds a whole group must rest before it sleeps (with <see cref="SleepSpeed"/>).</summary>
+    public float SleepSeconds
+    {
+        get => _sleepSeconds;
+        set => _sleepSeconds = NonNegative(value, _sleepSeconds, nameof(SleepSeconds));
+    }
+
+    /// <summary>
+    /// Passes of the contact solver over velocities each step (8 by default). Fewer make a step
+    /// cheaper and tall stacks softer.
+    /// </summary>
+    public int VelocityIterations
+    {
+        get => _iterations.VelocityIterations;
+        set => _iterations.VelocityIterations = AtLeastOne(value, _iterations.VelocityIterations, nameof(VelocityIterations));
+    }
+
+    /// <summary>Passes of the contact solver that push overlapping shapes apart each step (3 by default).</summary>
+    public int PositionIterations
+    {
+        get => _iterations.PositionIterations;
+        set => _iterations.PositionIterations = AtLeastOne(value, _iterations.PositionIterations, nameof(PositionIterations));
+    }
+
+    private SolverIterations _iterations = new()
+    {
+        VelocityIterations = nkast.Aether.Physics2D.Settings.VelocityIterations,
+        PositionIterations = nkast.Aether.Physics2D.Settings.PositionIterations,
+        TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+        TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+        AutoClearForces = nkast.Aether.Physics2D.Settings.AutoClearForces,
+    };
+
+    private int AtLeastOne(int value, int old, string what)
+    {
+        if (value >= 1) return value;
+        _scene.Engine.Log.Error($"Physics of {_scene}: {what} {value} ignored, it must be 1 or more.");
+        return old;
+    }
+
+    /// <summary>
+    /// Whether a moving body is kept from passing through static and kinematic ones between
+    /// steps (true by default). A scene whose walls are thicker than anything moves in a step can
+    /// turn it off and save the sweep tests.
+    /// </summary>
+    public bool ContinuousCollisions
+    {
+        get => _continuous;
+        set
+        {
+            if (value == _continuous) return;
+            _continuous = value;
+            foreach (var body in _bodies.Values) body.Body.IgnoreCCD = !value;
+        }
+    }
+
+    private bool _continuous = true;
+
+    private float _sleepSpeed;
+    private float _sleepTurnSpeed = 2f;
+    private float _sleepSeconds = 0.5f;
+
+    private float NonNegative(float value, float old, string what)
+    {
+        if (value >= 0f && float.IsFinite(value)) return value;
+        _scene.Engine.Log.Error($"Physics of {_scene}: {what} {value} ignored, it must be zero or a positive number.");
+        return old;
+    }
 
     /// <summary>The colliders taking part now, in the order they joined.</summary>
     public IReadOnlyList<Collider2D> Colliders => _colliders;
@@ -154,8 +242,10 @@ public sealed class PhysicsWorld2D : IDisposable
     private void SubStep(bool firstOfFrame)
     {
         foreach (var rb in _rigidbodies) rb.BeforeStep(Units, _gravity, StepSeconds, firstOfFrame);
-        _solver.Step(StepSeconds);
+        _solver.Step(StepSeconds, ref _iterations);
         foreach (var rb in _rigidbodies) rb.AfterStep();
+        if (_sleepSpeed > 0f)
+            _resting.AfterStep(_solver, Units.ToMetres(_sleepSpeed), PhysicsUnits.ToRadians(_sleepTurnSpeed), _sleepSeconds, StepSeconds);
         _contacts.CollectSolid(_solver);
         _contacts.CollectTriggers(_solver, _colliders);
     }
@@ -207,6 +297,7 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         if (_bodies.TryGetValue(owner, out var body)) return body;
         body = new PhysicsBody(this, _solver, owner);
+        body.Body.IgnoreCCD = !_continuous;
         _bodies.Add(owner, body);
         return body;
     }

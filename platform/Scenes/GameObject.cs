@@ -86,6 +86,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         c.Attach(this);
         _components.Add(c);
+        HearsCollisions |= ContactTracker.OverridesCollision(c.GetType());
         Engine.Lifecycle.ComponentAdded(c);
     }
 
@@ -180,7 +181,12 @@ public sealed class GameObject
         if (component.IsDestroyed || !_components.Contains(component)) return;
         Engine.Lifecycle.DestroyComponent(component);
         _components.Remove(component);
+        HearsCollisions = false;
+        foreach (var c in _components) HearsCollisions |= ContactTracker.OverridesCollision(c.GetType());
     }
+
+    /// <summary>Whether a component here takes collision calls, so the physics knows whom to tell.</summary>
+    internal bool HearsCollisions { get; private set; }
 
     /// <summary>Removes the first component of a type, if the object has one; true when one went.</summary>
     public bool RemoveComponent<T>() where T : class
