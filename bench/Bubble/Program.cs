@@ -15,3 +15,6 @@ if (what == "window") FrameTimes.Report(args[1]);
 if (what == "probe") Probe.Run();
 if (what == "allocprobe") AllocProbe.Run();
 if (what == "spikes") SpikeProbe.Run();
+if (what == "awake") AwakeProbe.Run();
+if (what == "overlap") OverlapProbe.Run();
+if (what == "settle") SettleProbe.Run();

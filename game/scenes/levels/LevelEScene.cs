@@ -22,6 +22,13 @@ public static class LevelEScene
     {
         if (s.MainCamera is { } cam) cam.OrthographicSize = ViewHalfHeight;
         s.Physics.UnitsPerMetre = 50f;
+        // A pile of ninety under strong gravity: half the solver's passes hold it as well as the
+        // full count, the walls are thicker than a falling bubble's step, and a pile that has
+        // visibly stopped sleeps at once instead of jittering under the solver's strict test.
+        s.Physics.VelocityIterations = 4;
+        s.Physics.ContinuousCollisions = false;
+        s.Physics.SleepSpeed = 12f;
+        s.Physics.SleepSeconds = 0.25f;
         s.Physics.Gravity = new Vector2(0, -1400f);
         BubbleTemplates.Register(s);
 
