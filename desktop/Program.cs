@@ -145,9 +145,13 @@ public static class Program
         var app = new DesktopApp(engine, window, input, audio, textures, fonts, player, clock);
         app.FirstFramePresented += rasterizer.Start;
         app.FirstFramePresented += () => PruneRasterCache(engine, settings);
+        Task<string>? warmup = null;
+        app.FirstFramePresented += () => warmup = CodeWarmup.Start(register.Method.Module.Assembly, typeof(Engine).Assembly,
+            typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
         using var frameLog = OpenFrameLog(options.FrameLogPath, engine.Log);
         app.FrameLog = frameLog;
         var exit = app.Run();
+        if (warmup is { IsCompletedSuccessfully: true }) engine.Log.Debug(warmup.Result);
         engine.Log.Debug($"Exiting with {exit}: {app.Drawn} frames drawn, {app.Skipped} unchanged frames skipped.");
         return exit;
     }

@@ -122,6 +122,42 @@ public sealed unsafe class SpriteTextures : IDisposable
         if (any) _rasterizer.Start();
     }
 
+    /// <summary>
+    /// Gets pictures that a scene names as coming soon under way while play goes on: cached ones
+    /// are read on a worker and uploaded as they arrive, missing ones rasterized as usual. Anything
+    /// odd on the disk is left to the ordinary road the first time the picture is drawn.
+    /// </summary>
+    public void PrefetchSoon(IEnumerable<(string File, int Width, int Height)> pictures)
+    {
+        var work = new List<(Key Key, string? CachePath)>();
+        // Kept while this scene lasts, however long before they are first drawn.
+        _pinned.Clear();
+        foreach (var (file, width, height) in pictures)
+        {
+            var key = new Key(file, width, height);
+            _pinned.Add(key);
+            if (_entries.ContainsKey(key)) continue;
+            _entries[key] = new Entry { LastUsed = Now };
+            work.Add((key, CachePath(key)));
+        }
+        if (work.Count == 0) return;
+        Task.Run(() =>
+        {
+            foreach (var (key, cachePath) in work)
+            {
+                var job = new SvgRasterizer.Job(key.File, key.Width, key.Height, cachePath);
+                var kind = cachePath is null ? FileKind.Missing : FileKinds.Of(cachePath);
+                if (kind == FileKind.Regular && ReadCached(cachePath!, key.Width, key.Height) is { } pixels)
+                    _rasterizer.EnqueueLoaded(new SvgRasterizer.Result(job, pixels, null, 0, FromCache: true));
+                else if (kind == FileKind.Missing) _rasterizer.Enqueue(job);
+                else _lateRequests.Enqueue(key);
+            }
+        });
+    }
+
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Key> _lateRequests = new();
+    private readonly HashSet<Key> _pinned = new();
+
     /// <summary>The pixels of a whole, fitting cache file, or null.</summary>
     private static byte[]? ReadCached(string path, int width, int height)
     {
@@ -167,9 +203,10 @@ public sealed unsafe class SpriteTextures : IDisposable
             }
             Measured?.Invoke(!r.FromCache
                 ? $"rasterized {Path.GetFileName(r.Job.File)} at {r.Job.Width}x{r.Job.Height} in {r.Milliseconds:0.0} ms"
-                : $"read cached {Path.GetFileName(r.Job.File)} at {r.Job.Width}x{r.Job.Height} ahead of the first frame");
+                : $"read cached {Path.GetFileName(r.Job.File)} at {r.Job.Width}x{r.Job.Height} ahead of drawing");
             arrived = true;
         }
+        while (_lateRequests.TryDequeue(out var late)) Request(late);
         while (_rasterizer.TryTakeCacheError(out var cacheError))
             if (_reported.Add("cache"))
                 _log.Warning($"Raster cache {_cacheFolder} cannot be written ({cacheError}); pictures are rasterized each start.");
@@ -268,7 +305,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         _lastEvict = Now;
         foreach (var (key, e) in _entries.ToArray())
         {
-            if (Now - e.LastUsed < EvictAfterSeconds || !e.Ready) continue;
+            if (Now - e.LastUsed < EvictAfterSeconds || !e.Ready || _pinned.Contains(key)) continue;
             Raylib.UnloadTexture(e.Texture);
             _entries.Remove(key);
             _readyByFile[key.File].Remove(key);

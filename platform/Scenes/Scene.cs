@@ -34,6 +34,18 @@ public sealed class Scene
 
     /// <summary>Objects without a parent, in drawing order.</summary>
     public IReadOnlyList<GameObject> Roots => _roots;
+
+    private readonly List<(Sprite Sprite, System.Numerics.Vector2 WorldSize)> _pictureHints = new();
+
+    /// <summary>Pictures the scene names as coming soon, with the size in world units they are drawn at.</summary>
+    public IReadOnlyList<(Sprite Sprite, System.Numerics.Vector2 WorldSize)> PictureHints => _pictureHints;
+
+    /// <summary>
+    /// Names a picture that this scene will draw soon (one handed out to pooled objects later,
+    /// say) at a size in world units, so that a window can get it ready before it is first drawn.
+    /// Drawing works the same without it; a headless host ignores it.
+    /// </summary>
+    public void HintPicture(Sprite sprite, System.Numerics.Vector2 worldSize) => _pictureHints.Add((sprite, worldSize));
     /// <summary>The scene's running timed sequences.</summary>
     public TimedSequenceRunner TimedSequences { get; }
 

@@ -86,6 +86,23 @@ public class BubbleWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_board_s_pictures_and_code_are_made_ready_while_the_main_page_shows()
+    {
+        // Nothing is tapped: the main page draws none of the board's bubbles.
+        const string script = """
+            wait 2.5
+            expect visible MainPageBox
+            quit
+            """;
+        var (code, output) = RunProgram(script, 60, "--scene", "LevelE");
+        Assert.True(code == 0, output);
+        var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
+        foreach (var picture in new[] { "bubble1.svg", "bubble5.svg", "special_ring.svg", "stone3.svg" })
+            Assert.Matches($@"(rasterized|read cached) {System.Text.RegularExpressions.Regex.Escape(picture)} at \d+x\d+", log);
+        Assert.Matches(@"compiled \d+ methods ahead in \d+ ms", log);
+    }
+
+    [SkippableFact]
     public void The_countdown_holds_while_another_window_has_the_focus()
     {
         Skip.If(!File.Exists("/usr/bin/xdotool") || !File.Exists("/usr/bin/xmessage"), "needs xdotool and xmessage");

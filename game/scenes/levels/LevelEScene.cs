@@ -33,7 +33,13 @@ public static class LevelEScene
         BubbleTemplates.Register(s);
 
         var sprites = s.Create("SpriteManager").AddComponent<SpriteManager>();
-        foreach (var name in SpriteNames) if (s.Engine.Resources.LoadSprite("Image/LevelE/" + name) is { } sp) sprites.spriteList.Add(sp);
+        foreach (var name in SpriteNames)
+        {
+            if (s.Engine.Resources.LoadSprite("Image/LevelE/" + name) is not { } sp) continue;
+            sprites.spriteList.Add(sp);
+            // Handed to pooled bubbles only when the board fills: the window loads them now.
+            s.HintPicture(sp, new Vector2(BubbleTemplates.BubbleDrawSize, BubbleTemplates.BubbleDrawSize));
+        }
         s.Create("AudioManager").AddComponent<AudioManager>();
         s.Create("EffectPool").AddComponent<EffectPool>();
         s.Create("BubbleGeneretor").AddComponent<BubbleGeneretor>();

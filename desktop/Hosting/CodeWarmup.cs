@@ -1,0 +1,44 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace CatPuzzle.Desktop;
+
+/// <summary>
+/// Compiles the game's code on a spare core once the window shows, so that the first tap that
+/// runs a large part of it (a board of ninety bubbles filling at once, say) does not stall a
+/// frame compiling it. Generic code is compiled where it is first used, as before.
+/// </summary>
+internal static class CodeWarmup
+{
+    private const BindingFlags All = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static
+        | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>Starts compiling; the task's result says how much and how long, for the log.</summary>
+    public static Task<string> Start(params Assembly[] assemblies) => Task.Run(() =>
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var count = 0;
+        foreach (var assembly in assemblies)
+        {
+            Type[] types;
+            try { types = assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+            foreach (var type in types)
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var method in type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)))
+                {
+                    if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
+                    // A method the runtime will not compile this way is simply compiled later, when called.
+                    try
+                    {
+                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                        count++;
+                    }
+                    catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or NotSupportedException or InvalidOperationException) { }
+                }
+            }
+        }
+        return $"compiled {count} methods ahead in {clock.ElapsedMilliseconds} ms";
+    });
+}
