@@ -81,22 +81,6 @@ public static class SpikeProbe
 {
     public static void Run()
     {
-        if (Environment.GetEnvironmentVariable("PREPARE") == "1")
-        {
-            var w = Stopwatch.StartNew();
-            var n = 0;
-            foreach (var asm in new[] { typeof(BubbleManager).Assembly, typeof(HeadlessHost).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly })
-                foreach (var t in asm.GetTypes())
-                {
-                    if (t.ContainsGenericParameters) continue;
-                    foreach (var m in t.GetMethods(System.Reflection.BindingFlags.DeclaredOnly | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
-                    {
-                        if (m.IsAbstract || m.ContainsGenericParameters) continue;
-                        try { System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(m.MethodHandle); n++; } catch { }
-                    }
-                }
-            Console.WriteLine($"  prepared {n} methods in {w.ElapsedMilliseconds} ms");
-        }
         for (var run = 0; run < 2; run++)
         {
             var host = new HeadlessHost(GameSetup.Register, 3);

@@ -56,6 +56,7 @@ public sealed class EffectPool : Component
         var ps = go.GetComponentInChildren<ParticleSystem>();
         if (ps is null) return;
         go.Transform.Position = position;
+        ps.EmissionShare = CrowdShare();
         ps.Play();
         StartCoroutine(DespawnAfter(go, ps.Duration + 0.1f));
     }
@@ -76,11 +77,18 @@ public sealed class EffectPool : Component
             yield break;
         }
         go.Transform.Position = pos;
+        ps.EmissionShare = CrowdShare();
         ps.Play();
         go.Transform.MoveTo(FlowTarget, 0.7f);
         yield return new WaitForSeconds(1f);
         Pool?.Despawn(go);
     }
+
+    /// <summary>Effects playing at once before each one is thinned out, so a whole-board clear stays smooth.</summary>
+    public const int Crowd = 12;
+
+    // Every copy out of the pool counts, the one just spawned too: with 24 at once each lets out half.
+    private float CrowdShare() => Pool is { } pool && pool.Spawned.Count > Crowd ? (float)Crowd / pool.Spawned.Count : 1f;
 
     private IEnumerator DespawnAfter(GameObject go, float seconds)
     {

@@ -75,6 +75,20 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     /// <summary>Particles let out per second while emitting.</summary>
     public float RatePerSecond { get; set; }
 
+    /// <summary>
+    /// Share, from 0 to 1, of every burst and of the rate that is let out (a burst keeps at least
+    /// one particle): thins an effect out when many copies play at once. 1 by default.
+    /// </summary>
+    public float EmissionShare
+    {
+        get => _share;
+        set => _share = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    private float _share = 1f;
+
+    private int Shared(int count) => count <= 0 ? 0 : Math.Max(1, (int)MathF.Round(count * _share));
+
     /// <summary>Seconds a particle lives (shortened at random by <see cref="LifetimeVariation"/>).</summary>
     public float Lifetime { get; set; } = 0.8f;
 
@@ -170,7 +184,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         IsPlaying = IsEmitting = true;
         _time = 0;
         _emitDebt = 0;
-        Emit(Burst);
+        Emit(Shared(Burst));
         FireBursts(-1f, 0f);
     }
 
@@ -211,12 +225,12 @@ public sealed class ParticleSystem : Component, IWorldDrawable
                 if (Loop)
                 {
                     _time -= Duration;
-                    Emit(Burst);
+                    Emit(Shared(Burst));
                     FireBursts(-1f, _time);
                 }
                 else IsEmitting = false;
             }
-            _emitDebt += RatePerSecond * dt;
+            _emitDebt += RatePerSecond * _share * dt;
             while (IsEmitting && _emitDebt >= 1) { _emitDebt -= 1; Emit(1); }
         }
         var keep = 1f - MathF.Min(1f, MathF.Max(0f, Drag) * dt);
@@ -237,7 +251,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     private void FireBursts(float from, float to)
     {
         foreach (var b in Bursts)
-            if (b.Time > from && b.Time <= to && (b.Time > 0 || from < 0)) Emit(b.Count);
+            if (b.Time > from && b.Time <= to && (b.Time > 0 || from < 0)) Emit(Shared(b.Count));
     }
 
     private void Spawn()

@@ -134,6 +134,29 @@ public class BoxTests
     }
 
     [Fact]
+    public void When_more_than_twelve_effects_play_at_once_each_new_one_is_thinned_out()
+    {
+        var r = new BubbleRound().Start();
+        var effects = r.Host.Scene.Pools.Find(EffectPool.PoolName)!;
+        var pool = EffectPool.Instance!;
+        float Play()
+        {
+            var before = effects.Spawned.ToHashSet();
+            pool.PlayBubbleExplode(1, Vector3.Zero);
+            return effects.Spawned.Single(g => !before.Contains(g)).GetComponentInChildren<ParticleSystem>()!.EmissionShare;
+        }
+        Assert.Empty(effects.Spawned);
+        var shares = Enumerable.Range(0, 24).Select(_ => Play()).ToList();
+        Assert.All(shares.Take(12), s => Assert.Equal(1f, s));
+        Assert.Equal(12f / 13f, shares[12], 4);
+        Assert.Equal(0.5f, shares[23], 4);
+        // A copy back from the pool once the crowd has gone plays in full again.
+        r.Host.Run(1f);
+        Assert.Empty(effects.Spawned);
+        Assert.Equal(1f, Play());
+    }
+
+    [Fact]
     public void Between_15_and_28_decorative_bubbles_drift_up_once_the_generator_has_run_a_while()
     {
         var r = new BubbleRound();

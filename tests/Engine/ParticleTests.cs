@@ -128,6 +128,29 @@ public class ParticleTests
         Assert.True(ps.IsPlaying, "living particles go on after stop");
     }
 
+    [Theory]
+    // The rate runs for the 19 frames of 0.05 s before the 1 s cycle ends: 28 in full.
+    [InlineData(1f, 2, 5, 30f, 35)]
+    [InlineData(0.5f, 1, 3, 15f, 18)]
+    [InlineData(0.1f, 1, 1, 3f, 4)]
+    [InlineData(0f, 1, 1, 0f, 2)]
+    public void A_share_thins_every_burst_and_the_rate_and_keeps_a_particle_per_burst(float share, int start, int later, float rated, int total)
+    {
+        var (host, ps) = Emitter(0.05f);
+        ps.Duration = 1f;
+        ps.Lifetime = 10f;
+        ps.Burst = 2;
+        ps.Bursts.Add(new ParticleBurst(0.5f, 5));
+        ps.RatePerSecond = 30f;
+        ps.EmissionShare = share;
+        ps.Play();
+        Assert.Equal(start, ps.ParticleCount);
+        host.Run(0.55f);
+        Assert.InRange(ps.ParticleCount - start - later, rated * 0.55f - 1.5f, rated * 0.55f + 1.5f);
+        host.Run(0.6f);
+        Assert.InRange(ps.ParticleCount, total - 1, total + 1);
+    }
+
     [Fact]
     public void A_narrow_spray_flies_along_its_direction_and_a_negative_gravity_rises()
     {
