@@ -185,14 +185,7 @@ public static class Program
     private static List<(string File, int Width, int Height)> FirstPictures(Engine engine)
     {
         engine.Tick(0);
-        var list = engine.BuildDrawList();
-        var toWindow = Renderer.WorldToWindow(list, System.Numerics.Vector2.Zero);
-        var pictures = new List<(string File, int Width, int Height)>();
-        foreach (var cmd in list.Commands)
-            if (cmd.Kind == DrawKind.Sprite && cmd.Sprite is { FilePath: { } file } sprite
-                && Renderer.RasterFor(cmd, sprite, cmd.World * toWindow) is { } size)
-                pictures.Add((file, size.Width, size.Height));
-        return pictures;
+        return Renderer.PicturesIn(engine.BuildDrawList());
     }
 
     /// <summary>The benchmarks' frame log, or null (with one log line) when it cannot be written there.</summary>

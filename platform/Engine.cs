@@ -288,6 +288,13 @@ public sealed class Engine
     /// <summary>Collects what the current frame shows, in drawing order.</summary>
     public DrawList BuildDrawList() => DrawListBuilder.Build(this);
 
+    /// <summary>
+    /// The draw list of everything the loaded scenes hold, shown or not (inactive objects, hidden
+    /// boxes, see-through groups at full opacity), as each would be drawn where it stands now: for
+    /// a window to get pictures ready before they are first shown. Not for drawing.
+    /// </summary>
+    public DrawList BuildDrawListOfEverything() => DrawListBuilder.Build(this, includeHidden: true);
+
     /// <summary>Converts a screen point (pixels, origin lower-left) to the world of the current scene.</summary>
     public Vector3 ScreenToWorld(Vector2 screen) =>
         CurrentScene?.MainCamera?.ScreenToWorldPoint(new Vector3(screen, 0)) ?? new Vector3(screen, 0);

@@ -153,14 +153,17 @@ public sealed class DesktopApp
             var list = _engine.BuildDrawList();
 
             _textures.Now = now;
-            _textures.DiskBudgetMs = Drawn == 0 ? 200 : 12;
+            _textures.DiskBudgetMs = Drawn == 0 ? 200 : 4;
             _textures.BeginFrame();
             var arrived = _textures.ProcessArrivals();
             if (windowChanged) _fade.Cancel();
             // A new scene: the old one's last picture fades out over it.
             if (shown is not null && _engine.CurrentScene != shownScene && !_window.Minimized)
                 _fade.Capture(_renderer, shown, _window.View);
-            if (_engine.CurrentScene != shownScene && _engine.CurrentScene is { } arriving) _textures.PrefetchSoon(Hinted(arriving, list));
+            // A new scene: what it holds hidden (boxes not open yet, pooled copies) and the pictures
+            // it names as coming are read ahead, while its first frames play.
+            if (_engine.CurrentScene != shownScene && _engine.CurrentScene is { } arriving)
+                _textures.PrefetchSoon(Hinted(arriving, list).Concat(Renderer.PicturesIn(_engine.BuildDrawListOfEverything())));
             shownScene = _engine.CurrentScene;
             var shaking = _shake.Active(now);
             var fading = _fade.Active(now);

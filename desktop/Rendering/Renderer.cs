@@ -196,6 +196,18 @@ public sealed class Renderer
     private Texture2D? Lookup(in DrawCommand cmd, Sprite sprite, Matrix3x2 m) =>
         RasterFor(cmd, sprite, m) is { } size ? _textures.Get(sprite, size.Width, size.Height) : null;
 
+    /// <summary>The pictures a draw list shows, each with the raster size it is drawn at in the view.</summary>
+    public static List<(string File, int Width, int Height)> PicturesIn(DrawList list)
+    {
+        var toWindow = WorldToWindow(list, Vector2.Zero);
+        var pictures = new List<(string File, int Width, int Height)>();
+        foreach (var cmd in list.Commands)
+            if (cmd.Kind == DrawKind.Sprite && cmd.Sprite is { FilePath: { } file } sprite
+                && RasterFor(cmd, sprite, cmd.World * toWindow) is { } size)
+                pictures.Add((file, size.Width, size.Height));
+        return pictures;
+    }
+
     /// <summary>The raster size a picture command is drawn at through a world-to-window matrix; null when too small to draw.</summary>
     public static (int Width, int Height)? RasterFor(in DrawCommand cmd, Sprite sprite, Matrix3x2 m)
     {

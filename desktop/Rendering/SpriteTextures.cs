@@ -31,7 +31,8 @@ public sealed unsafe class SpriteTextures : IDisposable
     private readonly SvgRasterizer _rasterizer;
     private readonly Dictionary<Key, Entry> _entries = new();
     private readonly Dictionary<string, List<Key>> _readyByFile = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string?> _hashes = new(StringComparer.Ordinal);
+    // Also filled by the worker that reads a scene's coming pictures ahead.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, string?> _hashes = new(StringComparer.Ordinal);
     private readonly Queue<Key> _diskQueue = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Stopwatch _frameClock = new();
@@ -46,10 +47,11 @@ public sealed unsafe class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// Milliseconds a frame may spend loading cached PNGs; the rest wait for the next frame.
-    /// The first frame may take longer: the window shows nothing until it is drawn anyway.
+    /// Milliseconds a frame may spend loading cached pictures and uploading arrived ones; the
+    /// rest wait for the next frame. The first frame may take longer: the window shows nothing
+    /// until it is drawn anyway.
     /// </summary>
-    public double DiskBudgetMs { get; set; } = 12;
+    public double DiskBudgetMs { get; set; } = 4;
 
     /// <summary>Seconds on the program's clock, for eviction.</summary>
     public double Now { get; set; }
@@ -129,7 +131,7 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// </summary>
     public void PrefetchSoon(IEnumerable<(string File, int Width, int Height)> pictures)
     {
-        var work = new List<(Key Key, string? CachePath)>();
+        var work = new List<Key>();
         // Kept while this scene lasts, however long before they are first drawn.
         _pinned.Clear();
         foreach (var (file, width, height) in pictures)
@@ -138,13 +140,15 @@ public sealed unsafe class SpriteTextures : IDisposable
             _pinned.Add(key);
             if (_entries.ContainsKey(key)) continue;
             _entries[key] = new Entry { LastUsed = Now };
-            work.Add((key, CachePath(key)));
+            work.Add(key);
         }
         if (work.Count == 0) return;
         Task.Run(() =>
         {
-            foreach (var (key, cachePath) in work)
+            foreach (var key in work)
             {
+                // Naming the cache entry reads and hashes the picture's file: here, not in a frame.
+                var cachePath = CachePath(key);
                 var job = new SvgRasterizer.Job(key.File, key.Width, key.Height, cachePath);
                 var kind = cachePath is null ? FileKind.Missing : FileKinds.Of(cachePath);
                 if (kind == FileKind.Regular && ReadCached(cachePath!, key.Width, key.Height) is { } pixels)
@@ -185,8 +189,11 @@ public sealed unsafe class SpriteTextures : IDisposable
     public bool ProcessArrivals()
     {
         var arrived = false;
-        while (_rasterizer.TryTake(out var r))
+        // Uploads share the frame's budget with cache loads: a scene's pictures read ahead arrive
+        // together, and the rest wait in the queue for the next frame.
+        while (_diskMsThisFrame < DiskBudgetMs && _rasterizer.TryTake(out var r))
         {
+            _frameClock.Restart();
             var key = new Key(r.Job.File, r.Job.Width, r.Job.Height);
             if (!_entries.TryGetValue(key, out var e)) continue;
             if (r.Pixels is null)
@@ -201,6 +208,7 @@ public sealed unsafe class SpriteTextures : IDisposable
                 var image = new Image { Data = p, Width = r.Job.Width, Height = r.Job.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 Upload(key, e, image);
             }
+            _diskMsThisFrame += _frameClock.Elapsed.TotalMilliseconds;
             Measured?.Invoke(!r.FromCache
                 ? $"rasterized {Path.GetFileName(r.Job.File)} at {r.Job.Width}x{r.Job.Height} in {r.Milliseconds:0.0} ms"
                 : $"read cached {Path.GetFileName(r.Job.File)} at {r.Job.Width}x{r.Job.Height} ahead of drawing");
@@ -319,7 +327,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         {
             try { hash = Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(key.File))); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { hash = null; }
-            _hashes[key.File] = hash;
+            _hashes.TryAdd(key.File, hash);
         }
         return hash is null ? null : Path.Combine(_cacheFolder, $"{hash}-{key.Width}x{key.Height}{RasterCacheFile.Extension}");
     }

@@ -10,7 +10,7 @@ internal static class DrawListBuilder
 {
     private readonly record struct Layer(int Order, int Sequence, Action<List<DrawCommand>> Emit);
 
-    public static DrawList Build(Engine engine)
+    public static DrawList Build(Engine engine, bool includeHidden = false)
     {
         var cam = engine.CurrentScene?.MainCamera;
         var list = new DrawList
@@ -38,37 +38,38 @@ internal static class DrawListBuilder
         var seq = 0;
         foreach (var scene in engine.LoadedScenes)
             foreach (var root in scene.Roots)
-                Collect(root, layers, ref seq);
+                Collect(root, layers, ref seq, includeHidden);
         layers.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
         foreach (var l in layers) l.Emit(list.Commands);
         return list;
     }
 
-    private static void Collect(GameObject go, List<Layer> layers, ref int seq)
+    private static void Collect(GameObject go, List<Layer> layers, ref int seq, bool hidden)
     {
-        if (!go.ActiveInHierarchy) return;
-        if (go.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
+        if (!hidden && !go.ActiveInHierarchy) return;
+        if (go.GetComponent<Canvas>() is { } canvas && (hidden || canvas.IsActiveAndEnabled))
         {
             canvas.Layout();
-            layers.Add(new Layer(canvas.SortingOrder, seq++, cmds => EmitUi(go, cmds, 1f)));
+            layers.Add(new Layer(canvas.SortingOrder, seq++, cmds => EmitUi(go, cmds, 1f, hidden)));
             return;
         }
         foreach (var c in go.Components)
-            if (c is IWorldDrawable d && c.IsActiveAndEnabled && d.IsVisible)
+            if (c is IWorldDrawable d && (hidden || (c.IsActiveAndEnabled && d.IsVisible)))
                 layers.Add(new Layer(d.SortingOrder, seq++, d.Emit));
-        foreach (var child in go.Transform.Children) Collect(child.GameObject, layers, ref seq);
+        foreach (var child in go.Transform.Children) Collect(child.GameObject, layers, ref seq, hidden);
     }
 
-    private static void EmitUi(GameObject go, List<DrawCommand> cmds, float alpha)
+    // Hidden: everything, shown or not, at full opacity, as it would be drawn where it stands now.
+    private static void EmitUi(GameObject go, List<DrawCommand> cmds, float alpha, bool hidden)
     {
-        if (!go.ActiveInHierarchy) return;
-        if (go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group) alpha *= group.Alpha;
+        if (!hidden && !go.ActiveInHierarchy) return;
+        if (!hidden && go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group) alpha *= group.Alpha;
         if (alpha <= 0) return;
         var world = To2D(go.Transform.LocalToWorld);
         foreach (var c in go.Components)
-            if (c is Graphic g && g.IsActiveAndEnabled) g.Emit(cmds, world, alpha);
-            else if (c is IWorldDrawable d && c.IsActiveAndEnabled && d.IsVisible) d.Emit(cmds);
-        foreach (var child in go.Transform.Children) EmitUi(child.GameObject, cmds, alpha);
+            if (c is Graphic g && (hidden || g.IsActiveAndEnabled)) g.Emit(cmds, world, alpha);
+            else if (c is IWorldDrawable d && (hidden || (c.IsActiveAndEnabled && d.IsVisible))) d.Emit(cmds);
+        foreach (var child in go.Transform.Children) EmitUi(child.GameObject, cmds, alpha, hidden);
     }
 
     public static Matrix3x2 To2D(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
