@@ -101,13 +101,13 @@ public sealed class ScriptPlayer
                 return Progress.Hold;
             case PlayScript.ExpectScene e:
                 var scene = _engine.CurrentScene;
-                if (scene is null || !e.Matches(scene.Number, scene.Name))
-                    throw new ScriptFailure($"expected scene {e.Scene}, but the scene is {(scene is null ? "none" : $"{scene.Name} ({scene.Number})")}");
-                return Progress.Next;
+                if (scene is not null && e.Matches(scene.Number, scene.Name)) return Progress.Next;
+                if (now - _stepStart < e.Within) return Progress.Hold;
+                throw new ScriptFailure($"expected scene {e.Scene}{Waited(e.Within)}, but the scene is {(scene is null ? "none" : $"{scene.Name} ({scene.Number})")}");
             case PlayScript.ExpectVisible v:
-                if (!_engine.BuildDrawList().Commands.Any(c => c.ObjectName == v.Name))
-                    throw new ScriptFailure($"expected '{v.Name}' to be visible, but nothing of it is drawn in scene {_engine.CurrentScene?.Name}");
-                return Progress.Next;
+                if (_engine.BuildDrawList().Commands.Any(c => c.ObjectName == v.Name)) return Progress.Next;
+                if (now - _stepStart < v.Within) return Progress.Hold;
+                throw new ScriptFailure($"expected '{v.Name}' to be visible{Waited(v.Within)}, but nothing of it is drawn in scene {_engine.CurrentScene?.Name}");
             case PlayScript.Screenshot s:
                 if (_frame == 0) { _screenshotError = null; _screenshotTaken = false; ScreenshotPath = s.Path; }
                 // Held until a frame is really drawn (none is while the window is minimized).
@@ -133,6 +133,8 @@ public sealed class ScriptPlayer
                 throw new ScriptFailure($"{step.GetType().Name} cannot be played in the window");
         }
     }
+
+    private static string Waited(float seconds) => seconds > 0 ? $" within {seconds:0.###} s" : "";
 
     private Progress Steer(PlayScript.Steer st)
     {

@@ -13,6 +13,7 @@ namespace CatPuzzle.Platform;
 /// drag fish bowl        drag fish 270 300
 /// wait 1.5              key Escape
 /// expect scene Sandbox  expect visible cat
+/// expect visible cat within 5
 /// screenshot out/a.png  resize 1200x700
 /// hold 270 480 0.5      steer Dragon 12 Obstacles Cat
 /// quit
@@ -54,16 +55,16 @@ public sealed class PlayScript
     /// <summary>Press and release a key.</summary>
     public sealed record PressKey(int Line, GameKey Key) : Step(Line);
 
-    /// <summary>Expects the current scene, by name or by number.</summary>
-    public sealed record ExpectScene(int Line, string Scene) : Step(Line)
+    /// <summary>Expects the current scene, by name or by number; with <see cref="Within"/> seconds, waits up to that long for it.</summary>
+    public sealed record ExpectScene(int Line, string Scene, float Within = 0) : Step(Line)
     {
         /// <summary>Whether a scene of this number and name is the one expected.</summary>
         public bool Matches(int number, string name) =>
             int.TryParse(Scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n == number : Scene == name;
     }
 
-    /// <summary>Expects something of the named object to be drawn.</summary>
-    public sealed record ExpectVisible(int Line, string Name) : Step(Line);
+    /// <summary>Expects something of the named object to be drawn; with <see cref="Within"/> seconds, waits up to that long for it.</summary>
+    public sealed record ExpectVisible(int Line, string Name, float Within = 0) : Step(Line);
 
     /// <summary>Write the window's picture to a PNG file.</summary>
     public sealed record Screenshot(int Line, string Path) : Step(Line);
@@ -96,7 +97,7 @@ public sealed class PlayScript
 
     private const string Usage =
         "steps: tap <name> | tap <x> <y> | drag <name> <name> | drag <name> <x> <y> | wait <seconds> | key <key> | "
-        + "expect scene <name|number> | expect visible <name> | screenshot <file.png> | resize <W>x<H> | load <scene> | "
+        + "expect scene <name|number> [within <seconds>] | expect visible <name> [within <seconds>] | screenshot <file.png> | resize <W>x<H> | load <scene> | "
         + "hold <x> <y> <seconds> | steer <name> <seconds> <tag>... [aim <dy>] [stop-near <distance>] | quit";
 
     /// <summary>Reads a script; throws <see cref="SyntaxError"/> naming every bad line.</summary>
@@ -150,9 +151,16 @@ public sealed class PlayScript
                 Expect(w, 2, "key takes one key name, e.g. 'key Escape'");
                 return new PressKey(line, Key(w[1]));
             case "expect":
-                if (w.Count == 3 && w[1].Equals("scene", StringComparison.OrdinalIgnoreCase)) return new ExpectScene(line, w[2]);
-                if (w.Count == 3 && w[1].Equals("visible", StringComparison.OrdinalIgnoreCase)) return new ExpectVisible(line, w[2]);
-                throw new FormatException("expect takes 'scene <name|number>' or 'visible <object>'");
+                var within = 0f;
+                if (w.Count == 5 && w[3].Equals("within", StringComparison.OrdinalIgnoreCase))
+                {
+                    within = Number(w[4]);
+                    if (within < 0) throw new FormatException($"within cannot be negative ({w[4]})");
+                    w = w.Take(3).ToList();
+                }
+                if (w.Count == 3 && w[1].Equals("scene", StringComparison.OrdinalIgnoreCase)) return new ExpectScene(line, w[2], within);
+                if (w.Count == 3 && w[1].Equals("visible", StringComparison.OrdinalIgnoreCase)) return new ExpectVisible(line, w[2], within);
+                throw new FormatException("expect takes 'scene <name|number>' or 'visible <object>', either followed by 'within <seconds>'");
             case "screenshot":
                 Expect(w, 2, "screenshot takes one file name (quote names with spaces)");
                 if (!w[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase))

@@ -70,11 +70,9 @@ public class BubbleWindowTests : IDisposable
             tap BestBubble
             wait 5
             tap BestBubble
-            wait 5
-            expect visible CatHalo
+            expect visible CatHalo within 10
             tap StoneBubbleUnit
-            wait 1
-            expect scene Success
+            expect scene Success within 5
             quit
             """;
         var (code, output) = RunProgram(script, 80, "--scene", "LevelE", "--set", "bubble.markBest=1", "--set", "bubble.catScore=0",

@@ -24,6 +24,8 @@ public class PlayScriptTests
         { "expect scene Sandbox", new PlayScript.ExpectScene(1, "Sandbox") },
         { "expect scene 99", new PlayScript.ExpectScene(1, "99") },
         { "expect visible cat", new PlayScript.ExpectVisible(1, "cat") },
+        { "expect visible cat within 2.5", new PlayScript.ExpectVisible(1, "cat", 2.5f) },
+        { "expect scene Success WITHIN 3", new PlayScript.ExpectScene(1, "Success", 3) },
         { "screenshot out/shot.png", new PlayScript.Screenshot(1, "out/shot.png") },
         { "screenshot \"my shots/a#1.PNG\"", new PlayScript.Screenshot(1, "my shots/a#1.PNG") },
         { "resize 1200x700", new PlayScript.Resize(1, 1200, 700) },
@@ -60,6 +62,9 @@ public class PlayScriptTests
     [InlineData("key 10", "unknown key")]
     [InlineData("expect scene", "expect takes")]
     [InlineData("expect colour red", "expect takes")]
+    [InlineData("expect visible cat within", "expect takes")]
+    [InlineData("expect visible cat within -1", "negative")]
+    [InlineData("expect visible cat soon 2", "expect takes")]
     [InlineData("screenshot shot.jpg", "PNG")]
     [InlineData("screenshot my shot.png", "screenshot takes one file")]
     [InlineData("resize 10by20", "not a size")]
