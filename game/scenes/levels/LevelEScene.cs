@@ -22,10 +22,12 @@ public static class LevelEScene
     {
         if (s.MainCamera is { } cam) cam.OrthographicSize = ViewHalfHeight;
         s.Physics.UnitsPerMetre = 50f;
-        // A pile of ninety under strong gravity: half the solver's passes hold it as well as the
-        // full count, the walls are thicker than a falling bubble's step, and a pile that has
-        // visibly stopped sleeps at once instead of jittering under the solver's strict test.
-        s.Physics.VelocityIterations = 4;
+        // A pile of ninety under strong gravity: three velocity and two position passes hold it as
+        // well as the full eight and three (circles overlap by half a unit either way), the walls
+        // are thicker than a falling bubble's step, and a pile that has visibly stopped sleeps at
+        // once instead of jittering under the solver's strict test.
+        s.Physics.VelocityIterations = 3;
+        s.Physics.PositionIterations = 2;
         s.Physics.ContinuousCollisions = false;
         s.Physics.SleepSpeed = 12f;
         s.Physics.SleepSeconds = 0.25f;
