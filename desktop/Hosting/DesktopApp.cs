@@ -44,6 +44,7 @@ public sealed class DesktopApp
     private readonly Stopwatch _clock;
     private readonly ViewShake _shake = new();
     private readonly SceneFade _fade = new();
+    private Scene? _readAheadFor;
 
     /// <summary>The pictures a scene names as coming soon, at the raster sizes the view will draw them.</summary>
     private static List<(string File, int Width, int Height)> Hinted(Scene scene, DrawList list)
@@ -161,9 +162,13 @@ public sealed class DesktopApp
             if (shown is not null && _engine.CurrentScene != shownScene && !_window.Minimized)
                 _fade.Capture(_renderer, shown, _window.View);
             // A new scene: what it holds hidden (boxes not open yet, pooled copies) and the pictures
-            // it names as coming are read ahead, while its first frames play.
-            if (_engine.CurrentScene != shownScene && _engine.CurrentScene is { } arriving)
+            // it names as coming are read ahead, while its first frames play. Not before the first
+            // frame is up: that one waits for its own pictures and nothing else.
+            if (Drawn > 0 && _engine.CurrentScene is { } arriving && arriving != _readAheadFor)
+            {
+                _readAheadFor = arriving;
                 _textures.PrefetchSoon(Hinted(arriving, list).Concat(Renderer.PicturesIn(_engine.BuildDrawListOfEverything())));
+            }
             shownScene = _engine.CurrentScene;
             var shaking = _shake.Active(now);
             var fading = _fade.Active(now);

@@ -143,23 +143,33 @@ public sealed unsafe class SpriteTextures : IDisposable
             work.Add(key);
         }
         if (work.Count == 0) return;
+        Measured?.Invoke($"reading {work.Count} picture(s) ahead");
         Task.Run(() =>
         {
             foreach (var key in work)
             {
-                // Naming the cache entry reads and hashes the picture's file: here, not in a frame.
-                var cachePath = CachePath(key);
-                var job = new SvgRasterizer.Job(key.File, key.Width, key.Height, cachePath);
-                var kind = cachePath is null ? FileKind.Missing : FileKinds.Of(cachePath);
-                if (kind == FileKind.Regular && ReadCached(cachePath!, key.Width, key.Height) is { } pixels)
-                    _rasterizer.EnqueueLoaded(new SvgRasterizer.Result(job, pixels, null, 0, FromCache: true));
-                else if (kind == FileKind.Missing) _rasterizer.Enqueue(job);
-                else _lateRequests.Enqueue(key);
+                try
+                {
+                    // Naming the cache entry reads and hashes the picture's file: here, not in a frame.
+                    var cachePath = CachePath(key);
+                    var job = new SvgRasterizer.Job(key.File, key.Width, key.Height, cachePath);
+                    var kind = cachePath is null ? FileKind.Missing : FileKinds.Of(cachePath);
+                    if (kind == FileKind.Regular && ReadCached(cachePath!, key.Width, key.Height) is { } pixels)
+                        _rasterizer.EnqueueLoaded(new SvgRasterizer.Result(job, pixels, null, 0, FromCache: true));
+                    else if (kind == FileKind.Missing) _rasterizer.Enqueue(job);
+                    else _lateRequests.Enqueue(key);
+                }
+                catch (Exception e)
+                {
+                    _lateErrors.Enqueue($"{key.File}: {e.GetType().Name}: {e.Message}");
+                    _lateRequests.Enqueue(key);
+                }
             }
         });
     }
 
     private readonly System.Collections.Concurrent.ConcurrentQueue<Key> _lateRequests = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _lateErrors = new();
     private readonly HashSet<Key> _pinned = new();
 
     /// <summary>The pixels of a whole, fitting cache file, or null.</summary>
@@ -214,6 +224,8 @@ public sealed unsafe class SpriteTextures : IDisposable
                 : $"read cached {Path.GetFileName(r.Job.File)} at {r.Job.Width}x{r.Job.Height} ahead of drawing");
             arrived = true;
         }
+        while (_lateErrors.TryDequeue(out var problem))
+            if (_reported.Add("ahead")) _log.Warning($"A picture could not be read ahead ({problem}); it is loaded when first drawn.");
         while (_lateRequests.TryDequeue(out var late)) Request(late);
         while (_rasterizer.TryTakeCacheError(out var cacheError))
             if (_reported.Add("cache"))

@@ -92,7 +92,8 @@ public sealed partial class DesktopFaultTests : IDisposable
         File.Delete(pipe);
         Make("mkfifo", pipe);
 
-        (code, output) = Play("wait 1.5\nquit\n");
+        // Long enough for the pictures the scene holds hidden, which are read after the first frame.
+        (code, output) = Play("wait 3.5\nquit\n");
         Assert.True(code == 0, output);
 
         foreach (var repaired in new[] { noisy, cut })
