@@ -26,16 +26,21 @@ internal static class CodeWarmup
             foreach (var type in types)
             {
                 if (type.ContainsGenericParameters) continue;
-                foreach (var method in type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)))
+                MethodBase[] methods;
+                try { methods = type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)).ToArray(); }
+                catch (Exception e) when (e is TypeLoadException or FileNotFoundException or FileLoadException) { continue; }
+                foreach (var method in methods)
                 {
-                    if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
-                    // A method the runtime will not compile this way is simply compiled later, when called.
+                    // A method the runtime will not compile this way (or whose parts cannot be
+                    // loaded) is simply compiled later, when it is first called.
                     try
                     {
+                        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
                         RuntimeHelpers.PrepareMethod(method.MethodHandle);
                         count++;
                     }
-                    catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or NotSupportedException or InvalidOperationException) { }
+                    catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or NotSupportedException
+                        or InvalidOperationException or FileNotFoundException or FileLoadException or MissingMemberException) { }
                 }
             }
         }
