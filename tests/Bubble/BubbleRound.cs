@@ -16,7 +16,7 @@ public sealed class BubbleRound
     {
         var lines = new List<string> { "ID,SpriteName,SingleScore" };
         for (var c = 1; c <= 5; c++) lines.Add($"1{c},bubble{c},15");
-        string[] specials = { "special_row", "special_col", "special_cross", "special_ring", "special_color", "special_all" };
+        string[] specials = { "power_row", "power_col", "power_cross", "power_ring", "power_color", "power_all" };
         for (var k = 1; k <= 6; k++) lines.Add($"2{k},{specials[k - 1]},30");
         for (var c = 1; c <= 5; c++) lines.Add($"3{c},bubble{c},20");
         for (var c = 1; c <= 5; c++) lines.Add($"4{c},stone{c},40");

@@ -95,7 +95,7 @@ public class BubbleWindowTests : IDisposable
         var (code, output) = RunProgram(script, 60, "--scene", "LevelE");
         Assert.True(code == 0, output);
         var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
-        foreach (var picture in new[] { "bubble1.svg", "bubble5.svg", "special_ring.svg", "stone3.svg" })
+        foreach (var picture in new[] { "bubble1.svg", "bubble5.svg", "power_ring.svg", "stone3.svg" })
             Assert.Matches($@"(rasterized|read cached) {System.Text.RegularExpressions.Regex.Escape(picture)} at \d+x\d+", log);
         Assert.Matches(@"compiled \d+ methods ahead in \d+ ms", log);
     }

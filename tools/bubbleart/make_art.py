@@ -99,12 +99,12 @@ burst = (f'<path d="{star_path(60, 60, 36, 20, 10)}" fill="#ff8c1a"/>'
          '<path d="M64 36 L48 63 L60 63 L54 86 L74 55 L62 55 Z" fill="#5b3a29"/>')
 
 specials = {
-    "special_row": special("#e9a400", arrow_h(), "#ffe07a"),
-    "special_col": special("#d83a3a", arrow_v(), "#ff8f86"),
-    "special_cross": special("#1f7fd6", arrow_h() + arrow_v(), "#8fd0ff"),
-    "special_ring": special("#e0650a", ring, "#ffb661"),
-    "special_color": special("#2f9a45", wheel, "#9be09c"),
-    "special_all": special("#8e5bd8", burst, "#c9a8ff"),
+    "power_row": special("#e9a400", arrow_h(), "#ffe07a"),
+    "power_col": special("#d83a3a", arrow_v(), "#ff8f86"),
+    "power_cross": special("#1f7fd6", arrow_h() + arrow_v(), "#8fd0ff"),
+    "power_ring": special("#e0650a", ring, "#ffb661"),
+    "power_color": special("#2f9a45", wheel, "#9be09c"),
+    "power_all": special("#8e5bd8", burst, "#c9a8ff"),
 }
 for name, text in specials.items():
     open(f"{OUT}/{name}.svg", "w").write(text)

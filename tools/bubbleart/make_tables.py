@@ -7,9 +7,9 @@ ROWS = [
     # id, sprite, points, what it is
     (11, "bubble1", 21, "yellow star"), (12, "bubble2", 21, "red heart"), (13, "bubble3", 21, "blue drop"),
     (14, "bubble4", 21, "orange diamond"), (15, "bubble5", 21, "green clover"),
-    (21, "special_row", 70, "clears its row"), (22, "special_col", 70, "clears its column"),
-    (23, "special_cross", 70, "clears its row and column"), (24, "special_ring", 70, "clears a circle"),
-    (25, "special_color", 70, "clears one colour"), (26, "special_all", 70, "clears the board"),
+    (21, "power_row", 70, "clears its row"), (22, "power_col", 70, "clears its column"),
+    (23, "power_cross", 70, "clears its row and column"), (24, "power_ring", 70, "clears a circle"),
+    (25, "power_color", 70, "clears one colour"), (26, "power_all", 70, "clears the board"),
     (31, "bubble1", 48, "frozen yellow"), (32, "bubble2", 48, "frozen red"), (33, "bubble3", 48, "frozen blue"),
     (34, "bubble4", 48, "frozen orange"), (35, "bubble5", 48, "frozen green"),
     (41, "stone1", 100, "yellow stone"), (42, "stone2", 100, "red stone"), (43, "stone3", 100, "blue stone"),

@@ -124,7 +124,7 @@ public static class BubbleBoxes
         var (go, box) = Box<AboutBox>(s, canvas, "AboutBox", 0, -40, 900, 1180);
         Card(s, go, "bubbleAbout", 900, 1180);
         Ui.Label(s, "AboutText", go.Transform, Place.At(0.5f, 0.5f, 0, 150, 770, 640), "bubbleAboutText", 47, Ink, TextAnchor.UpperLeft);
-        string[] icons = { "special_row", "special_col", "special_cross", "special_ring", "special_color", "special_all" };
+        string[] icons = { "power_row", "power_col", "power_cross", "power_ring", "power_color", "power_all" };
         for (var i = 0; i < icons.Length; i++)
             Ui.Picture(s, "Legend" + i, go.Transform, Place.At(0.5f, 0.5f, (i - 2.5f) * 128, -250, 116, 116), "Image/LevelE/" + icons[i]);
         Ui.Picture(s, "LegendIce", go.Transform, Place.At(0.5f, 0.5f, -190, -390, 120, 120), "Image/LevelE/bubble3");

@@ -59,7 +59,7 @@ public static class LevelEScene
     public static readonly string[] SpriteNames =
     {
         "bubble1", "bubble2", "bubble3", "bubble4", "bubble5",
-        "special_row", "special_col", "special_cross", "special_ring", "special_color", "special_all",
+        "power_row", "power_col", "power_cross", "power_ring", "power_color", "power_all",
         "stone1", "stone2", "stone3", "stone4", "stone5", "cat_bubble",
     };
 
