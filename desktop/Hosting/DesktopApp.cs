@@ -46,23 +46,6 @@ public sealed class DesktopApp
     private readonly SceneFade _fade = new();
     private Scene? _readAheadFor;
 
-    /// <summary>The pictures a scene names as coming soon, at the raster sizes the view will draw them.</summary>
-    private static List<(string File, int Width, int Height)> Hinted(Scene scene, DrawList list)
-    {
-        var pictures = new List<(string File, int Width, int Height)>();
-        if (scene.PictureHints.Count == 0) return pictures;
-        var m = Renderer.WorldToWindow(list, System.Numerics.Vector2.Zero);
-        foreach (var (sprite, size) in scene.PictureHints)
-        {
-            if (sprite.FilePath is not { } file) continue;
-            var w = System.Numerics.Vector2.TransformNormal(new System.Numerics.Vector2(size.X, 0), m).Length();
-            var h = System.Numerics.Vector2.TransformNormal(new System.Numerics.Vector2(0, size.Y), m).Length();
-            if (w < 0.5f || h < 0.5f) continue;
-            var (rw, rh) = RasterSize.For(sprite.Width, sprite.Height, w, h);
-            pictures.Add((file, rw, rh));
-        }
-        return pictures;
-    }
     private readonly FrameCanvas _canvas = new();
     private bool _completeLogged;
 
@@ -167,7 +150,7 @@ public sealed class DesktopApp
             if (Drawn > 0 && _engine.CurrentScene is { } arriving && arriving != _readAheadFor)
             {
                 _readAheadFor = arriving;
-                _textures.PrefetchSoon(Hinted(arriving, list).Concat(Renderer.PicturesIn(_engine.BuildDrawListOfEverything())));
+                _textures.PrefetchSoon(Renderer.PicturesHinted(arriving, list).Concat(Renderer.PicturesIn(_engine.BuildDrawListOfEverything())));
             }
             shownScene = _engine.CurrentScene;
             var shaking = _shake.Active(now);

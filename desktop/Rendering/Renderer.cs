@@ -208,11 +208,25 @@ public sealed class Renderer
         return pictures;
     }
 
-    /// <summary>The raster size a picture command is drawn at through a world-to-window matrix; null when too small to draw.</summary>
-    public static (int Width, int Height)? RasterFor(in DrawCommand cmd, Sprite sprite, Matrix3x2 m)
+    /// <summary>The pictures a scene names as coming soon (<see cref="Scene.PictureHints"/>), at the raster sizes this list's view draws them.</summary>
+    public static List<(string File, int Width, int Height)> PicturesHinted(Scene scene, DrawList list)
     {
-        var drawnW = Vector2.TransformNormal(new Vector2(cmd.Local.Width, 0), m).Length();
-        var drawnH = Vector2.TransformNormal(new Vector2(0, cmd.Local.Height), m).Length();
+        var toWindow = WorldToWindow(list, Vector2.Zero);
+        var pictures = new List<(string File, int Width, int Height)>();
+        foreach (var (sprite, size) in scene.PictureHints)
+            if (sprite.FilePath is { } file && RasterFor(sprite, size, toWindow) is { } raster)
+                pictures.Add((file, raster.Width, raster.Height));
+        return pictures;
+    }
+
+    /// <summary>The raster size a picture command is drawn at through a world-to-window matrix; null when too small to draw.</summary>
+    public static (int Width, int Height)? RasterFor(in DrawCommand cmd, Sprite sprite, Matrix3x2 m) =>
+        RasterFor(sprite, new Vector2(cmd.Local.Width, cmd.Local.Height), m);
+
+    private static (int Width, int Height)? RasterFor(Sprite sprite, Vector2 size, Matrix3x2 m)
+    {
+        var drawnW = Vector2.TransformNormal(new Vector2(size.X, 0), m).Length();
+        var drawnH = Vector2.TransformNormal(new Vector2(0, size.Y), m).Length();
         if (drawnW < 0.5f || drawnH < 0.5f) return null;
         return RasterSize.For(sprite.Width, sprite.Height, drawnW, drawnH);
     }

@@ -102,24 +102,12 @@ public sealed unsafe class SpriteTextures : IDisposable
         {
             var key = new Key(file, width, height);
             if (_entries.ContainsKey(key)) continue;
-            var cachePath = CachePath(key);
-            var job = new SvgRasterizer.Job(file, width, height, cachePath);
-            switch (cachePath is null ? FileKind.Missing : FileKinds.Of(cachePath))
-            {
-                case FileKind.Regular when ReadCached(cachePath!, width, height) is { } pixels:
-                    _entries[key] = new Entry();
-                    _rasterizer.EnqueueLoaded(new SvgRasterizer.Result(job, pixels, null, 0, FromCache: true));
-                    break;
-                case FileKind.Missing:
-                    _entries[key] = new Entry();
-                    _rasterizer.Enqueue(job);
-                    any = true;
-                    break;
-                default:
-                    // A damaged entry, or something not ours where it should be: the first frame
-                    // asks for it as usual, and that road says so in the log and deals with it.
-                    break;
-            }
+            // A damaged entry, or something not ours where it should be: the first frame asks for
+            // it as usual, and that road says so in the log and deals with it.
+            var ahead = ReadAhead(key);
+            if (ahead == Ahead.Odd) continue;
+            _entries[key] = new Entry();
+            any |= ahead == Ahead.Rasterizing;
         }
         if (any) _rasterizer.Start();
     }
@@ -127,7 +115,7 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// <summary>
     /// Gets pictures that a scene names as coming soon under way while play goes on: cached ones
     /// are read on a worker and uploaded as they arrive, missing ones rasterized as usual. Anything
-    /// odd on the disk is left to the ordinary road the first time the picture is drawn.
+    /// odd on the disk goes to the ordinary road, which says so in the log and deals with it.
     /// </summary>
     public void PrefetchSoon(IEnumerable<(string File, int Width, int Height)> pictures)
     {
@@ -150,14 +138,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             {
                 try
                 {
-                    // Naming the cache entry reads and hashes the picture's file: here, not in a frame.
-                    var cachePath = CachePath(key);
-                    var job = new SvgRasterizer.Job(key.File, key.Width, key.Height, cachePath);
-                    var kind = cachePath is null ? FileKind.Missing : FileKinds.Of(cachePath);
-                    if (kind == FileKind.Regular && ReadCached(cachePath!, key.Width, key.Height) is { } pixels)
-                        _rasterizer.EnqueueLoaded(new SvgRasterizer.Result(job, pixels, null, 0, FromCache: true));
-                    else if (kind == FileKind.Missing) _rasterizer.Enqueue(job);
-                    else _lateRequests.Enqueue(key);
+                    if (ReadAhead(key) == Ahead.Odd) _lateRequests.Enqueue(key);
                 }
                 catch (Exception e)
                 {
@@ -166,6 +147,30 @@ public sealed unsafe class SpriteTextures : IDisposable
                 }
             }
         });
+    }
+
+    private enum Ahead { Loaded, Rasterizing, Odd }
+
+    /// <summary>
+    /// Reads a picture's cache entry and hands its pixels on, or queues it for rasterizing when it
+    /// has none; touches only the rasterizer's queues and the file hashes, so a worker may call it.
+    /// </summary>
+    private Ahead ReadAhead(Key key)
+    {
+        // Naming the cache entry reads and hashes the picture's file.
+        var cachePath = CachePath(key);
+        var job = new SvgRasterizer.Job(key.File, key.Width, key.Height, cachePath);
+        switch (cachePath is null ? FileKind.Missing : FileKinds.Of(cachePath))
+        {
+            case FileKind.Regular when ReadCached(cachePath!, key.Width, key.Height) is { } pixels:
+                _rasterizer.EnqueueLoaded(new SvgRasterizer.Result(job, pixels, null, 0, FromCache: true));
+                return Ahead.Loaded;
+            case FileKind.Missing:
+                _rasterizer.Enqueue(job);
+                return Ahead.Rasterizing;
+            default:
+                return Ahead.Odd;
+        }
     }
 
     private readonly System.Collections.Concurrent.ConcurrentQueue<Key> _lateRequests = new();

@@ -16,7 +16,6 @@ internal sealed class RestingGroups
 {
     private int[] _root = new int[64];
     private float[] _slowest = new float[64];
-    private float[] _slowFor = new float[64];
 
     /// <summary>Runs after a solver step of <paramref name="stepSeconds"/>.</summary>
     public void AfterStep(World solver, float speedMetres, float turnRadians, float restSeconds, float stepSeconds)
@@ -28,7 +27,6 @@ internal sealed class RestingGroups
             var size = Math.Max(n, _root.Length * 2);
             Array.Resize(ref _root, size);
             Array.Resize(ref _slowest, size);
-            Array.Resize(ref _slowFor, size);
         }
         var speed2 = speedMetres * speedMetres;
         var anyRested = false;
@@ -39,11 +37,10 @@ internal sealed class RestingGroups
             _slowest[i] = float.PositiveInfinity;
             if (b.Tag is not PhysicsBody pb) continue;
             pb.RestIndex = i;
-            if (b.BodyType == BodyType.Static || !b.Enabled || !b.Awake) { pb.RestSeconds = 0f; continue; }
-            var slow = b.SleepingAllowed && b.LinearVelocity.LengthSquared() <= speed2 && MathF.Abs(b.AngularVelocity) <= turnRadians;
+            if (!Moving(b, out _)) { pb.RestSeconds = 0f; continue; }
+            var slow = b.LinearVelocity.LengthSquared() <= speed2 && MathF.Abs(b.AngularVelocity) <= turnRadians;
             pb.RestSeconds = slow ? pb.RestSeconds + stepSeconds : 0f;
-            _slowFor[i] = b.SleepingAllowed ? pb.RestSeconds : -1f;
-            anyRested |= _slowFor[i] >= restSeconds;
+            anyRested |= RestedFor(b, pb) >= restSeconds;
         }
         // Nothing can fall asleep before some body has rested long enough: the groups can wait.
         if (!anyRested) return;
@@ -60,21 +57,28 @@ internal sealed class RestingGroups
 
         // The slowest-to-rest member decides for its whole group.
         for (var i = 0; i < n; i++)
-        {
-            var b = bodies[i];
-            if (b.BodyType == BodyType.Static || !b.Enabled || !b.Awake || b.Tag is not PhysicsBody) continue;
-            var r = Find(i);
-            _slowest[r] = MathF.Min(_slowest[r], _slowFor[i]);
-        }
+            if (Moving(bodies[i], out var pb))
+            {
+                var r = Find(i);
+                _slowest[r] = MathF.Min(_slowest[r], RestedFor(bodies[i], pb));
+            }
         for (var i = 0; i < n; i++)
         {
-            var b = bodies[i];
-            if (b.BodyType == BodyType.Static || !b.Enabled || !b.Awake || b.Tag is not PhysicsBody pb) continue;
-            if (_slowest[Find(i)] < restSeconds) continue;
-            b.Awake = false;
+            if (!Moving(bodies[i], out var pb) || _slowest[Find(i)] < restSeconds) continue;
+            bodies[i].Awake = false;
             pb.RestSeconds = 0f;
         }
     }
+
+    /// <summary>An awake body that can move, with its scene-side record.</summary>
+    private static bool Moving(Body b, out PhysicsBody pb)
+    {
+        pb = (b.Tag as PhysicsBody)!;
+        return pb is not null && b.BodyType != BodyType.Static && b.Enabled && b.Awake;
+    }
+
+    // A body that may not sleep holds its whole group awake.
+    private static float RestedFor(Body b, PhysicsBody pb) => b.SleepingAllowed ? pb.RestSeconds : -1f;
 
     private int Find(int i)
     {

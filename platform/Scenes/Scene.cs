@@ -46,6 +46,7 @@ public sealed class Scene
     /// Drawing works the same without it; a headless host ignores it.
     /// </summary>
     public void HintPicture(Sprite sprite, System.Numerics.Vector2 worldSize) => _pictureHints.Add((sprite, worldSize));
+
     /// <summary>The scene's running timed sequences.</summary>
     public TimedSequenceRunner TimedSequences { get; }
 
