@@ -1,18 +1,11 @@
 using System.Globalization;
-using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game.Bubble;
 
 /// <summary>The look and the worth of every bubble ID: columns "SpriteName" and "SingleScore".</summary>
 public sealed class BubbleData : IData
 {
-    private sealed class Holder
-    {
-        public string DataName = "";
-        public BubbleData? Instance;
-    }
-
-    private static Holder State => Engine.Current.Globals.Get<Holder>();
+    private static TableState<BubbleData> State => TableState<BubbleData>.OfThisRun;
 
     /// <summary>"" until the table is first used, then "Data/BubbleData".</summary>
     public static string dataName
@@ -22,20 +15,7 @@ public sealed class BubbleData : IData
     }
 
     /// <summary>The table, made and loaded on first use and kept for the run.</summary>
-    public static BubbleData Instance
-    {
-        get
-        {
-            var s = State;
-            if (s.Instance is null)
-            {
-                s.Instance = new BubbleData();
-                s.DataName = "Data/BubbleData";
-                s.Instance.InitData(s.DataName);
-            }
-            return s.Instance;
-        }
-    }
+    public static BubbleData Instance => State.Loaded("Data/BubbleData");
 
     public static BubbleData? _instance => State.Instance;
 

@@ -1,38 +1,19 @@
-using CatPuzzle.Platform;
-
 namespace CatPuzzle.Game.Bubble;
 
 /// <summary>Stored board layouts: columns "Data" (a layout string) and "Des" (what it is).</summary>
 public sealed class BubbleLayoutData : IData
 {
-    private sealed class Holder
-    {
-        public string DataName = "";
-        public BubbleLayoutData? Instance;
-    }
+    private static TableState<BubbleLayoutData> State => TableState<BubbleLayoutData>.OfThisRun;
 
-    private static Holder State => Engine.Current.Globals.Get<Holder>();
-
+    /// <summary>"" until the table is first used, then "Data/BubbleLayoutData".</summary>
     public static string dataName
     {
         get => State.DataName;
         set => State.DataName = value;
     }
 
-    public static BubbleLayoutData Instance
-    {
-        get
-        {
-            var s = State;
-            if (s.Instance is null)
-            {
-                s.Instance = new BubbleLayoutData();
-                s.DataName = "Data/BubbleLayoutData";
-                s.Instance.InitData(s.DataName);
-            }
-            return s.Instance;
-        }
-    }
+    /// <summary>The table, made and loaded on first use and kept for the run.</summary>
+    public static BubbleLayoutData Instance => State.Loaded("Data/BubbleLayoutData");
 
     public static BubbleLayoutData? _instance => State.Instance;
 

@@ -10,6 +10,26 @@ namespace CatPuzzle.Game.Bubble;
 /// </summary>
 public class IData
 {
+    /// <summary>The run's state of one table type: its resource name and its one table, loaded on first use.</summary>
+    protected sealed class TableState<T> where T : IData, new()
+    {
+        public string DataName = "";
+        public T? Instance;
+
+        public static TableState<T> OfThisRun => Engine.Current.Globals.Get<TableState<T>>();
+
+        public T Loaded(string name)
+        {
+            if (Instance is null)
+            {
+                Instance = new T();
+                DataName = name;
+                Instance.InitData(name);
+            }
+            return Instance;
+        }
+    }
+
     /// <summary>The cells of the last load.</summary>
     public Dictionary<string, string> DataTable = new(StringComparer.Ordinal);
 
