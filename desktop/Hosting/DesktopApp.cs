@@ -162,7 +162,7 @@ public sealed class DesktopApp
             var refresh = now - lastDraw >= RefreshSeconds;
             var draw = whole || refresh || !list.SameAs(shown) || fading || wasFading;
             // Ambient motion at a calmer rate: the change not shown now is shown next frame.
-            if (draw && !whole && !refresh && !fading && now - lastInput > InputEchoSeconds && now - lastDraw < 1 / AmbientFps - 0.004)
+            if (draw && !whole && !refresh && !fading && !_engine.WantsEveryFrame && now - lastInput > InputEchoSeconds && now - lastDraw < 1 / AmbientFps - 0.004)
                 draw = false;
             wasShaking = shaking;
             wasFading = fading;

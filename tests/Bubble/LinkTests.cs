@@ -44,8 +44,8 @@ public class LinkTests
             Assert.Contains(special.ID, specials);
             Assert.InRange(special.Transform.LocalPosition.X, where.X - 3, where.X + 3);
         }
-        // Each cleared bubble is replaced; a special bubble comes on top.
-        Assert.Equal(size + (size >= 4 ? 1 : 0), r.Board.bubbleList.Count);
+        // Each cleared bubble is replaced, the special bubble taking the place of one replacement.
+        Assert.Equal(size, r.Board.bubbleList.Count);
         Assert.True(r.Board.isCanClick);
     }
 
