@@ -286,11 +286,11 @@ public sealed class BubbleManager : Component
         }
         bubbleList.Remove(bubble);
         pool?.Despawn(bubble.GameObject);
-        AudioManager.Instance?.PlayBubble();
         if (_replacementsOwed > 0)
         {
             // This place went to the special bubble its link left.
             _replacementsOwed--;
+            AudioManager.Instance?.PlayBubble();
             return;
         }
         GameObject? replacement;
@@ -298,6 +298,7 @@ public sealed class BubbleManager : Component
         catch (FormatException e) { Log.Error("Replacement bubble abandoned: " + e.Message); return; }
         if (replacement is null) { Log.Error("Replacement bubble could not be made."); return; }
         replacement.Transform.LocalPosition = new Vector3(Engine.Random.Value * 400 - 200, 450, 0);
+        AudioManager.Instance?.PlayBubble();
     }
 
     /// <summary>

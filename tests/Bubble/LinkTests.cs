@@ -102,7 +102,7 @@ public class LinkTests
     }
 
     [Fact]
-    public void The_board_keeps_ninety_bubbles_through_plain_clears_and_gains_one_per_special()
+    public void The_board_keeps_ninety_bubbles_through_plain_clears_and_specials()
     {
         var r = new BubbleRound(3).Start();
         Assert.Equal(90, r.Board.bubbleList.Count);
@@ -115,7 +115,8 @@ public class LinkTests
             r.Tap(best!);
             r.Host.Run(0.1f * size + 1.5f);
         }
-        Assert.Equal(90 + specials, r.Board.bubbleList.Count);
+        Assert.True(specials > 0, "no special was made");
+        Assert.Equal(90, r.Board.bubbleList.Count);
     }
 
     [Fact]

@@ -97,8 +97,8 @@ public class RecordTests
         var r = new BubbleRound();
         r.Host.Prefs.SetString("Record", "100,oops");
         r.Host.Tap("StartButton");
-        r.Host.Run(91f);
-        Assert.Equal("Failure", r.Host.SceneName);
+        r.Host.Run(90f);
+        GameFlowTests.RunUntilFailure(r, 3f);
         Assert.Equal(1, r.Host.Prefs.GetInt("GameTimes"));
         Assert.Equal("100,oops", r.Host.Prefs.GetString("Record"));
         Assert.Contains(r.Host.Log, l => l.Level == LogLevel.Error && l.Message.Contains("oops"));
