@@ -211,6 +211,7 @@ public sealed class GameUIBox : UIBoxBase
     {
         if (timeUpScoreText is not null) timeUpScoreText.Content = score.ToString(CultureInfo.InvariantCulture);
         if (timeUpBestText is not null) timeUpBestText.Content = best.ToString(CultureInfo.InvariantCulture);
+        if (hightestText is not null) hightestText.Content = best.ToString(CultureInfo.InvariantCulture);
         if (timeUpCard is null) return;
         timeUpCard.SetActive(true);
         timeUpCard.Transform.KillTweens();
