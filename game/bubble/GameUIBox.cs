@@ -29,6 +29,9 @@ public sealed class GameUIBox : UIBoxBase
     public const float EndMomentSeconds = 1.4f;
 
     public Text? scoreText, timeText, hightestText;
+    public int totalTime = 90;
+    public float timeCal;
+    public int scoreTemp;
 
     /// <summary>The card shown over the tank when the time runs out, with the final score and the best.</summary>
     public GameObject? timeUpCard;
@@ -39,9 +42,6 @@ public sealed class GameUIBox : UIBoxBase
     public float catProgressWidth;
     public GameObject? catProgressIcon;
     private bool _catMarked;
-    public int totalTime = 90;
-    public float timeCal;
-    public int scoreTemp;
 
     private TimedSequence? _countdown;
     private Tween? _scoreTween;
