@@ -162,6 +162,9 @@ public sealed class RestWatch
 {
     public const float RestSeconds = 0.5f;
 
+    /// <summary>Below this the bubbles are in the tank or falling into it; above, they wait at the drop line.</summary>
+    public const float DropZone = 400f;
+
     /// <summary>Moving less than this from where it was counts as resting.</summary>
     public const float Drift = 4f;
 
@@ -178,7 +181,8 @@ public sealed class RestWatch
                 _still[b] = (now, p);
                 continue;
             }
-            if (now - s.Since >= RestSeconds) top = Math.Max(top, p.Y);
+            // Replacements jostling at the drop line (y 450 and the layers above it) are not the pile.
+            if (now - s.Since >= RestSeconds && p.Y < DropZone) top = Math.Max(top, p.Y);
         }
         return top;
     }

@@ -59,6 +59,18 @@ public sealed class BubbleManager : Component
     /// </summary>
     private int _replacementsOwed;
 
+    /// <summary>
+    /// Replacements dropped in the current frame: a burst (the clear-all bubble empties the whole
+    /// board at once) is stacked in layers of seven above the drop line instead of piling ninety
+    /// bubbles into one overlapping row there. A single drop keeps the drop line itself.
+    /// </summary>
+    private int _dropsThisFrame;
+    private long _dropFrame = -1;
+
+    public const float DropHeight = 450f;
+    public const int DropsPerLayer = 7;
+    public const float DropLayerGap = 56f;
+
     /// <summary>Set once the round is over (the time ran out): no bubble takes a tap any more, the cat bubble included.</summary>
     public bool IsRoundOver { get; set; }
 
@@ -297,7 +309,9 @@ public sealed class BubbleManager : Component
         try { replacement = CreateNewRandomBubble(); }
         catch (FormatException e) { Log.Error("Replacement bubble abandoned: " + e.Message); return; }
         if (replacement is null) { Log.Error("Replacement bubble could not be made."); return; }
-        replacement.Transform.LocalPosition = new Vector3(Engine.Random.Value * 400 - 200, 450, 0);
+        if (Time.FrameCount != _dropFrame) { _dropFrame = Time.FrameCount; _dropsThisFrame = 0; }
+        var layer = _dropsThisFrame++ / DropsPerLayer;
+        replacement.Transform.LocalPosition = new Vector3(Engine.Random.Value * 400 - 200, DropHeight + DropLayerGap * layer, 0);
         AudioManager.Instance?.PlayBubble();
     }
 
