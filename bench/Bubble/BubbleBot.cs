@@ -110,14 +110,31 @@ public sealed class BubbleBot
 
     private readonly RestWatch _rest = new();
 
-    private BubbleUnit? Pick(BubbleManager board, BotStyle style, Random pick) => style switch
+    /// <summary>What a player sees: the bubbles in the tank, not the replacements still out of sight above its rim.</summary>
+    private static bool InSight(BubbleUnit b) => BoardFeedback.AlphaAt(b.Transform.LocalPosition.Y) >= 1f;
+
+    private BubbleUnit? Pick(BubbleManager board, BotStyle style, Random pick)
+    {
+        var target = PickAny(board, style, pick);
+        return target is not null && InSight(target) ? target : null;
+    }
+
+    private BubbleUnit? PickAny(BubbleManager board, BotStyle style, Random pick) => style switch
     {
         BotStyle.Greedy => Greedy(board, anyMember: false, pick),
         BotStyle.GreedyAnyMember => Greedy(board, anyMember: true, pick),
         BotStyle.SpecialsFirst => Cat(board) ?? BubbleAdvisor.FirstSpecial(board) ?? Greedy(board, false, pick),
         BotStyle.Casual => Casual(board, pick),
-        _ => board.bubbleList.Count == 0 ? null : board.bubbleList[pick.Next(board.bubbleList.Count)],
+        _ => RandomInSight(board, pick),
     };
+
+    private BubbleUnit? RandomInSight(BubbleManager board, Random pick)
+    {
+        _choices.Clear();
+        foreach (var b in board.bubbleList)
+            if (InSight(b)) _choices.Add(b);
+        return _choices.Count == 0 ? null : _choices[pick.Next(_choices.Count)];
+    }
 
     private static BubbleUnit? Cat(BubbleManager board) => board.bubbleList.FirstOrDefault(BubbleManager.IsCat);
 
@@ -142,6 +159,7 @@ public sealed class BubbleBot
         foreach (var b in board.bubbleList)
         {
             var type = IDTool.GetType(b.ID);
+            if (!InSight(b)) continue;
             if (type == 2) { _choices.Add(b); continue; }
             if (type is not (1 or 3) || _seen.Contains(b)) continue;
             board.GetLinkBubble(b, _link);

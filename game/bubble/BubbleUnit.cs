@@ -45,6 +45,8 @@ public class BubbleUnit : Component, IPointerClickHandler
         // Once the time has run out the board takes no taps, the cat bubble's included.
         if (BubbleManager.Instance is not { } board) { OnTap(); return true; }
         if (board.IsRoundOver) return true;
+        // Out of sight above the tank's rim (a replacement still dropping in): not to be tapped yet.
+        if (BoardFeedback.AlphaAt(Transform.LocalPosition.Y) < 0.5f) return true;
         board.NoteTap();
         OnTap();
         return true;

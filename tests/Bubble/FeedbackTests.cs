@@ -26,6 +26,20 @@ public class FeedbackTests
             Assert.All(b.GameObject.GetComponentsInChildren<SpriteRenderer>(), sr => Assert.Equal(0f, sr.Color.A));
         string[] parts = { "Shape", "freezeImg", "HitText", "CatHalo" };
         Assert.DoesNotContain(drawn, c => parts.Contains(c.ObjectName) && c.Color.A > 0 && c.WorldCorners().Any(p => p.Y > 300));
+        // Out of sight, they take no tap either, even as a group that would clear.
+        for (var i = 0; i < 3; i++)
+        {
+            waiting[i].SetData(14);
+            waiting[i].Transform.LocalPosition = new Vector3(-60 + 55 * i, 450, 0);
+        }
+        r.Host.Step();
+        var score = r.Board.score;
+        var counts = waiting.Select(b => b.hitCount).ToList();
+        r.Tap(waiting[1]);
+        r.Host.Run(0.5f);
+        Assert.Equal(score, r.Board.score);
+        Assert.Equal(counts, waiting.Select(b => b.hitCount).ToList());
+        Assert.Equal(3, r.Board.bubbleList.Count(b => b.Transform.LocalPosition.Y > 400));
         // Moved into the tank, the same bubble is drawn whole again.
         waiting[0].Transform.LocalPosition = new Vector3(0, F, 0);
         r.Host.Step();
