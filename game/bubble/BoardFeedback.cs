@@ -31,6 +31,8 @@ public sealed class BoardFeedback : Component
     private readonly Dictionary<BubbleUnit, (SpriteRenderer[] Renderers, float Alpha)> _looks = new();
     private float _liveUntil = float.NegativeInfinity;
     private bool _live;
+    private bool _anyHidden = true;
+    private BubbleUnit? _tail;
 
     /// <summary>Whether motion a tap started is still running (the window then draws every frame).</summary>
     public bool Live => _live;
@@ -60,8 +62,15 @@ public sealed class BoardFeedback : Component
     {
         if (_board is null) return;
         var list = _board.bubbleList;
-        for (var i = 0; i < list.Count; i++) Fade(list[i]);
         UpdateLive(list);
+        // Bubbles come above the rim only as replacements, and those fall while the board is
+        // live; a still board with none hidden has nothing to look at.
+        // New bubbles (replacements, specials) join at the end of the list.
+        var tail = list.Count > 0 ? list[^1] : null;
+        if (!_live && !_anyHidden && tail == _tail) return;
+        _tail = tail;
+        _anyHidden = false;
+        for (var i = 0; i < list.Count; i++) Fade(list[i]);
     }
 
     /// <summary>A bubble's look: hidden above the rim, fading in as it enters the tank, whole below.</summary>
@@ -70,6 +79,7 @@ public sealed class BoardFeedback : Component
     private void Fade(BubbleUnit b)
     {
         var alpha = AlphaAt(b.Transform.LocalPosition.Y);
+        if (alpha < 1f) _anyHidden = true;
         if (!_looks.TryGetValue(b, out var look))
         {
             if (alpha >= 1f) return;
