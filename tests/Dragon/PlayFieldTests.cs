@@ -63,3 +63,18 @@ public class PlayFieldTests
         Assert.Equal(alive, script.isAlive);
     }
 }
+
+public class FlightMenuTests
+{
+    [Fact]
+    public void The_menu_says_how_to_fly_and_what_to_reach()
+    {
+        var host = DragonHost.Open();
+        var texts = host.Visible.Texts.ToList();
+        Assert.Contains("Hold the mouse button, Space, Enter or the gamepad's A button to fly up. Let go to drop.", texts);
+        Assert.Contains("Fly through the gaps and into the cat!", texts);
+        host.Play();
+        host.Run(0.5f);
+        Assert.DoesNotContain("Fly through the gaps and into the cat!", host.Visible.Texts);
+    }
+}
