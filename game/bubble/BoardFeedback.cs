@@ -83,7 +83,8 @@ public sealed class BoardFeedback : Component
         if (!_looks.TryGetValue(b, out var look))
         {
             if (alpha >= 1f) return;
-            look = (b.GameObject.GetComponentsInChildren<SpriteRenderer>().ToArray(), 1f);
+            // Inactive parts too (a stone's count badge is hidden on the cat bubble and shown on others).
+            look = (b.GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).ToArray(), 1f);
         }
         if (look.Alpha == alpha) return;
         foreach (var r in look.Renderers) r.Color = r.Color with { A = alpha };
