@@ -157,7 +157,8 @@ public sealed class DesktopApp
             var fading = _fade.Active(now);
             // Whatever may have changed anywhere draws the whole window; a changed list alone only its changed part.
             var whole = shown is null || _engine.RedrawRequested || arrived || shaking || wasShaking
-                || _script?.ScreenshotPath is not null;
+                || _script?.ScreenshotPath is not null
+                || !Renderer.WindowVeils(list).SequenceEqual(Renderer.WindowVeils(shown));
             // The periodic refresh only shows the kept frame again (plus what changed, if anything).
             var refresh = now - lastDraw >= RefreshSeconds;
             var draw = whole || refresh || !list.SameAs(shown) || fading || wasFading;
