@@ -27,6 +27,12 @@ public static class LevelIScene
         var road = RoadStage.Folder;
 
         var grass = RoadStage.Strip(s, "grass", street, "Image/LevelI/grass_tile", 1030, 576, 110, 10);
+        // The trees grow out of the verge and so move with it, behind its bushes. In the picture
+        // they stood 150 higher than this strip's rows (the backdrop's street is drawn raised).
+        Tree("treeSmall", "Image/LevelI/tree_small", 136, 999 - 150, 244, 342);
+        Tree("treeBig", "Image/LevelI/tree_big", 925, 980 - 150, 270, 380);
+        void Tree(string name, string picture, float x, float y, float w, float h) =>
+            RoadStage.Child(s, name, grass.Transform, picture, x - 540, 1030 - y, w, h).Transform.SetAsFirstSibling();
         RoadStage.Child(s, "signAhead", grass.Transform, "Image/LevelI/sign_ahead", 240, 75, 150, 260);
         // Beside the crossing, fifteen units (five steps) along.
         RoadStage.Child(s, "signHere", grass.Transform, "Image/LevelI/sign_here", 20 + 5 * 576 + 230, 75, 150, 260);
