@@ -48,3 +48,28 @@ public class ScreenNoteTests
         Assert.Null(host.Find(MusicNote.ObjectName));
     }
 }
+
+/// <summary>The win runs on into the success screen: the cat's joy starts the moment it opens.</summary>
+public class WinMomentTests
+{
+    [Fact]
+    public void The_happy_cat_springs_up_with_a_meow_as_the_success_screen_opens()
+    {
+        var host = ShellHost.Create();
+        host.Load("Success").Step(1);
+        var cat = host.Require("HappyCat").RectTransform;
+        Assert.Contains("Sounds/meow", host.Audio.Played);
+        Assert.True(cat.LocalScale.X < 0.95f, $"the cat is already at full size: {cat.LocalScale.X}");
+        var rest = cat.AnchoredPosition.Y;
+        // Within a sixth of a second it is in the air: no still pause before the joy.
+        var highest = rest;
+        for (var i = 0; i < 10; i++)
+        {
+            host.Step();
+            highest = Math.Max(highest, cat.AnchoredPosition.Y);
+        }
+        Assert.True(highest > rest + 20, $"the cat rose only {highest - rest} in the first frames");
+        host.Run(0.5f);
+        Assert.Equal(1f, cat.LocalScale.X, 3);
+    }
+}
