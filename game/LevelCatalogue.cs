@@ -1,5 +1,4 @@
 using CatPuzzle.Game.Levels;
-using CatPuzzle.Game.Scenes.Levels;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game;

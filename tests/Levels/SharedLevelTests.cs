@@ -1,6 +1,5 @@
 using CatPuzzle.Game;
 using CatPuzzle.Game.Levels;
-using CatPuzzle.Game.Scenes.Levels;
 using CatPuzzle.Platform;
 using Xunit;
 
