@@ -49,34 +49,34 @@ public static class LevelCatalogue
         Row<LevelA>('A', 1, "tips4A", BackVariant.TapSound, LevelAScene.Build),
 
         // Level B, fishing.
-        Row<LevelB>('B', 2, "tips4B", BackVariant.Silent, LevelBScene.Build),
+        Row<LevelB, LevelBParts>('B', 2, "tips4B", BackVariant.Silent, LevelBScene.Build),
 
         // Level C, the fire; back also clears its cat flag.
-        Row<LevelC>('C', 3, "tips4C", BackVariant.Silent, LevelCScene.Build),
+        Row<LevelC, LevelCParts>('C', 3, "tips4C", BackVariant.Silent, LevelCScene.Build),
 
         // Level D, the shop; back also opens the shop again.
-        Row<LevelD>('D', 4, "tips4D", BackVariant.Silent, LevelDScene.Build),
+        Row<LevelD, LevelDParts>('D', 4, "tips4D", BackVariant.Silent, LevelDScene.Build),
 
         // Level E, the bubble game.
         Row<LevelE>('E', 5, "tips4E", BackVariant.Silent, LevelEScene.Build),
 
         // Level F, the bookcase lock.
-        Row<LevelF>('F', 6, "tips4F", BackVariant.Silent, LevelFScene.Build),
+        Row<LevelF, LevelFParts>('F', 6, "tips4F", BackVariant.Silent, LevelFScene.Build),
 
         // Level H, the motorbike; back toggles its menu.
-        Row<LevelH>('H', 7, "tips4H", BackVariant.Menu, LevelHScene.Build),
+        Row<LevelH, LevelHParts>('H', 7, "tips4H", BackVariant.Menu, LevelHScene.Build),
 
         // Level I, the crossing.
-        Row<LevelI>('I', 8, "tips4I", BackVariant.TapSound, LevelIScene.Build),
+        Row<LevelI, LevelIParts>('I', 8, "tips4I", BackVariant.TapSound, LevelIScene.Build),
 
         // Level J, the flying game.
         Row<LevelJ>('J', 9, "tips4J", BackVariant.TapSound, LevelJScene.Build),
 
         // Level K, the four cats.
-        Row<LevelK>('K', 10, "tips4K", BackVariant.TapSound, LevelKScene.Build),
+        Row<LevelK, LevelKParts>('K', 10, "tips4K", BackVariant.TapSound, LevelKScene.Build),
 
         // Level L, the giraffe; back also resets its flags.
-        Row<LevelL>('L', 11, "tips4L", BackVariant.TapSound, LevelLScene.Build),
+        Row<LevelL, LevelLParts>('L', 11, "tips4L", BackVariant.TapSound, LevelLScene.Build),
 
         // Level M, the empty window; the hint table stops at L, so its offer gives level A's hint.
         Row<LevelM>('M', 12, "tips4A", BackVariant.TapSound, WindowScene.BuildM),
@@ -100,5 +100,9 @@ public static class LevelCatalogue
 
     private static LevelEntry Row<T>(char letter, int index, string hintKey, BackVariant back, LevelScenes.Content<T>? content)
         where T : LevelScript, new() =>
+        new(letter, index, typeof(T), hintKey, back, s => LevelScenes.BuildFrame(s, letter, content));
+
+    private static LevelEntry Row<T, TParts>(char letter, int index, string hintKey, BackVariant back, LevelScenes.Parts<T, TParts> content)
+        where T : LevelScript<TParts>, new() where TParts : class =>
         new(letter, index, typeof(T), hintKey, back, s => LevelScenes.BuildFrame(s, letter, content));
 }

@@ -37,18 +37,29 @@ public static class LevelScenes
     /// <summary>What a level's scene holds besides the shared frame: world objects and its canvas content.</summary>
     public delegate void Content<in T>(Scene scene, T level, Transform canvas) where T : LevelScript;
 
+    /// <summary>Content that returns the parts it made, for the level script to bind.</summary>
+    public delegate TParts Parts<in T, out TParts>(Scene scene, T level, Transform canvas) where T : LevelScript;
+
     /// <summary>
     /// The frame every level scene shares: camera, backdrop, the level object (named after the
     /// level, carrying its script), the canvas with the back (top left) and hint (top right)
     /// buttons over the level's own content, the dialog canvas and Esc.
     /// </summary>
-    public static void BuildFrame<T>(Scene s, char letter, Content<T>? content) where T : LevelScript, new()
+    public static void BuildFrame<T>(Scene s, char letter, Content<T>? content) where T : LevelScript, new() =>
+        Frame<T>(s, letter, (scene, level, canvas) => content?.Invoke(scene, level, canvas));
+
+    /// <summary>The shared frame around content that hands its parts to the level script, bound once.</summary>
+    public static void BuildFrame<T, TParts>(Scene s, char letter, Parts<T, TParts> content)
+        where T : LevelScript<TParts>, new() where TParts : class =>
+        Frame<T>(s, letter, (scene, level, canvas) => level.Bind(content(scene, level, canvas)));
+
+    private static void Frame<T>(Scene s, char letter, Action<Scene, T, Transform> content) where T : LevelScript, new()
     {
         Ui.MainCamera(s);
         Ui.Backdrop(s, $"Image/Levels/level{letter}");
         var level = s.Create(SceneNames.OfLevel(letter)).AddComponent<T>();
         var canvas = Ui.Canvas(s, CanvasName).Transform;
-        content?.Invoke(s, level, canvas);
+        content(s, level, canvas);
         level.TakeBackButton(Ui.Button(s, BackButtonName, canvas, BackButtonPlace, "Image/UI/btn_back", null, null));
         Ui.Button(s, HintButtonName, canvas, HintButtonPlace, "Image/UI/btn_hint", null, level.onClickRewardAdBtnAction);
         Ui.AlertCanvas(s);

@@ -9,7 +9,7 @@ namespace CatPuzzle.Game.Levels;
 /// reacts to what it is dragged onto. Net from the button, net onto the fish (the catch plays
 /// on "findyuwang"), the caught fish onto the cat, then a tap on the fed cat wins.
 /// </summary>
-public sealed class LevelB : LevelScript
+public sealed class LevelB : LevelScript<LevelBParts>
 {
     public const string NetPicture = "Image/LevelB/yuwang";
     public const string FishPicture = "Image/LevelB/fish3";
@@ -20,12 +20,12 @@ public sealed class LevelB : LevelScript
     public static readonly Vector3 CatFedMove = new(0, -1.1f, 0);
     public const float CatFedSeconds = 1f;
 
-    public GameObject? fishNetButton;
-    public GameObject? slot;
-    public GameObject? findyuwangObjct;
-    public GameObject? fedFish;
-    public GameObject? cat;
-    public Vector3 originPosition;
+    public GameObject fishNetButton => Parts.FishNetButton;
+    public GameObject slot => Parts.Slot.GameObject;
+    public GameObject findyuwangObjct => Parts.Catch;
+    public GameObject fedFish => Parts.FedFish;
+    public GameObject cat => Parts.Cat;
+    public Vector3 originPosition => Parts.Slot.Home;
     public bool bHaveGetTheFish;
     public bool bHaveGetTheCat;
     public GameObject? backButton;
@@ -35,32 +35,22 @@ public sealed class LevelB : LevelScript
 
     protected override void Start()
     {
-        if (fishNetButton is not null) EventListener.Get(fishNetButton).onClick = onClickFishNetBtnAction;
-        if (cat is not null) EventListener.Get(cat).onClick = onClickCat;
+        EventListener.Get(fishNetButton).onClick = onClickFishNetBtnAction;
+        EventListener.Get(cat).onClick = onClickCat;
         if (backButton is not null) EventListener.Get(backButton).onClick = onClickBackBtnAction;
     }
 
     public void onClickFishNetBtnAction()
     {
-        fishNetButton?.SetActive(false);
-        if (slot is null) return;
+        fishNetButton.SetActive(false);
         PutPicture(slot, NetPicture);
-        originPosition = slot.Transform.Position;
-        var listener = EventListener.Get(slot);
-        listener.onDrag = onDragFishNetAction;
-        listener.onEndDrag = onDragEndFishNetAction;
+        Parts.Slot.PickUp(onDragFishNetAction, onDragEndFishNetAction);
         onShowDialog(NetPicture);
     }
 
-    public void onDragFishNetAction(Vector3 position)
-    {
-        if (slot is not null) FollowPointer(slot, position);
-    }
+    public void onDragFishNetAction(Vector3 position) => Parts.Slot.Drag(position);
 
-    public void onDragEndFishNetAction(GameObject obj1, GameObject? obj2)
-    {
-        if (slot is not null) SendHome(slot, originPosition);
-    }
+    public void onDragEndFishNetAction(GameObject obj1, GameObject? obj2) => Parts.Slot.SendHome();
 
     public void onClickCat()
     {
@@ -81,18 +71,15 @@ public sealed class LevelB : LevelScript
         if (other.GameObject.CompareTag(CatTag))
         {
             if (!bHaveGetTheFish) return;
-            slot?.SetActive(false);
-            fedFish?.SetActive(true);
-            cat?.Transform.MoveBy(CatFedMove, CatFedSeconds);
+            Parts.Slot.Drop();
+            fedFish.SetActive(true);
+            cat.Transform.MoveBy(CatFedMove, CatFedSeconds);
             bHaveGetTheCat = true;
         }
         else if (other.GameObject.CompareTag(FishTag))
         {
-            if (slot is not null)
-            {
-                SendHome(slot, originPosition);
-                if (slot.GetComponent<SpriteRenderer>() is { } sr) sr.Sprite = null;
-            }
+            Parts.Slot.SendHome();
+            if (slot.GetComponent<SpriteRenderer>() is { } sr) sr.Sprite = null;
             // The catch destroys its own object when it has played; a later touch finds none.
             if (findyuwangObjct is { IsDestroyed: false, IsDestroyPending: false } catcher) catcher.SetActive(true);
             bHaveGetTheFish = true;

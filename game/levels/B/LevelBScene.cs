@@ -10,6 +10,14 @@ namespace CatPuzzle.Game.Levels;
 /// a round tray at the bottom. Everything is in world units (100 design pixels each) and
 /// within the narrowest view's width. The level object rides on the prop slot.
 /// </summary>
+/// <summary>What level B's scene makes for its script.</summary>
+/// <param name="FishNetButton">The net leaning on the pier.</param>
+/// <param name="Slot">The prop slot the level object rides on.</param>
+/// <param name="Catch">"findyuwang", the net's catch over the fish, hidden until the net touches it.</param>
+/// <param name="FedFish">The fish on its plate by the cat, hidden until the cat has it.</param>
+/// <param name="Cat">The cat on its post.</param>
+public sealed record LevelBParts(GameObject FishNetButton, PropSlot Slot, GameObject Catch, GameObject FedFish, GameObject Cat);
+
 public static class LevelBScene
 {
     public const string SlotTag = "BottomObj1";
@@ -21,7 +29,7 @@ public static class LevelBScene
     public static readonly Vector3 FishAt = new(2.4f, -4.7f, 0);
     public static readonly Vector3 CatAt = new(-1.2f, -0.2f, 0);
 
-    public static void Build(Scene s, LevelB level, Transform canvas)
+    public static LevelBParts Build(Scene s, LevelB level, Transform canvas)
     {
         // The pier: deck top at y -2.4; the cat's post stands 1.1 above it, so the fed cat,
         // moved down by as much, sits on the deck by its plate.
@@ -82,21 +90,19 @@ public static class LevelBScene
         bubbleNudge.Every = 2.8f;
         bubbleNudge.Delay = 2.6f;
 
-        BuildCatch(s, level);
+        var caught = BuildCatch(s);
 
         Sprite(s.Create("slotTray"), "Image/LevelB/slot", SlotHome, 3f, 3f, 8);
-        BuildSlot(s, level);
+        var slot = BuildSlot(s, level);
 
-        level.fishNetButton = net;
-        level.fedFish = fed;
-        level.cat = cat;
+        return new LevelBParts(net, slot, caught, fed, cat);
     }
 
     /// <summary>
     /// The prop slot, with the level object riding on it: the level object's trigger and body
     /// move with the slot (and take its taps and drags up to the slot's listener).
     /// </summary>
-    private static void BuildSlot(Scene s, LevelB level)
+    private static PropSlot BuildSlot(Scene s, LevelB level)
     {
         var slot = s.Create("getObj1");
         slot.Tag = SlotTag;
@@ -109,14 +115,14 @@ public static class LevelBScene
         trigger.Size = new Vector2(1.8f, 1.8f);
         trigger.IsTrigger = true;
         level.GameObject.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-        level.slot = slot;
+        return slot.AddComponent<PropSlot>();
     }
 
     /// <summary>
     /// "findyuwang": the net swoops down over the fish, scoops with a splash and lifts a little.
     /// Inactive until the net touches the fish.
     /// </summary>
-    private static void BuildCatch(Scene s, LevelB level)
+    private static GameObject BuildCatch(Scene s)
     {
         var root = s.Create(LevelB_FishNet.CatchObject);
         root.Transform.Position = FishAt;
@@ -141,7 +147,7 @@ public static class LevelBScene
         sound.Clip = s.Engine.Resources.LoadClip("Sounds/splash");
         sound.PlayOnAwake = true;
         root.SetActive(false);
-        level.findyuwangObjct = root;
+        return root;
     }
 
     /// <summary>The net's pose over the catch: drop in, scoop side to side, lift.</summary>

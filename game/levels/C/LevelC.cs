@@ -10,7 +10,7 @@ namespace CatPuzzle.Game.Levels;
 /// the cat, tips over and lets the cat out; a tap on the freed cat wins. That the cat is out is
 /// kept class-wide, across loads of the level, until a win or the back button clears it.
 /// </summary>
-public sealed class LevelC : LevelScript
+public sealed class LevelC : LevelScript<LevelCParts>
 {
     public const string ClosedCabinet = "Image/LevelC/cabinet";
     public const string OpenCabinet = "Image/LevelC/cabinetOpen";
@@ -36,7 +36,7 @@ public sealed class LevelC : LevelScript
 
     public bool bCabinetOpen;
     public bool bGetFireExtinguisher;
-    public Vector3 originPosition;
+    public Vector3 originPosition => Parts.Slot.Home;
 
     /// <summary>The cat has dropped out of the balloon; kept across scene loads for the run.</summary>
     public static bool bHaveGetTheCat
@@ -45,8 +45,8 @@ public sealed class LevelC : LevelScript
         set => ClassState<Flags>().bHaveGetTheCat = value;
     }
 
-    public GameObject? extinguisherButton;
-    public GameObject? slot;
+    public GameObject extinguisherButton => Parts.ExtinguisherButton;
+    public GameObject slot => Parts.Slot.GameObject;
 
     /// <summary>The fire goes out once per scene: a second spray does not bring the balloon down again.</summary>
     private bool _fireOut;
@@ -67,33 +67,23 @@ public sealed class LevelC : LevelScript
     {
         if (Find("cabinet")?.GetComponent<Image>() is { } image)
             image.Sprite = Engine.Resources.LoadSprite(bCabinetOpen ? ClosedCabinet : OpenCabinet);
-        if (!bGetFireExtinguisher) extinguisherButton?.SetActive(!bCabinetOpen);
+        if (!bGetFireExtinguisher) extinguisherButton.SetActive(!bCabinetOpen);
         bCabinetOpen = !bCabinetOpen;
         SoundController.PlaySound(TapSound, GameObject);
     }
 
     public void onClickExtinguisherBtnAction()
     {
-        extinguisherButton?.SetActive(false);
+        extinguisherButton.SetActive(false);
         bGetFireExtinguisher = true;
-        if (slot is null) return;
         slot.SetActive(true);
-        originPosition = slot.Transform.Position;
-        var listener = EventListener.Get(slot);
-        listener.onDrag = onDragObjAction;
-        listener.onEndDrag = onDragEndObjAction;
+        Parts.Slot.PickUp(onDragObjAction, onDragEndObjAction);
         onShowDialog(ExtinguisherPicture);
     }
 
-    public void onDragObjAction(Vector3 position)
-    {
-        if (slot is not null) FollowPointer(slot, position);
-    }
+    public void onDragObjAction(Vector3 position) => Parts.Slot.Drag(position);
 
-    public void onDragEndObjAction(GameObject obj1, GameObject? obj2)
-    {
-        if (slot is not null) SendHome(slot, originPosition);
-    }
+    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => Parts.Slot.SendHome();
 
     public void onClickCat()
     {
@@ -113,10 +103,10 @@ public sealed class LevelC : LevelScript
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.GameObject.CompareTag(SlotTag)) return;
-        slot?.SetActive(false);
-        extinguisherButton?.SetActive(true);
+        Parts.Slot.Drop();
+        extinguisherButton.SetActive(true);
         StartCoroutine(waitForTime());
-        if (extinguisherButton is not null) SoundController.PlaySound(SpraySound, extinguisherButton);
+        SoundController.PlaySound(SpraySound, extinguisherButton);
     }
 
     public IEnumerator waitForTime()
@@ -127,7 +117,7 @@ public sealed class LevelC : LevelScript
 
     public void hideFireExtinguisher()
     {
-        extinguisherButton?.SetActive(false);
+        extinguisherButton.SetActive(false);
         if (_fireOut) return;
         _fireOut = true;
         Find("fire")?.SetActive(false);

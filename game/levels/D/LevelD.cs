@@ -10,7 +10,7 @@ namespace CatPuzzle.Game.Levels;
 /// to the cat. Food is eaten and the shop opens again; the second cat makes the cat fall in
 /// love, and tapping the cat in love wins.
 /// </summary>
-public sealed class LevelD : LevelScript
+public sealed class LevelD : LevelScript<LevelDParts>
 {
     public const string FoodPicture0 = "Image/LevelD/catFood2";
     public const string FoodPicture1 = "Image/LevelD/catFood";
@@ -40,20 +40,20 @@ public sealed class LevelD : LevelScript
         public bool catBuyFood = true;
     }
 
-    public GameObject? Page3;
-    public GameObject? catFoodButton1;
-    public GameObject? catFoodButton2;
-    public GameObject? catFoodButton3;
-    public GameObject? deliveryBoy;
-    public GameObject? boxButton;
+    public GameObject Page3 => Parts.Page3;
+    public GameObject catFoodButton1 => Parts.CatFoodButton1;
+    public GameObject catFoodButton2 => Parts.CatFoodButton2;
+    public GameObject catFoodButton3 => Parts.CatFoodButton3;
+    public GameObject deliveryBoy => Parts.DeliveryBoy;
+    public GameObject boxButton => Parts.BoxButton;
 
     /// <summary>The prop slot: the draggable image that carries the item out of the box.</summary>
-    public GameObject? getObj1;
+    public GameObject getObj1 => Parts.Slot.GameObject;
 
-    public GameObject? colliderImage;
-    public GameObject? catPaw;
-    public GameObject? catButton;
-    public GameObject? heartsObject;
+    public GameObject colliderImage => Parts.ColliderImage;
+    public GameObject catPaw => Parts.CatPaw;
+    public GameObject catButton => Parts.CatButton;
+    public GameObject heartsObject => Parts.HeartsObject;
 
     /// <summary>The shop item on show (0, 1 or 2); never reset, so a later visit shows the last one.</summary>
     public static int index
@@ -62,7 +62,7 @@ public sealed class LevelD : LevelScript
         set => ClassState<Flags>().index = value;
     }
 
-    public Vector3 originPosition;
+    public Vector3 originPosition => Parts.Slot.Home;
 
     /// <summary>Whether the shop may be opened: false from a confirmed purchase until the food is eaten.</summary>
     public static bool catBuyFood
@@ -73,17 +73,17 @@ public sealed class LevelD : LevelScript
 
     protected override void Start()
     {
-        if (getObj1 is not null) originPosition = getObj1.Transform.Position;
+        Parts.Slot.MarkHome();
     }
 
     public void onClickComputerBtnAction()
     {
         if (!catBuyFood) return;
         showPage3CatFood();
-        Page3?.SetActive(true);
+        Page3.SetActive(true);
     }
 
-    public void onClickCloseComputerBtnAction() => Page3?.SetActive(false);
+    public void onClickCloseComputerBtnAction() => Page3.SetActive(false);
 
     public void onClickPage3LeftButtonAction()
     {
@@ -103,7 +103,7 @@ public sealed class LevelD : LevelScript
     {
         var shown = index switch { 0 => catFoodButton1, 1 => catFoodButton2, _ => catFoodButton3 };
         foreach (var item in new[] { catFoodButton1, catFoodButton2, catFoodButton3 })
-            item?.SetActive(item == shown);
+            item.SetActive(item == shown);
     }
 
     // The three item controls do the same: the item always comes from index, not from the control.
@@ -131,17 +131,15 @@ public sealed class LevelD : LevelScript
     /// <summary>The purchase dialog's OK: the delivery figure brings the box.</summary>
     private void Deliver()
     {
-        Page3?.SetActive(false);
-        if (deliveryBoy is { } boy)
+        Page3.SetActive(false);
+        var boy = deliveryBoy;
+        boy.SetActive(true);
+        boy.Transform.MoveBy(DeliveryWalk, DeliverySeconds).OnComplete(() =>
         {
-            boy.SetActive(true);
-            boy.Transform.MoveBy(DeliveryWalk, DeliverySeconds).OnComplete(() =>
-            {
-                boy.SetActive(false);
-                boy.Transform.MoveBy(-DeliveryWalk, 0);
-                boxButton?.SetActive(true);
-            });
-        }
+            boy.SetActive(false);
+            boy.Transform.MoveBy(-DeliveryWalk, 0);
+            boxButton.SetActive(true);
+        });
         catBuyFood = false;
     }
 
@@ -149,69 +147,53 @@ public sealed class LevelD : LevelScript
     {
         var picture = getFoodNameByIndex(index);
         onShowDialog(picture);
-        boxButton?.SetActive(false);
-        if (getObj1 is not { } slot) return;
+        boxButton.SetActive(false);
+        var slot = getObj1;
         slot.SetActive(true);
-        EventListener.Get(slot).onDrag = onDragObjAction;
-        EventListener.Get(slot).onEndDrag = onDragEndObjAction;
+        Parts.Slot.Listen(onDragObjAction, onDragEndObjAction);
         if (slot.GetComponent<Image>() is { } image) image.Load(picture);
     }
 
-    public void onDragObjAction(Vector3 position)
-    {
-        if (getObj1 is not null) FollowPointer(getObj1, position);
-    }
+    public void onDragObjAction(Vector3 position) => Parts.Slot.Drag(position);
 
-    public void onDragEndObjAction(GameObject obj1, GameObject? obj2)
-    {
-        if (getObj1 is not null) SendHome(getObj1, originPosition);
-    }
+    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => Parts.Slot.SendHome();
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.GameObject.CompareTag(SlotTag)) return;
-        if (getObj1 is { } slot)
-        {
-            slot.SetActive(false);
-            slot.Transform.Position = originPosition;
-        }
+        Parts.Slot.Drop();
+        Parts.Slot.SendHome();
         var picture = getFoodNameByIndex(index);
-        if (colliderImage is { } used)
-        {
-            used.SetActive(true);
-            used.GetComponent<Image>()?.Load(picture);
-        }
+        colliderImage.SetActive(true);
+        colliderImage.GetComponent<Image>()?.Load(picture);
         if (index == 2) FallInLove();
-        else colliderImage?.Transform.MoveBy(Vector3.Zero, MealPauseSeconds).OnComplete(EatFood);
+        else colliderImage.Transform.MoveBy(Vector3.Zero, MealPauseSeconds).OnComplete(EatFood);
     }
 
     /// <summary>The second cat has come: the cat control grows and moves in, then the hearts.</summary>
     private void FallInLove()
     {
-        if (catButton is { } cat)
+        var cat = catButton;
+        cat.SetActive(true);
+        cat.Transform.ScaleTo(LoveScale, LoveGrowSeconds).OnComplete(() =>
         {
-            cat.SetActive(true);
-            cat.Transform.ScaleTo(LoveScale, LoveGrowSeconds).OnComplete(() =>
-            {
-                if (heartsObject is not { } hearts) return;
-                hearts.SetActive(true);
-                hearts.GetComponent<ParticleSystem>()?.Play();
-            });
-            cat.Transform.LocalMoveY(LoveLocalY, LoveMoveSeconds);
-            cat.Transform.LocalMoveX(LoveLocalX, LoveMoveSeconds);
-        }
-        if (colliderImage is not null) SoundController.PlaySound(FallInLoveSound, colliderImage);
+            heartsObject.SetActive(true);
+            heartsObject.GetComponent<ParticleSystem>()?.Play();
+        });
+        cat.Transform.LocalMoveY(LoveLocalY, LoveMoveSeconds);
+        cat.Transform.LocalMoveX(LoveLocalX, LoveMoveSeconds);
+        SoundController.PlaySound(FallInLoveSound, colliderImage);
     }
 
     /// <summary>The paw takes the food at the drop target; when it is gone the shop opens again.</summary>
     private void EatFood()
     {
-        if (colliderImage is not { } food) return;
+        var food = colliderImage;
         SoundController.PlaySound(EatSound, food);
-        var paw = catPaw?.GetComponent<Animator>();
-        catPaw?.SetActive(true);
+        var paw = catPaw.GetComponent<Animator>();
+        catPaw.SetActive(true);
         paw?.SetBool(GetFoodParameter, true);
-        if (getObj1 is not null) getObj1.Transform.Position = originPosition;
+        Parts.Slot.SendHome();
         food.Transform.ScaleTo(EatShrink, EatShrinkSeconds);
         food.Transform.MoveBy(EatRise, EatRiseSeconds).OnComplete(() =>
         {
@@ -222,8 +204,8 @@ public sealed class LevelD : LevelScript
             food.Transform.ScaleTo(Vector3.One, 0);
             RemoveSoundPlayer(food);
             paw?.SetBool(GetFoodParameter, false);
-            catPaw?.SetActive(false);
-            catPaw?.GetComponent<Image>()?.Load(PawAfterFirstMeal);
+            catPaw.SetActive(false);
+            catPaw.GetComponent<Image>()?.Load(PawAfterFirstMeal);
         });
     }
 

@@ -11,11 +11,28 @@ namespace CatPuzzle.Game.Levels;
 /// level object: its trigger (the drop target) covers the bowl and the cat wherever the canvas
 /// puts them on a screen of any shape.
 /// </summary>
+/// <summary>What level D's scene makes for its script (all hidden at start).</summary>
+/// <param name="Page3">The shop on the computer.</param>
+/// <param name="CatFoodButton1">The shop's first item card.</param>
+/// <param name="CatFoodButton2">The shop's second item card.</param>
+/// <param name="CatFoodButton3">The shop's third item card, the second cat.</param>
+/// <param name="DeliveryBoy">The delivery figure that brings the box.</param>
+/// <param name="BoxButton">The delivered box.</param>
+/// <param name="Slot">The prop slot that carries the item out of the box.</param>
+/// <param name="ColliderImage">The item at the drop target, the bowl.</param>
+/// <param name="CatPaw">The cat's paw that takes the food.</param>
+/// <param name="CatButton">The cat in love, the control that wins.</param>
+/// <param name="HeartsObject">The hearts over the cat in love.</param>
+public sealed record LevelDParts(
+    GameObject Page3, GameObject CatFoodButton1, GameObject CatFoodButton2, GameObject CatFoodButton3,
+    GameObject DeliveryBoy, GameObject BoxButton, PropSlot Slot, GameObject ColliderImage, GameObject CatPaw,
+    GameObject CatButton, GameObject HeartsObject);
+
 public static class LevelDScene
 {
     public const string Folder = "Image/LevelD";
 
-    public static void Build(Scene s, LevelD level, Transform canvas)
+    public static LevelDParts Build(Scene s, LevelD level, Transform canvas)
     {
         // Drop target: the level object sits on the bowl, its trigger reaching over the cat.
         level.Transform.SetParent(canvas, worldPositionStays: false);
@@ -33,39 +50,37 @@ public static class LevelDScene
         var cat = Picture(s, "cat", canvas, "Image/Cat/cat_sad", 310, -530, 360, 360);
 
         var used = Picture(s, "colliderImage", canvas, LevelD.FoodPicture0, 40, -640, 200, 200);
-        level.colliderImage = used.GameObject;
 
         var paw = Picture(s, "catPaw", canvas, $"{Folder}/catPaw", 115, -655, 190, 150);
         paw.GameObject.AddComponent<Animator>().Controller = PawController();
-        level.catPaw = paw.GameObject;
 
         Tray(s, canvas, -380, -840);
         var slot = Picture(s, "getObj1", canvas, LevelD.FoodPicture0, -380, -840, 190, 190);
         slot.RaycastTarget = true;
         slot.GameObject.Tag = LevelD.SlotTag;
         slot.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(170, 170);
-        level.getObj1 = slot.GameObject;
+        var prop = slot.GameObject.AddComponent<PropSlot>();
 
         var truck = Picture(s, "deliveryBoy", canvas, "Image/Emoji/delivery-truck", -620, -650, 260, 260);
-        level.deliveryBoy = truck.GameObject;
         var box = Tappable(s, "boxButton", canvas, "Image/Emoji/package", -170, -680, 220, 220, level.onClickBoxButtonAction, sound: false);
         box.AddComponent<Beckon>().Every = 2f;
-        level.boxButton = box;
 
         var love = Tappable(s, "catButton", canvas, $"{Folder}/cat_love", 310, -530, 360, 360, level.onClickCat, sound: false);
-        level.catButton = love;
-        level.heartsObject = Hearts(s, love.Transform);
+        var hearts = Hearts(s, love.Transform);
 
-        level.Page3 = ShopPage(s, level, canvas);
+        var (page, items) = ShopPage(s, level, canvas);
+        var parts = new LevelDParts(page, items[0], items[1], items[2], truck.GameObject, box, prop, used.GameObject,
+            paw.GameObject, love, hearts);
 
-        foreach (var hidden in new[] { level.Page3, level.deliveryBoy, level.boxButton, level.getObj1, level.colliderImage, level.catPaw, level.catButton, level.heartsObject })
+        foreach (var hidden in new[] { parts.Page3, parts.DeliveryBoy, parts.BoxButton, slot.GameObject, parts.ColliderImage, parts.CatPaw, parts.CatButton, parts.HeartsObject })
             hidden.SetActive(false);
         // Added once hidden, so it first acts when the cat falls in love.
         love.AddComponent<TakesPlaceOf>().Other = cat.GameObject;
+        return parts;
     }
 
     /// <summary>The shop on the computer: one item at a time, browsed with the arrows; the item card buys it.</summary>
-    private static GameObject ShopPage(Scene s, LevelD level, Transform canvas)
+    private static (GameObject Page, GameObject[] Items) ShopPage(Scene s, LevelD level, Transform canvas)
     {
         var page = s.CreateUI("Page3", canvas);
         page.RectTransform.Stretch();
@@ -77,14 +92,17 @@ public static class LevelDScene
         var title = Ui.Label(s, "shopTitle", st, Place.Top(0, -115, 700, 110), "shopTitle", 76, Color.White);
         title.Shadow = Ui.SoftShadow;
 
-        level.catFoodButton1 = Item(s, st, "catFoodButton1", LevelD.FoodPicture0, "shopItem1", level.onClickCatFood1Action);
-        level.catFoodButton2 = Item(s, st, "catFoodButton2", LevelD.FoodPicture1, "shopItem2", level.onClickCatFood2Action);
-        level.catFoodButton3 = Item(s, st, "catFoodButton3", LevelD.SecondCatPicture, "shopItem3", level.onClickCatFood3Action);
+        GameObject[] items =
+        [
+            Item(s, st, "catFoodButton1", LevelD.FoodPicture0, "shopItem1", level.onClickCatFood1Action),
+            Item(s, st, "catFoodButton2", LevelD.FoodPicture1, "shopItem2", level.onClickCatFood2Action),
+            Item(s, st, "catFoodButton3", LevelD.SecondCatPicture, "shopItem3", level.onClickCatFood3Action),
+        ];
 
         TapSound.Bind(Ui.Button(s, "page3LeftButton", st, Place.Center(-385, -20, 150, 150), "Image/UI/btn_prev", null, null), level.onClickPage3LeftButtonAction);
         TapSound.Bind(Ui.Button(s, "page3RightButton", st, Place.Center(385, -20, 150, 150), "Image/UI/btn_next", null, null), level.onClickPage3RightButtonAction);
         TapSound.Bind(Ui.Button(s, "page3CloseButton", st, Place.TopRight(-70, -70, 120, 120), "Image/UI/btn_close", null, null), level.onClickCloseComputerBtnAction);
-        return page;
+        return (page, items);
     }
 
     /// <summary>An item card: picture, name and a buy badge; the whole card is the control.</summary>

@@ -9,7 +9,7 @@ namespace CatPuzzle.Game.Levels;
 /// lock and slides the bookcases apart; a wrong one clears the entry and vibrates. The cat
 /// behind the bookcases wins when tapped.
 /// </summary>
-public sealed class LevelF : LevelScript
+public sealed class LevelF : LevelScript<LevelFParts>
 {
     public const string BookPicture = "Image/LevelF/book";
     public const string OpenBookSound = "Sounds/MX_push";
@@ -27,24 +27,24 @@ public sealed class LevelF : LevelScript
     public const int BookCasePunchVibrato = 10;
     public const float BookCasePunchElasticity = 1f;
 
-    public GameObject? tipPage;
-    public GameObject? passwordPage;
-    public GameObject? bookImage;
+    public GameObject tipPage => Parts.TipPage;
+    public GameObject passwordPage => Parts.PasswordPage;
+    public GameObject bookImage => Parts.BookImage;
 
     /// <summary>The prop slot that carries the book; its picture is the scene's.</summary>
-    public GameObject? getObj1;
+    public GameObject getObj1 => Parts.Slot.GameObject;
 
-    public GameObject? angle1;
-    public GameObject? angle2;
-    public GameObject? angle3;
-    public GameObject? angle4;
+    public GameObject angle1 => Parts.Angles[0];
+    public GameObject angle2 => Parts.Angles[1];
+    public GameObject angle3 => Parts.Angles[2];
+    public GameObject angle4 => Parts.Angles[3];
 
     /// <summary>The lock on the bookcases.</summary>
-    public GameObject? lockObject;
+    public GameObject lockObject => Parts.LockObject;
 
     public GameObject? openBookImage;
     public GameObject? closeButton;
-    public Vector3 originPosition;
+    public Vector3 originPosition => Parts.Slot.Home;
     public bool bHaveGetTheBook;
     public int number1;
     public int number2;
@@ -57,50 +57,37 @@ public sealed class LevelF : LevelScript
 
     protected override void Start()
     {
-        if (getObj1 is not null) originPosition = getObj1.Transform.Position;
+        Parts.Slot.MarkHome();
     }
 
     public void onClickLeftBookCaseAction()
     {
         if (bHaveGetTheBook) return;
         bHaveGetTheBook = true;
-        if (getObj1 is { } slot)
-        {
-            slot.SetActive(true);
-            EventListener.Get(slot).onDrag = onDragObjAction;
-            EventListener.Get(slot).onEndDrag = onDragEndObjAction;
-        }
+        getObj1.SetActive(true);
+        Parts.Slot.Listen(onDragObjAction, onDragEndObjAction);
         onShowDialog(BookPicture);
     }
 
-    public void onDragObjAction(Vector3 position)
-    {
-        if (getObj1 is not null) FollowPointer(getObj1, position);
-    }
+    public void onDragObjAction(Vector3 position) => Parts.Slot.Drag(position);
 
-    public void onDragEndObjAction(GameObject obj1, GameObject? obj2)
-    {
-        if (getObj1 is not null) SendHome(getObj1, originPosition);
-    }
+    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => Parts.Slot.SendHome();
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.GameObject.CompareTag(SlotTag)) return;
-        if (getObj1 is { } slot)
-        {
-            slot.SetActive(false);
-            slot.Transform.Position = originPosition;
-        }
+        Parts.Slot.Drop();
+        Parts.Slot.SendHome();
         onShowReadBook();
     }
 
     /// <summary>The reading page: the book opens with a zoom, then its page and close control show.</summary>
     public void onShowReadBook()
     {
-        tipPage?.SetActive(true);
-        foreach (var mark in new[] { angle1, angle2, angle3, angle4 })
+        tipPage.SetActive(true);
+        foreach (var mark in Parts.Angles)
         {
-            if (mark?.GetComponent<Graphic>() is not { } g) continue;
+            if (mark.GetComponent<Graphic>() is not { } g) continue;
             // A second reading restarts the blink rather than running two against each other.
             g.KillTweens();
             g.FadeTo(1, 0);
@@ -108,7 +95,7 @@ public sealed class LevelF : LevelScript
         }
         openBookImage ??= Find("openBookImage");
         openBookImage?.SetActive(true);
-        bookImage?.SetActive(false);
+        bookImage.SetActive(false);
         closeButton = Find("closeButton");
         closeButton?.SetActive(false);
         if (openBookImage is not { } book) return;
@@ -117,18 +104,18 @@ public sealed class LevelF : LevelScript
             SoundController.PlaySound(OpenBookSound, book);
             book.SetActive(false);
             book.Transform.ScaleTo(Vector3.One, 0);
-            bookImage?.SetActive(true);
+            bookImage.SetActive(true);
             closeButton?.SetActive(true);
         });
     }
 
     public void onClickCloseTipPageBtnAction()
     {
-        tipPage?.SetActive(false);
-        getObj1?.SetActive(true);
+        tipPage.SetActive(false);
+        getObj1.SetActive(true);
     }
 
-    public void onClickLock() => passwordPage?.SetActive(true);
+    public void onClickLock() => passwordPage.SetActive(true);
 
     public void clickNumber0() => AddDigit('0');
     public void clickNumber1() => AddDigit('1');
@@ -175,7 +162,7 @@ public sealed class LevelF : LevelScript
     {
         if (combination.Length > 0 && numberString == combination)
         {
-            passwordPage?.SetActive(false);
+            passwordPage.SetActive(false);
             onShowCatAction();
             return;
         }
@@ -188,13 +175,13 @@ public sealed class LevelF : LevelScript
     {
         numberString = "";
         ShowEntry();
-        passwordPage?.SetActive(false);
+        passwordPage.SetActive(false);
     }
 
     /// <summary>The lock comes off and the two bookcases slide apart with a jolt.</summary>
     public void onShowCatAction()
     {
-        lockObject?.SetActive(false);
+        lockObject.SetActive(false);
         SoundController.PlaySound(BookCaseSound, GameObject);
         SlideApart(Find("bookCase"), -BookCaseOpenX);
         SlideApart(Find("bookCase2"), BookCaseOpenX);

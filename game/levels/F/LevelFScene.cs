@@ -11,6 +11,16 @@ namespace CatPuzzle.Game.Levels;
 /// The reading page and the keypad are overlays on the canvas. The combination is this scene's
 /// setting, and the notebook page writes out its digits.
 /// </summary>
+/// <summary>What level F's scene makes for its script.</summary>
+/// <param name="TipPage">The reading page, hidden at start.</param>
+/// <param name="PasswordPage">The combination page, hidden at start.</param>
+/// <param name="BookImage">The book picture on the reading page.</param>
+/// <param name="Angles">The four marks on the reading page that blink while it shows.</param>
+/// <param name="LockObject">The lock on the bookcases.</param>
+/// <param name="Slot">The prop slot that carries the book, hidden at start.</param>
+public sealed record LevelFParts(GameObject TipPage, GameObject PasswordPage, GameObject BookImage, IReadOnlyList<GameObject> Angles,
+    GameObject LockObject, PropSlot Slot);
+
 public static class LevelFScene
 {
     public const string Folder = "Image/LevelF";
@@ -19,7 +29,7 @@ public static class LevelFScene
     /// <summary>Where the four digits sit on the notebook page (canvas units from its centre), for the blinking marks.</summary>
     private static readonly Vector2[] DigitSpots = { new(-300, 5), new(-105, 5), new(105, 5), new(300, 5) };
 
-    public static void Build(Scene s, LevelF level, Transform canvas)
+    public static LevelFParts Build(Scene s, LevelF level, Transform canvas)
     {
         level.combination = Combination;
 
@@ -41,8 +51,9 @@ public static class LevelFScene
         TapSound.Bind(left.AddComponent<Button>(), level.onClickLeftBookCaseAction);
         var shelfBook = Ui.Picture(s, "shelfBook", left.Transform, Place.Center(40, 85, 90, 150), $"{Folder}/shelf_book");
         shelfBook.GameObject.AddComponent<Beckon>().Strength = 10;
-        left.AddComponent<ShowWhile>().Target = shelfBook.GameObject;
-        left.GetComponent<ShowWhile>()!.Condition = () => !level.bHaveGetTheBook;
+        var onShelf = left.AddComponent<ShowWhile>();
+        onShelf.Target = shelfBook.GameObject;
+        onShelf.Condition = () => !level.bHaveGetTheBook;
         var right = BookCase(s, canvas, "bookCase2", $"{Folder}/bookCase2", 160);
         TapSound.Bind(right.AddComponent<Button>(), () => { });
 
@@ -50,20 +61,20 @@ public static class LevelFScene
         padlock.RaycastTarget = true;
         TapSound.Bind(padlock.GameObject.AddComponent<Button>(), level.onClickLock);
         padlock.GameObject.AddComponent<Beckon>().Every = 4f;
-        level.lockObject = padlock.GameObject;
 
         Ui.Picture(s, "propTray", canvas, Place.Center(-380, -840, 230, 230), "Image/UI/prop_tray");
         var slot = Ui.Picture(s, "getObj1", canvas, Place.Center(-380, -840, 180, 180), LevelF.BookPicture);
         slot.RaycastTarget = true;
         slot.GameObject.Tag = LevelF.SlotTag;
         slot.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(160, 160);
-        level.getObj1 = slot.GameObject;
+        var prop = slot.GameObject.AddComponent<PropSlot>();
 
-        level.tipPage = TipPage(s, level, canvas);
-        level.passwordPage = PasswordPage(s, level, canvas);
+        var (tipPage, book, marks) = TipPage(s, level, canvas);
+        var passwordPage = PasswordPage(s, level, canvas);
 
-        foreach (var hidden in new[] { level.tipPage, level.passwordPage, level.getObj1 })
+        foreach (var hidden in new[] { tipPage, passwordPage, slot.GameObject })
             hidden.SetActive(false);
+        return new LevelFParts(tipPage, passwordPage, book, marks, padlock.GameObject, prop);
     }
 
     private static GameObject BookCase(Scene s, Transform canvas, string name, string picture, float x)
@@ -76,7 +87,7 @@ public static class LevelFScene
     }
 
     /// <summary>The reading page: the notebook opens with a zoom, then shows the clue with its blinking marks.</summary>
-    private static GameObject TipPage(Scene s, LevelF level, Transform canvas)
+    private static (GameObject Page, GameObject Book, GameObject[] Marks) TipPage(Scene s, LevelF level, Transform canvas)
     {
         var page = s.CreateUI("tipPage", canvas);
         page.RectTransform.Stretch();
@@ -85,7 +96,6 @@ public static class LevelFScene
         caption.Shadow = Ui.SoftShadow;
 
         var book = Ui.Picture(s, "bookImage", page.Transform, Place.Center(0, 0, 1000, 700), $"{Folder}/book_page");
-        level.bookImage = book.GameObject;
         // The clue is written from the setting itself, so the page and the lock always agree.
         for (var i = 0; i < Math.Min(DigitSpots.Length, level.combination.Length); i++)
             if (char.IsAsciiDigit(level.combination[i]))
@@ -93,13 +103,12 @@ public static class LevelFScene
         var marks = new GameObject[4];
         for (var i = 0; i < 4; i++)
             marks[i] = Ui.Picture(s, $"angle{i + 1}", book.Transform, Place.Center(DigitSpots[i].X, DigitSpots[i].Y, 190, 230), $"{Folder}/mark").GameObject;
-        (level.angle1, level.angle2, level.angle3, level.angle4) = (marks[0], marks[1], marks[2], marks[3]);
 
         Ui.Picture(s, "openBookImage", page.Transform, Place.Center(0, 0, 520, 440), $"{Folder}/book_open");
 
         var close = Ui.Button(s, "closeButton", page.Transform, Place.Center(440, 340, 130, 130), "Image/UI/btn_close", null, null);
         TapSound.Bind(close, level.onClickCloseTipPageBtnAction);
-        return page;
+        return (page, book.GameObject, marks);
     }
 
     /// <summary>The combination page: four wheels, the entry display and a keypad.</summary>

@@ -10,7 +10,7 @@ namespace CatPuzzle.Game.Levels;
 /// and the girl crosses (win); without it he runs her down (loss). Back never leaves this level:
 /// its menu's buttons lead to the level select ("Level"), restart it ("LevelH") or close it.
 /// </summary>
-public sealed class LevelH : LevelScript
+public sealed class LevelH : LevelScript<LevelHParts>
 {
     public const string StatusAfterProp = "Image/LevelH/status2";
     public const string DriverLeaving = "Image/LevelH/driver1";
@@ -18,21 +18,21 @@ public sealed class LevelH : LevelScript
     public const string MotorSound = "Sounds/motobike2";
     public const string PropTag = "BottomObj1";
 
-    public GameObject? girlObject;
-    public GameObject? girlFlyObject;
-    public GameObject? driverObject;
-    public GameObject? bottomObject1;
+    public GameObject girlObject => Parts.GirlObject;
+    public GameObject girlFlyObject => Parts.GirlFlyObject;
+    public GameObject driverObject => Parts.DriverObject;
+    public GameObject bottomObject1 => Parts.Slot.GameObject;
     public GameObject? menuObject;
     public bool bCanGetTheCat;
     public bool bPlaying;
     public bool bMenuShow;
-    public Vector3 originPosition;
+    public Vector3 originPosition => Parts.Slot.Home;
 
     protected override void Start()
     {
         menuObject = Find("menu");
         menuObject?.SetActive(false);
-        if (bottomObject1 is not null) originPosition = bottomObject1.Transform.Position;
+        Parts.Slot.MarkHome();
     }
 
     public override void onClickBackBtnAction()
@@ -55,14 +55,9 @@ public sealed class LevelH : LevelScript
         if (!bCanGetTheCat)
         {
             onShowDialog(PropPicture);
-            if (bottomObject1 is not null)
-            {
-                bottomObject1.SetActive(false);
-                bottomObject1.SetActive(true);
-                var listener = EventListener.Get(bottomObject1);
-                listener.onDrag = onDragObjAction;
-                listener.onEndDrag = onDragEndObjAction;
-            }
+            bottomObject1.SetActive(false);
+            bottomObject1.SetActive(true);
+            Parts.Slot.Listen(onDragObjAction, onDragEndObjAction);
         }
         menuObject?.SetActive(false);
         bMenuShow = false;
@@ -70,26 +65,17 @@ public sealed class LevelH : LevelScript
 
     public void onShowDialog(string imageName) => ShowPropDialog(imageName);
 
-    public void onDragObjAction(Vector3 position)
-    {
-        if (bottomObject1 is not null) FollowPointer(bottomObject1, position);
-    }
+    public void onDragObjAction(Vector3 position) => Parts.Slot.Drag(position);
 
-    public void onDragEndObjAction(GameObject obj1, GameObject? obj2)
-    {
-        if (bottomObject1 is not null) SendHome(bottomObject1, originPosition);
-    }
+    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => Parts.Slot.SendHome();
 
     /// <summary>The lamp reaches the traffic light (this object's trigger) while being dragged.</summary>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         Log.Debug("OnTriggerEnter2D");
         if (!other.GameObject.CompareTag(PropTag)) return;
-        if (bottomObject1 is not null)
-        {
-            bottomObject1.SetActive(false);
-            bottomObject1.Transform.Position = originPosition;
-        }
+        Parts.Slot.Drop();
+        Parts.Slot.SendHome();
         if (Find("status")?.GetComponent<Image>() is { } status)
             status.Sprite = Engine.Resources.LoadSprite(StatusAfterProp);
         bCanGetTheCat = true;
@@ -106,7 +92,7 @@ public sealed class LevelH : LevelScript
     /// <summary>The rider stops at the red light, waits, turns back; the girl crosses and the level is won.</summary>
     private void StopSequence()
     {
-        if (driverObject is not { } driver || girlObject is not { } girl) return;
+        var (driver, girl) = (driverObject, girlObject);
         driver.SetActive(true);
         driver.Transform.MoveBy(new Vector3(-3, 0, 0), 2f).OnComplete(() =>
             driver.Transform.MoveBy(Vector3.Zero, 1f).OnComplete(() =>
@@ -126,8 +112,7 @@ public sealed class LevelH : LevelScript
     /// <summary>The girl steps out, the rider races in and throws her into the air: the level is lost.</summary>
     private void CrashSequence()
     {
-        if (driverObject is not { } driver || girlObject is not { } girl) return;
-        RoadCrash.Play(GameObject, driver, girl, girlFlyObject, -3.6f, MotorSound, () =>
+        RoadCrash.Play(GameObject, driverObject, girlObject, girlFlyObject, -3.6f, MotorSound, () =>
         {
             Lose();
             bPlaying = false;

@@ -11,6 +11,13 @@ namespace CatPuzzle.Game.Levels;
 /// lamp is missing. The lamp lies in the menu behind the back button. The rider waits off screen
 /// to the right, in the far lane.
 /// </summary>
+/// <summary>What level H's scene makes for its script.</summary>
+/// <param name="GirlObject">The girl waiting at the crossing.</param>
+/// <param name="GirlFlyObject">The girl thrown into the air, hidden until the crash.</param>
+/// <param name="DriverObject">The rider, hidden until he rides in.</param>
+/// <param name="Slot">The prop slot with the lamp, hidden until the menu hands it out.</param>
+public sealed record LevelHParts(GameObject GirlObject, GameObject GirlFlyObject, GameObject DriverObject, PropSlot Slot);
+
 public static class LevelHScene
 {
     /// <summary>Design points (1080 x 1920, from the top left) of the girl's feet and the rider's wheels.</summary>
@@ -22,7 +29,7 @@ public static class LevelHScene
     /// <summary>How far up the girl is when the rider reaches her (2 units over 5 s, at 4.15 s).</summary>
     public const float HitRise = 373;
 
-    public static void Build(Scene s, LevelH level, Transform canvas)
+    public static LevelHParts Build(Scene s, LevelH level, Transform canvas)
     {
         var street = RoadStage.Open(s);
         var road = RoadStage.Folder;
@@ -56,9 +63,7 @@ public static class LevelHScene
             s.Engine.Resources.LoadSprite($"{road}/girl_back2"),
             s.Engine.Resources.LoadSprite($"{road}/girl_back3"),
         ];
-        level.girlObject = girl.GameObject;
-
-        level.girlFlyObject = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
+        var flying = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
 
         var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);
         // His engine when he rides in to stop; the crash brings its own motor sound.
@@ -67,16 +72,16 @@ public static class LevelHScene
             if (level.bCanGetTheCat) SoundController.PlaySound(LevelH.MotorSound, rider.GameObject);
         };
         rider.GameObject.SetActive(false);
-        level.driverObject = rider.GameObject;
 
         // The lamp the player drags: shown once the menu has handed it out.
         var slot = RoadStage.Picture(s, "bottomObject1", street, "Image/LevelH/status4", 880, 1790, 190, 190, raycast: true);
         slot.GameObject.Tag = LevelH.PropTag;
         slot.AddComponent<BoxCollider2D>().Size = new Vector2(170, 170);
+        var prop = slot.GameObject.AddComponent<PropSlot>();
         slot.GameObject.SetActive(false);
-        level.bottomObject1 = slot.GameObject;
 
         BuildMenu(s, level, canvas);
+        return new LevelHParts(girl.GameObject, flying, rider.GameObject, prop);
     }
 
     /// <summary>
@@ -91,7 +96,7 @@ public static class LevelHScene
         menu.AddComponent<PopIn>();
         var m = menu.Transform;
         var lamp = Ui.Picture(s, "menuLamp", m, Place.Center(0, 120, 200, 200), "Image/LevelH/status4");
-        lamp.AddComponent<ShownWhile>().Condition = () => !level.bCanGetTheCat;
+        lamp.AddComponent<ShowWhile>().Condition = () => !level.bCanGetTheCat;
         Ui.Button(s, "MenuButton", m, Place.Center(-230, -130, 170, 170), "Image/UI/btn_home", null, level.onClickMenuBtnAction);
         Ui.Button(s, "RestartButton", m, Place.Center(0, -130, 170, 170), "Image/UI/btn_replay", null, level.onClickRefreshBtnAction);
         Ui.Button(s, "CloseButton", m, Place.Center(230, -130, 170, 170), "Image/UI/btn_close", null, level.onClickCloseBtnAction);

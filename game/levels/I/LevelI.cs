@@ -10,7 +10,7 @@ namespace CatPuzzle.Game.Levels;
 /// bring a zebra crossing under them. The cat button sends the girl across: on the crossing the
 /// rider stops (win), anywhere else he runs her down (loss).
 /// </summary>
-public sealed class LevelI : LevelScript
+public sealed class LevelI : LevelScript<LevelIParts>
 {
     public const string MotorSound = "Sounds/motobike2";
 
@@ -23,12 +23,12 @@ public sealed class LevelI : LevelScript
     public const int CrossingCount = 5;
     public const int LastCount = 6;
 
-    public GameObject? crossingObject;
-    public GameObject? girlObject;
-    public GameObject? girlFlyObject;
-    public GameObject? driverObject;
-    public GameObject? leftObject;
-    public GameObject? rightObject;
+    public GameObject crossingObject => Parts.CrossingObject;
+    public GameObject girlObject => Parts.GirlObject;
+    public GameObject girlFlyObject => Parts.GirlFlyObject;
+    public GameObject driverObject => Parts.DriverObject;
+    public GameObject leftObject => Parts.LeftObject;
+    public GameObject rightObject => Parts.RightObject;
     public int kRightRunCount;
     public bool bRunning;
     public bool bPlaying;
@@ -36,7 +36,7 @@ public sealed class LevelI : LevelScript
     public bool bCanMoveLine;
     public float kCrossOffset = 3;
 
-    protected override void Start() => leftObject?.SetActive(false);
+    protected override void Start() => leftObject.SetActive(false);
 
     public override void onClickBackBtnAction() => LeaveWithSound();
 
@@ -54,11 +54,11 @@ public sealed class LevelI : LevelScript
         }
         else
         {
-            leftObject?.SetActive(true);
+            leftObject.SetActive(true);
             bCanGetTheCat = false;
         }
         if (bCanMoveLine) SlideCrossing(-kCrossOffset);
-        rightObject?.SetActive(n != LastCount);
+        rightObject.SetActive(n != LastCount);
         SetRunState(1, 2);
         Scroll(-ScrollDistance);
         StartCoroutine(waitForTime());
@@ -71,14 +71,14 @@ public sealed class LevelI : LevelScript
         var n = --kRightRunCount;
         if (n != 0)
         {
-            leftObject?.SetActive(true);
-            rightObject?.SetActive(true);
+            leftObject.SetActive(true);
+            rightObject.SetActive(true);
         }
-        else leftObject?.SetActive(false);
+        else leftObject.SetActive(false);
         if (n == CrossingCount) bCanGetTheCat = true;
         else
         {
-            crossingObject?.SetActive(false);
+            crossingObject.SetActive(false);
             bCanGetTheCat = false;
         }
         if (bCanMoveLine) SlideCrossing(kCrossOffset);
@@ -104,8 +104,8 @@ public sealed class LevelI : LevelScript
     {
         if (bRunning || bPlaying) return;
         bPlaying = true;
-        leftObject?.SetActive(false);
-        rightObject?.SetActive(false);
+        leftObject.SetActive(false);
+        rightObject.SetActive(false);
         if (bCanGetTheCat) StopSequence();
         else CrashSequence();
     }
@@ -113,7 +113,7 @@ public sealed class LevelI : LevelScript
     /// <summary>On the crossing: the rider stops and waits, and the girl walks across.</summary>
     private void StopSequence()
     {
-        if (driverObject is not { } driver || girlObject is not { } girl) return;
+        var (driver, girl) = (driverObject, girlObject);
         driver.SetActive(true);
         driver.Transform.MoveBy(new Vector3(-2, 0, 0), 2f).OnComplete(() =>
             driver.Transform.MoveBy(Vector3.Zero, 1f).OnComplete(() =>
@@ -131,8 +131,7 @@ public sealed class LevelI : LevelScript
     /// <summary>Off the crossing: the girl steps out and the rider throws her into the air.</summary>
     private void CrashSequence()
     {
-        if (driverObject is not { } driver || girlObject is not { } girl) return;
-        RoadCrash.Play(GameObject, driver, girl, girlFlyObject, -2.9f, MotorSound, () =>
+        RoadCrash.Play(GameObject, driverObject, girlObject, girlFlyObject, -2.9f, MotorSound, () =>
         {
             Lose();
             bPlaying = false;
@@ -143,7 +142,6 @@ public sealed class LevelI : LevelScript
 
     private void SlideCrossing(float dx)
     {
-        if (crossingObject is null) return;
         crossingObject.SetActive(true);
         crossingObject.Transform.MoveBy(new Vector3(dx, 0, 0), ScrollSeconds);
     }
@@ -160,5 +158,5 @@ public sealed class LevelI : LevelScript
         SetGirlState(girl);
     }
 
-    private void SetGirlState(int state) => girlObject?.GetComponent<Animator>()?.SetInteger("state", state);
+    private void SetGirlState(int state) => girlObject.GetComponent<Animator>()?.SetInteger("state", state);
 }

@@ -4,6 +4,16 @@ using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game.Levels;
 
+/// <summary>What level I's scene makes for its script.</summary>
+/// <param name="CrossingObject">The crossing, hidden until the pair first reaches it.</param>
+/// <param name="GirlObject">The girl walking with the cat.</param>
+/// <param name="GirlFlyObject">The girl thrown into the air, hidden until the crash.</param>
+/// <param name="DriverObject">The rider, hidden until he rides in.</param>
+/// <param name="LeftObject">The step-left control.</param>
+/// <param name="RightObject">The step-right control.</param>
+public sealed record LevelIParts(GameObject CrossingObject, GameObject GirlObject, GameObject GirlFlyObject, GameObject DriverObject,
+    GameObject LeftObject, GameObject RightObject);
+
 /// <summary>
 /// Level I: the street seen from the side. The cat and the girl stand on the near pavement; the
 /// road (with both pavements) and the grass verge behind it are long strips that scroll. A sign
@@ -22,7 +32,7 @@ public static class LevelIScene
     /// <summary>How far up the girl is when the rider reaches her (2 units over 5 s, at 4.15 s).</summary>
     public const float HitRise = 373;
 
-    public static void Build(Scene s, LevelI level, Transform canvas)
+    public static LevelIParts Build(Scene s, LevelI level, Transform canvas)
     {
         var street = RoadStage.Open(s);
         var road = RoadStage.Folder;
@@ -35,7 +45,6 @@ public static class LevelIScene
 
         var crossing = RoadStage.Picture(s, "crossing", street, $"{road}/crossing", CrossingX, CrossingY, 300, 400);
         crossing.GameObject.SetActive(false);
-        level.crossingObject = crossing.GameObject;
 
         var res = s.Engine.Resources;
         var cat = RoadStage.Picture(s, "cat", street, "Image/LevelI/cat_right", CatX, CatFeetY - CatSize / 2, CatSize, CatSize);
@@ -50,9 +59,7 @@ public static class LevelIScene
             ("cross", 6, [$"{road}/girl_back2", $"{road}/girl_back1", $"{road}/girl_back3", $"{road}/girl_back1"]),
             ("runRight", 5, [$"{road}/girl_side1", $"{road}/girl_side2"]),
             ("runLeft", 5, [$"{road}/girl_side1_left", $"{road}/girl_side2_left"]));
-        level.girlObject = girl.GameObject;
-
-        level.girlFlyObject = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
+        var flying = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
 
         var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);
         // His engine when he rides in to stop; the crash brings its own motor sound.
@@ -61,7 +68,6 @@ public static class LevelIScene
             if (level.bCanGetTheCat) SoundController.PlaySound(LevelI.MotorSound, rider.GameObject);
         };
         rider.GameObject.SetActive(false);
-        level.driverObject = rider.GameObject;
 
         // A step answers with footsteps only when it is taken (not while one still runs).
         void Step(Action handler)
@@ -71,16 +77,15 @@ public static class LevelIScene
         }
         var left = Ui.Button(s, "leftButton", canvas, Place.Bottom(-360, 150, 180, 180), "Image/UI/btn_prev", null,
             () => Step(level.onClickLeftBtn));
-        level.leftObject = left.GameObject;
         var right = Ui.Button(s, "rightButton", canvas, Place.Bottom(360, 150, 180, 180), "Image/UI/btn_next", null,
             () => Step(level.onClickRightBtn));
-        level.rightObject = right.GameObject;
         var go = Ui.Button(s, "catButton", canvas, Place.Bottom(0, 150, 200, 200), "Image/LevelI/btn_cross", null, null);
         go.OnClick.AddListener(() =>
         {
             if (!level.bRunning && !level.bPlaying) SoundController.PlaySound("Sounds/meow", go.GameObject);
         });
         go.OnClick.AddListener(level.onClickCatBtnAction);
+        return new LevelIParts(crossing.GameObject, girl.GameObject, flying, rider.GameObject, left.GameObject, right.GameObject);
     }
 
     /// <summary>One looping picture clip per value of an integer parameter, the first one to start with.</summary>

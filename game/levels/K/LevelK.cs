@@ -10,7 +10,7 @@ namespace CatPuzzle.Game.Levels;
 /// an angel rises, the cat no longer answers, and tapping the angel loses the level. A kitten
 /// let go anywhere else hops straight back to its place.
 /// </summary>
-public sealed class LevelK : LevelScript
+public sealed class LevelK : LevelScript<LevelKParts>
 {
     public const float CatRise = 1f;
     public const float CatRiseSeconds = 2f;
@@ -26,15 +26,15 @@ public sealed class LevelK : LevelScript
     public const string HomeSound = "Sounds/MX_drop";
     public const string SadCatPicture = "Image/Cat/cat_sad";
 
-    public GameObject? angelObject;
-    public GameObject? catObject1;
-    public GameObject? catObject2;
-    public GameObject? catObject3;
-    public GameObject? catObject4;
-    public Vector3 originPosition1;
-    public Vector3 originPosition2;
-    public Vector3 originPosition3;
-    public Vector3 originPosition4;
+    public GameObject angelObject => Parts.AngelObject;
+    public GameObject catObject1 => Parts.Kittens[0].GameObject;
+    public GameObject catObject2 => Parts.Kittens[1].GameObject;
+    public GameObject catObject3 => Parts.Kittens[2].GameObject;
+    public GameObject catObject4 => Parts.Kittens[3].GameObject;
+    public Vector3 originPosition1 => Parts.Kittens[0].Home;
+    public Vector3 originPosition2 => Parts.Kittens[1].Home;
+    public Vector3 originPosition3 => Parts.Kittens[2].Home;
+    public Vector3 originPosition4 => Parts.Kittens[3].Home;
     public bool bCanGetTheCat;
     public bool bGameOver;
     public bool bAngelShowing;
@@ -45,40 +45,28 @@ public sealed class LevelK : LevelScript
 
     protected override void Start()
     {
-        if (catObject1 is not null) originPosition1 = Register(catObject1, onDragObjAction1, onDragEndObjAction1);
-        if (catObject2 is not null) originPosition2 = Register(catObject2, onDragObjAction2, onDragEndObjAction2);
-        if (catObject3 is not null) originPosition3 = Register(catObject3, onDragObjAction3, onDragEndObjAction3);
-        if (catObject4 is not null) originPosition4 = Register(catObject4, onDragObjAction4, onDragEndObjAction4);
+        Parts.Kittens[0].PickUp(onDragObjAction1, onDragEndObjAction1);
+        Parts.Kittens[1].PickUp(onDragObjAction2, onDragEndObjAction2);
+        Parts.Kittens[2].PickUp(onDragObjAction3, onDragEndObjAction3);
+        Parts.Kittens[3].PickUp(onDragObjAction4, onDragEndObjAction4);
     }
 
-    private static Vector3 Register(GameObject kitten, Action<Vector3> drag, Action<GameObject, GameObject?> end)
-    {
-        var listener = EventListener.Get(kitten);
-        listener.onDrag = drag;
-        listener.onEndDrag = end;
-        return kitten.Transform.Position;
-    }
+    public void onDragObjAction1(Vector3 position) => Parts.Kittens[0].Drag(position);
+    public void onDragObjAction2(Vector3 position) => Parts.Kittens[1].Drag(position);
+    public void onDragObjAction3(Vector3 position) => Parts.Kittens[2].Drag(position);
+    public void onDragObjAction4(Vector3 position) => Parts.Kittens[3].Drag(position);
 
-    public void onDragObjAction1(Vector3 position) => Follow(catObject1, position);
-    public void onDragObjAction2(Vector3 position) => Follow(catObject2, position);
-    public void onDragObjAction3(Vector3 position) => Follow(catObject3, position);
-    public void onDragObjAction4(Vector3 position) => Follow(catObject4, position);
-
-    public void onDragEndObjAction1(GameObject obj1, GameObject? obj2) => GoHome(catObject1, bCat1IsDead, originPosition1);
-    public void onDragEndObjAction2(GameObject obj1, GameObject? obj2) => GoHome(catObject2, bCat2IsDead, originPosition2);
-    public void onDragEndObjAction3(GameObject obj1, GameObject? obj2) => GoHome(catObject3, bCat3IsDead, originPosition3);
-    public void onDragEndObjAction4(GameObject obj1, GameObject? obj2) => GoHome(catObject4, bCat4IsDead, originPosition4);
-
-    private void Follow(GameObject? kitten, Vector3 position)
-    {
-        if (kitten is not null) FollowPointer(kitten, position);
-    }
+    public void onDragEndObjAction1(GameObject obj1, GameObject? obj2) => GoHome(Parts.Kittens[0], bCat1IsDead);
+    public void onDragEndObjAction2(GameObject obj1, GameObject? obj2) => GoHome(Parts.Kittens[1], bCat2IsDead);
+    public void onDragEndObjAction3(GameObject obj1, GameObject? obj2) => GoHome(Parts.Kittens[2], bCat3IsDead);
+    public void onDragEndObjAction4(GameObject obj1, GameObject? obj2) => GoHome(Parts.Kittens[3], bCat4IsDead);
 
     /// <summary>A live kitten jumps back to its place; a lost one stays where it vanished.</summary>
-    private void GoHome(GameObject? kitten, bool dead, Vector3 home)
+    private void GoHome(PropSlot slot, bool dead)
     {
-        if (dead || kitten is null) return;
-        SendHome(kitten, home);
+        if (dead) return;
+        slot.SendHome();
+        var kitten = slot.GameObject;
         // A small landing bounce and a drop sound, so the return reads as a hop home.
         kitten.Scene.Tweens.Kill(kitten.Transform);
         kitten.Transform.PunchScale(new Vector3(0.12f, -0.12f, 0), 0.35f, 6, 0.6f);
@@ -97,23 +85,18 @@ public sealed class LevelK : LevelScript
         else if (entering == catObject3) { bCat3IsDead = true; victim = catObject3; }
         else if (entering == catObject4) { bCat4IsDead = true; victim = catObject4; }
 
-        if (victim is not null)
-        {
-            victim.Transform.ScaleTo(Vector3.Zero, ShrinkSeconds);
-            // Sucked into the storm: it turns as it shrinks.
-            victim.Transform.RotateBy(new Vector3(0, 0, -540), ShrinkSeconds);
-        }
+        victim.Transform.ScaleTo(Vector3.Zero, ShrinkSeconds);
+        // Sucked into the storm: it turns as it shrinks.
+        victim.Transform.RotateBy(new Vector3(0, 0, -540), ShrinkSeconds);
         SoundController.PlaySound(SwirlSound, GameObject);
         ShowSadCat();
-        if (angelObject is { } angel)
+        var angel = angelObject;
+        angel.Transform.MoveBy(Vector3.Zero, AngelDelaySeconds).OnComplete(() =>
         {
-            angel.Transform.MoveBy(Vector3.Zero, AngelDelaySeconds).OnComplete(() =>
-            {
-                angel.SetActive(true);
-                angel.Transform.MoveBy(new Vector3(0, AngelRise, 0), AngelRiseSeconds);
-                SoundController.PlaySound(AngelSound, GameObject);
-            });
-        }
+            angel.SetActive(true);
+            angel.Transform.MoveBy(new Vector3(0, AngelRise, 0), AngelRiseSeconds);
+            SoundController.PlaySound(AngelSound, GameObject);
+        });
         bAngelShowing = true;
     }
 

@@ -11,6 +11,11 @@ namespace CatPuzzle.Game.Levels;
 /// trigger lies over the storm's eye, so a kitten dragged into the storm is what enters it. Everything is laid out on the canvas, so the storm's trigger stays over the storm
 /// whatever the window's shape.
 /// </summary>
+/// <summary>What level K's scene makes for its script.</summary>
+/// <param name="AngelObject">The angel in the storm's eye, hidden until a kitten is lost.</param>
+/// <param name="Kittens">The four draggable kittens, "catObject1" to "catObject4".</param>
+public sealed record LevelKParts(GameObject AngelObject, IReadOnlyList<PropSlot> Kittens);
+
 public static class LevelKScene
 {
     /// <summary>The storm's place and size on the canvas, and the reach of its trigger.</summary>
@@ -22,7 +27,7 @@ public static class LevelKScene
     public const float KittenY = -735f;
     public const float KittenSize = 190f;
 
-    public static void Build(Scene s, LevelK level, Transform canvas)
+    public static LevelKParts Build(Scene s, LevelK level, Transform canvas)
     {
         // The storm turns inside a still frame, so its eye can be aimed at.
         var eye = Ui.Node(s, "stormEye", canvas, Place.Center(StormCentre.X, StormCentre.Y, StormSize, StormSize));
@@ -52,7 +57,7 @@ public static class LevelKScene
         Picture(balloon, "Image/Emoji/balloon", raycast: false);
 
         // Four kittens on their little clouds, each one dragged on its own.
-        var kittens = new GameObject[4];
+        var kittens = new PropSlot[4];
         for (var i = 0; i < 4; i++)
         {
             var cloud = Ui.Node(s, $"kittenCloud{i + 1}", canvas, Place.Center(KittenX[i], KittenY - 85, 240, 110));
@@ -64,12 +69,8 @@ public static class LevelKScene
             Picture(kitten, "Image/Cat/cat_sit", raycast: true);
             kitten.AddComponent<BoxCollider2D>().Size = new Vector2(KittenSize * 0.7f, KittenSize * 0.8f);
             kitten.AddComponent<PressCue>();
-            kittens[i] = kitten;
+            kittens[i] = kitten.AddComponent<PropSlot>();
         }
-        level.catObject1 = kittens[0];
-        level.catObject2 = kittens[1];
-        level.catObject3 = kittens[2];
-        level.catObject4 = kittens[3];
 
         // The angel waits hidden in the storm's eye until a kitten is lost.
         var angel = Ui.Node(s, "angelObject", canvas, Place.Center(StormCentre.X, StormCentre.Y, 300, 320));
@@ -78,7 +79,7 @@ public static class LevelKScene
         // A flash of golden sparks as it appears.
         angel.AddComponent<BurstOnShow>().Look = ps => ps.AsExplosion(Color.Hex("#ffd43b"));
         angel.SetActive(false);
-        level.angelObject = angel;
+        return new LevelKParts(angel, kittens);
     }
 
     private static void Picture(GameObject go, string path, bool raycast)

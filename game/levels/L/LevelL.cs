@@ -12,7 +12,7 @@ namespace CatPuzzle.Game.Levels;
 /// feeding. The window only slides. All of the puzzle's state is class-wide, so it outlasts a
 /// reload of the scene; back and the win, the two ways out, reset it.
 /// </summary>
-public sealed class LevelL : LevelScript
+public sealed class LevelL : LevelScript<LevelLParts>
 {
     public const string LeafPicture = "Image/LevelL/leaf";
     public const string WindowSound = "Sounds/MX_strengthen3";
@@ -44,16 +44,16 @@ public sealed class LevelL : LevelScript
     }
 
     public GameObject? windows2Object;
-    public GameObject? bottomObject1;
-    public GameObject? leafObject;
-    public GameObject? giraffeHeadObject;
-    public GameObject? giraffeDrinkObject;
-    public GameObject? giraffeAngryObject;
-    public GameObject? catObject;
-    public GameObject? giraffeBodyObject;
-    public GameObject? giraffeHipObject;
-    public GameObject? giraffeTileObject;
-    public GameObject? giraffeHipTileObject;
+    public GameObject bottomObject1 => Parts.Slot.GameObject;
+    public GameObject leafObject => Parts.LeafObject;
+    public GameObject giraffeHeadObject => Parts.GiraffeHeadObject;
+    public GameObject giraffeDrinkObject => Parts.GiraffeDrinkObject;
+    public GameObject giraffeAngryObject => Parts.GiraffeAngryObject;
+    public GameObject catObject => Parts.CatObject;
+    public GameObject giraffeBodyObject => Parts.GiraffeBodyObject;
+    public GameObject giraffeHipObject => Parts.GiraffeHipObject;
+    public GameObject giraffeTileObject => Parts.GiraffeTileObject;
+    public GameObject giraffeHipTileObject => Parts.GiraffeHipTileObject;
 
     public static bool bMovedWindows { get => ClassState<Flags>().bMovedWindows; set => ClassState<Flags>().bMovedWindows = value; }
     public static bool bGetTheLeaf { get => ClassState<Flags>().bGetTheLeaf; set => ClassState<Flags>().bGetTheLeaf = value; }
@@ -61,17 +61,17 @@ public sealed class LevelL : LevelScript
     public static bool bCanGetTheCat { get => ClassState<Flags>().bCanGetTheCat; set => ClassState<Flags>().bCanGetTheCat = value; }
     public static bool bWanTouBefore { get => ClassState<Flags>().bWanTouBefore; set => ClassState<Flags>().bWanTouBefore = value; }
 
-    public Vector3 originPosition;
+    public Vector3 originPosition => Parts.Slot.Home;
     public Animator? giraffe_controller;
 
     protected override void Start()
     {
         windows2Object = Find("windows2");
         if (windows2Object is not null) EventListener.Get(windows2Object).onClick = onClickWindow;
-        if (bottomObject1 is not null) originPosition = bottomObject1.Transform.Position;
-        giraffe_controller = giraffeHeadObject?.GetComponent<Animator>();
-        if (catObject is not null) EventListener.Get(catObject).onClick = onClickCat;
-        if (leafObject is not null) EventListener.Get(leafObject).onClick = onClickLeaf;
+        Parts.Slot.MarkHome();
+        giraffe_controller = giraffeHeadObject.GetComponent<Animator>();
+        EventListener.Get(catObject).onClick = onClickCat;
+        EventListener.Get(leafObject).onClick = onClickLeaf;
     }
 
     public void onClickWindow()
@@ -85,27 +85,18 @@ public sealed class LevelL : LevelScript
     {
         if (bGetTheLeaf) return;
         onShowDialog(LeafPicture);
-        if (bottomObject1 is not null)
-        {
-            bottomObject1.SetActive(true);
-            var listener = EventListener.Get(bottomObject1);
-            listener.onDrag = onDragObjAction;
-            listener.onEndDrag = onDragEndObjAction;
-        }
+        bottomObject1.SetActive(true);
+        Parts.Slot.Listen(onDragObjAction, onDragEndObjAction);
         bGetTheLeaf = true;
     }
 
     public void onShowDialog(string imageName) => ShowPropDialog(imageName);
 
-    public void onDragObjAction(Vector3 position)
-    {
-        if (bottomObject1 is not null) FollowPointer(bottomObject1, position);
-    }
+    public void onDragObjAction(Vector3 position) => Parts.Slot.Drag(position);
 
     public void onDragEndObjAction(GameObject obj1, GameObject? obj2)
     {
-        if (bottomObject1 is null) return;
-        SendHome(bottomObject1, originPosition);
+        Parts.Slot.SendHome();
         // Let go away from the giraffe (the leaf still in hand): heard as it drops back.
         if (bottomObject1.ActiveSelf) SoundController.PlaySound(HomeSound, GameObject);
     }
@@ -115,18 +106,15 @@ public sealed class LevelL : LevelScript
     {
         Log.Debug("OnTriggerEnter2D");
         if (!other.GameObject.CompareTag(PropTag)) return;
-        if (bottomObject1 is not null)
-        {
-            bottomObject1.SetActive(false);
-            bottomObject1.Transform.Position = originPosition;
-        }
-        leafObject?.SetActive(true);
+        Parts.Slot.Drop();
+        Parts.Slot.SendHome();
+        leafObject.SetActive(true);
         if (bWanTouBefore)
         {
             continueEat();
             return;
         }
-        giraffeHeadObject?.SetActive(true);
+        giraffeHeadObject.SetActive(true);
         giraffe_controller?.SetInteger(StateParameter, 1);
         SoundController.PlaySound(HeadInSound, GameObject);
         StartCoroutine(waitForTimeEat());
@@ -151,42 +139,42 @@ public sealed class LevelL : LevelScript
         bCanDrink = true;
         StopAllCoroutines();
         StartCoroutine(waitForTimeDrink());
-        giraffeAngryObject?.SetActive(false);
-        giraffeBodyObject?.SetActive(false);
-        giraffeTileObject?.SetActive(false);
+        giraffeAngryObject.SetActive(false);
+        giraffeBodyObject.SetActive(false);
+        giraffeTileObject.SetActive(false);
         // Fed again after it had gone to drink: it cannot drink and eat at once.
-        giraffeDrinkObject?.SetActive(false);
-        giraffeHipObject?.SetActive(true);
-        giraffeHeadObject?.SetActive(true);
-        giraffeHipTileObject?.SetActive(true);
+        giraffeDrinkObject.SetActive(false);
+        giraffeHipObject.SetActive(true);
+        giraffeHeadObject.SetActive(true);
+        giraffeHipTileObject.SetActive(true);
         SoundController.PlaySound(EatSound, GameObject);
     }
 
     public void continueDrink()
     {
         if (!bCanDrink) return;
-        giraffeAngryObject?.SetActive(false);
-        giraffeHeadObject?.SetActive(false);
-        giraffeDrinkObject?.SetActive(true);
+        giraffeAngryObject.SetActive(false);
+        giraffeHeadObject.SetActive(false);
+        giraffeDrinkObject.SetActive(true);
         // A second drink (fed again after the first) finds the cat already out: it stays put.
-        var catAlreadyOut = catObject is { ActiveSelf: true };
+        var catAlreadyOut = catObject.ActiveSelf;
         bCanGetTheCat = true;
-        if (catObject is not null && !catAlreadyOut)
+        if (!catAlreadyOut)
         {
             catObject.SetActive(true);
             catObject.Transform.LocalMoveBy(CatOut, CatOutSeconds);
         }
         SoundController.PlaySound(DrinkSound, GameObject);
-        SoundController.PlaySound(CatOutSound, catObject ?? GameObject);
+        SoundController.PlaySound(CatOutSound, catObject);
     }
 
     public void onClickLeaf()
     {
-        if (leafObject is null || !leafObject.ActiveSelf) return;
+        if (!leafObject.ActiveSelf) return;
         leafObject.SetActive(false);
-        bottomObject1?.SetActive(true);
-        giraffeHeadObject?.SetActive(false);
-        giraffeAngryObject?.SetActive(true);
+        bottomObject1.SetActive(true);
+        giraffeHeadObject.SetActive(false);
+        giraffeAngryObject.SetActive(true);
         bCanDrink = false;
         StopAllCoroutines();
         SoundController.PlaySound(AngrySound, GameObject);

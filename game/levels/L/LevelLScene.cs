@@ -5,6 +5,21 @@ using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game.Levels;
 
+/// <summary>What level L's scene makes for its script.</summary>
+/// <param name="Slot">The prop slot with the leaf, hidden until the leaf is taken.</param>
+/// <param name="LeafObject">The leaf shown by the giraffe once it has it.</param>
+/// <param name="GiraffeHeadObject">The giraffe's head reaching in to eat; its animator plays the eating.</param>
+/// <param name="GiraffeDrinkObject">The giraffe drinking.</param>
+/// <param name="GiraffeAngryObject">The giraffe angry, its leaf taken away.</param>
+/// <param name="CatObject">The cat, hidden until the giraffe goes to drink.</param>
+/// <param name="GiraffeBodyObject">The giraffe's body standing.</param>
+/// <param name="GiraffeHipObject">The giraffe's hip while it eats.</param>
+/// <param name="GiraffeTileObject">The giraffe's tail standing.</param>
+/// <param name="GiraffeHipTileObject">The giraffe's tail while it eats.</param>
+public sealed record LevelLParts(PropSlot Slot, GameObject LeafObject, GameObject GiraffeHeadObject, GameObject GiraffeDrinkObject,
+    GameObject GiraffeAngryObject, GameObject CatObject, GameObject GiraffeBodyObject, GameObject GiraffeHipObject,
+    GameObject GiraffeTileObject, GameObject GiraffeHipTileObject);
+
 /// <summary>
 /// Level L, on the savanna: a giraffe stands on the right with its neck rising out of sight, an
 /// empty feeder on a post beside it, a water trough, a leafy bush at the bottom left and a
@@ -28,7 +43,7 @@ public static class LevelLScene
     /// <summary>How far above its place the head starts when it first comes into view.</summary>
     public const float HeadDrop = 750f;
 
-    public static void Build(Scene s, LevelL level, Transform canvas)
+    public static LevelLParts Build(Scene s, LevelL level, Transform canvas)
     {
         // The hut and its window, behind everything else.
         Picture(Ui.Node(s, "hut", canvas, Place.Center(350, 475, 400, 460)), "Image/LevelL/hut", raycast: false);
@@ -94,16 +109,7 @@ public static class LevelLScene
         box.Offset = TargetCentre;
         level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
 
-        level.bottomObject1 = slot;
-        level.leafObject = leaf;
-        level.giraffeHeadObject = head;
-        level.giraffeDrinkObject = drink;
-        level.giraffeAngryObject = angry;
-        level.catObject = cat;
-        level.giraffeBodyObject = body;
-        level.giraffeHipObject = hip;
-        level.giraffeTileObject = tail;
-        level.giraffeHipTileObject = tailUp;
+        return new LevelLParts(slot.AddComponent<PropSlot>(), leaf, head, drink, angry, cat, body, hip, tail, tailUp);
     }
 
     private static GameObject GiraffePart(Scene s, Transform canvas, string name, string picture,
