@@ -3,7 +3,10 @@ using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game;
 
-/// <summary>What a level's back button does before (or instead of) leaving for the level select.</summary>
+/// <summary>
+/// What a level's back button does before (or instead of) leaving for the level select. The level
+/// script's default back handler does what its row says; a level that does more overrides it.
+/// </summary>
 public enum BackVariant
 {
     /// <summary>Plays the tap sound on the level object, then leaves.</summary>
@@ -12,7 +15,7 @@ public enum BackVariant
     /// <summary>Leaves without a sound.</summary>
     Silent,
 
-    /// <summary>Does not leave: opens or closes the level's menu.</summary>
+    /// <summary>Does not leave: opens or closes the level's menu (the level's own back handler does it).</summary>
     Menu,
 }
 
@@ -95,14 +98,11 @@ public static class LevelCatalogue
     public static LevelEntry ByLetter(char letter) =>
         Levels.FirstOrDefault(l => l.Letter == letter) ?? throw new ArgumentOutOfRangeException(nameof(letter), letter, "no such level");
 
-    /// <summary>The row of a level script class, or null.</summary>
-    public static LevelEntry? ByScript(Type script) => Levels.FirstOrDefault(l => l.Script == script);
-
     private static LevelEntry Row<T>(char letter, int index, string hintKey, BackVariant back, LevelScenes.Content<T>? content)
         where T : LevelScript, new() =>
-        new(letter, index, typeof(T), hintKey, back, s => LevelScenes.BuildFrame(s, letter, content));
+        new(letter, index, typeof(T), hintKey, back, s => LevelScenes.BuildFrame(s, letter, back, content));
 
     private static LevelEntry Row<T, TParts>(char letter, int index, string hintKey, BackVariant back, LevelScenes.Parts<T, TParts> content)
         where T : LevelScript<TParts>, new() where TParts : class =>
-        new(letter, index, typeof(T), hintKey, back, s => LevelScenes.BuildFrame(s, letter, content));
+        new(letter, index, typeof(T), hintKey, back, s => LevelScenes.BuildFrame(s, letter, back, content));
 }

@@ -42,22 +42,23 @@ public static class LevelScenes
 
     /// <summary>
     /// The frame every level scene shares: camera, backdrop, the level object (named after the
-    /// level, carrying its script), the canvas with the back (top left) and hint (top right)
+    /// level, carrying its script and its row's back variant), the canvas with the back (top left) and hint (top right)
     /// buttons over the level's own content, the dialog canvas and Esc.
     /// </summary>
-    public static void BuildFrame<T>(Scene s, char letter, Content<T>? content) where T : LevelScript, new() =>
-        Frame<T>(s, letter, (scene, level, canvas) => content?.Invoke(scene, level, canvas));
+    public static void BuildFrame<T>(Scene s, char letter, BackVariant back, Content<T>? content) where T : LevelScript, new() =>
+        Frame<T>(s, letter, back, (scene, level, canvas) => content?.Invoke(scene, level, canvas));
 
     /// <summary>The shared frame around content that hands its parts to the level script, bound once.</summary>
-    public static void BuildFrame<T, TParts>(Scene s, char letter, Parts<T, TParts> content)
+    public static void BuildFrame<T, TParts>(Scene s, char letter, BackVariant back, Parts<T, TParts> content)
         where T : LevelScript<TParts>, new() where TParts : class =>
-        Frame<T>(s, letter, (scene, level, canvas) => level.Bind(content(scene, level, canvas)));
+        Frame<T>(s, letter, back, (scene, level, canvas) => level.Bind(content(scene, level, canvas)));
 
-    private static void Frame<T>(Scene s, char letter, Action<Scene, T, Transform> content) where T : LevelScript, new()
+    private static void Frame<T>(Scene s, char letter, BackVariant back, Action<Scene, T, Transform> content) where T : LevelScript, new()
     {
         Ui.MainCamera(s);
         Ui.Backdrop(s, $"Image/Levels/level{letter}");
         var level = s.Create(SceneNames.OfLevel(letter)).AddComponent<T>();
+        level.Back = back;
         var canvas = Ui.Canvas(s, CanvasName).Transform;
         content(s, level, canvas);
         level.TakeBackButton(Ui.Button(s, BackButtonName, canvas, BackButtonPlace, "Image/UI/btn_back", null, null));

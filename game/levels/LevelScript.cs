@@ -20,8 +20,30 @@ public abstract class LevelScript : Component
         public readonly Dictionary<Type, Confim> ByLevel = new();
     }
 
-    /// <summary>The back button; each level picks its variant.</summary>
-    public abstract void onClickBackBtnAction();
+    /// <summary>What back does in this level: its catalogue row's variant, handed over by the level's scene.</summary>
+    public BackVariant Back { get; internal set; } = BackVariant.Silent;
+
+    /// <summary>
+    /// The back button: leaves for the level select with or without the tap sound, as the level's
+    /// row says. A level whose back does more (clears its flags, toggles its menu) overrides it.
+    /// </summary>
+    public virtual void onClickBackBtnAction()
+    {
+        switch (Back)
+        {
+            case BackVariant.TapSound:
+                LeaveWithSound();
+                break;
+            case BackVariant.Silent:
+                LeaveSilently();
+                break;
+            default:
+                // The menu variant belongs to the level's own handler; without one, back still leaves.
+                Log.Error($"{GetType().Name} has no back handler of its own for its '{Back}' back; leaving for the level select.");
+                LeaveSilently();
+                break;
+        }
+    }
 
     /// <summary>
     /// The scene hands the level its back control: bound to the back handler here, unless the

@@ -42,6 +42,4 @@ public sealed class LevelA : LevelScript
         bMoved = !bMoved;
         if (pillow is not null) SlideLocalX(pillow, bMoved ? PillowAside : PillowOverCat, SlideSeconds);
     }
-
-    public override void onClickBackBtnAction() => LeaveWithSound();
 }

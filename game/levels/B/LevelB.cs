@@ -59,8 +59,6 @@ public sealed class LevelB : LevelScript<LevelBParts>
 
     public void onShowDialog(string imageName) => ShowPropDialog(imageName);
 
-    public override void onClickBackBtnAction() => LeaveSilently();
-
     protected override Confim CreatePropDialogCallback() => new Confim(GotNet);
 
     internal static void GotNet() => Engine.Current.Log.Debug("get yuwang");

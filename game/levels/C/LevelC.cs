@@ -97,7 +97,7 @@ public sealed class LevelC : LevelScript<LevelCParts>
     public override void onClickBackBtnAction()
     {
         bHaveGetTheCat = false;
-        LeaveSilently();
+        base.onClickBackBtnAction();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

@@ -222,6 +222,6 @@ public sealed class LevelD : LevelScript<LevelDParts>
     public override void onClickBackBtnAction()
     {
         catBuyFood = true;
-        LeaveSilently();
+        base.onClickBackBtnAction();
     }
 }

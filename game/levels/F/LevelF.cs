@@ -204,6 +204,4 @@ public sealed class LevelF : LevelScript<LevelFParts>
     public void onClickCat() => Win();
 
     public void onShowDialog(string imageName) => ShowPropDialog(imageName);
-
-    public override void onClickBackBtnAction() => LeaveSilently();
 }

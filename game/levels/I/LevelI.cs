@@ -38,8 +38,6 @@ public sealed class LevelI : LevelScript<LevelIParts>
 
     protected override void Start() => leftObject.SetActive(false);
 
-    public override void onClickBackBtnAction() => LeaveWithSound();
-
     public void onClickRightBtn()
     {
         if (bRunning) return;

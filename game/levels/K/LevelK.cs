@@ -120,8 +120,6 @@ public sealed class LevelK : LevelScript<LevelKParts>
         Lose();
     }
 
-    public override void onClickBackBtnAction() => LeaveWithSound();
-
     /// <summary>The cat's face turns sad once a kitten is lost, so the loss reads at a glance.</summary>
     private void ShowSadCat()
     {

@@ -189,9 +189,8 @@ public sealed class LevelL : LevelScript<LevelLParts>
 
     public override void onClickBackBtnAction()
     {
-        SoundController.PlaySound(TapSound, GameObject);
         resetValue();
-        LeaveSilently();
+        base.onClickBackBtnAction();
     }
 
     /// <summary>Clears all five class-wide flags.</summary>
