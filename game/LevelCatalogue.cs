@@ -46,7 +46,7 @@ public static class LevelCatalogue
     public static readonly IReadOnlyList<LevelEntry> Levels =
     [
         // Level G, the window over the cat.
-        Row<LevelG>('G', 0, "tips4G", BackVariant.TapSound, WindowScene.BuildG),
+        Row<LevelG>('G', 0, "tips4G", BackVariant.TapSound, LevelGScene.Build),
 
         // Level A, the pillow.
         Row<LevelA>('A', 1, "tips4A", BackVariant.TapSound, LevelAScene.Build),
@@ -82,7 +82,7 @@ public static class LevelCatalogue
         Row<LevelL, LevelLParts>('L', 11, "tips4L", BackVariant.TapSound, LevelLScene.Build),
 
         // Level M, the empty window; the hint table stops at L, so its offer gives level A's hint.
-        Row<LevelM>('M', 12, "tips4A", BackVariant.TapSound, WindowScene.BuildM),
+        Row<LevelM>('M', 12, "tips4A", BackVariant.TapSound, LevelMScene.Build),
     ];
 
     /// <summary>Hint key for any value outside the table (negative, or 12 and above).</summary>

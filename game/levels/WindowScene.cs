@@ -5,7 +5,7 @@ using CatPuzzle.Platform;
 namespace CatPuzzle.Game.Levels;
 
 /// <summary>
-/// Levels G and M: a window on the wall whose right pane ("windows2") slides over the fixed left
+/// The window of levels G and M: a window on the wall whose right pane ("windows2") slides over the fixed left
 /// one. The pane is as wide as its slide, so closed it covers the right half exactly and aside
 /// the left half. In level G the cat sits on the sill behind the pane, its tail hanging down
 /// over the sill. The window's own units are set so the pane's stops are its local x.
@@ -15,13 +15,8 @@ public static class WindowScene
     /// <summary>Canvas units across the whole frame picture.</summary>
     public const float FrameCanvasWidth = 1030f;
 
-    public static void BuildG(Scene s, LevelG level, Transform canvas) =>
-        Window(s, canvas, "LevelG", LevelG.WindowClosed, withCat: true);
-
-    public static void BuildM(Scene s, LevelM level, Transform canvas) =>
-        Window(s, canvas, "LevelM", LevelM.WindowClosed, withCat: false);
-
-    private static void Window(Scene s, Transform canvas, string folder, float closedX, bool withCat)
+    /// <summary>The window of a level: its pictures from the level's folder, the pane closed at closedX, the cat behind it or not.</summary>
+    public static void Window(Scene s, Transform canvas, string folder, float closedX, bool withCat)
     {
         // Designed in level G's units (pane stops at +-100); u scales the design to other stops.
         var u = closedX / 100f;
