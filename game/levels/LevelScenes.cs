@@ -4,7 +4,7 @@ using CatPuzzle.Platform;
 namespace CatPuzzle.Game.Levels;
 
 /// <summary>
-/// The thirteen level scenes, registered from the level catalogue at their scene numbers, and
+/// The level scenes, registered from the level catalogue at their scene numbers, and
 /// the frame every level scene shares.
 /// </summary>
 public static class LevelScenes
