@@ -4,17 +4,14 @@ using CatPuzzle.Platform;
 namespace CatPuzzle.Game;
 
 /// <summary>
-/// The happy cat jumps for joy: it springs into view with a happy meow and two quick hops the
-/// moment the success screen opens, so the win runs on from the winning tap, and hops again
-/// every few seconds.
+/// The happy cat jumps for joy: it springs into view and hops the moment the success screen
+/// opens (under the screen's own happy tune), so the win runs on from the winning tap, and
+/// hops again every few seconds.
 /// </summary>
 public sealed class CatHop : Component
 {
     /// <summary>Seconds between jumps, and how high a hop goes in canvas units.</summary>
     public const float Every = 3.5f, Height = 70f;
-
-    /// <summary>The meow of joy as the screen opens.</summary>
-    public const string JoySound = "Sounds/meow";
 
     /// <summary>Jumps started so far.</summary>
     public int Jumps { get; private set; }
@@ -23,7 +20,6 @@ public sealed class CatHop : Component
     {
         Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
         Transform.ScaleTo(Vector3.One, 0.3f).SetEase(Ease.OutBack);
-        SoundController.PlaySound(JoySound, GameObject);
         // The first hop a few frames in, from where the cat stands on the first picture.
         InvokeRepeating(Jump, 0.05f, Every);
     }

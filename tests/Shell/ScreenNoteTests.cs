@@ -53,12 +53,11 @@ public class ScreenNoteTests
 public class WinMomentTests
 {
     [Fact]
-    public void The_happy_cat_springs_up_with_a_meow_as_the_success_screen_opens()
+    public void The_happy_cat_springs_up_as_the_success_screen_opens()
     {
         var host = ShellHost.Create();
         host.Load("Success").Step(1);
         var cat = host.Require("HappyCat").RectTransform;
-        Assert.Contains("Sounds/meow", host.Audio.Played);
         Assert.True(cat.LocalScale.X < 0.95f, $"the cat is already at full size: {cat.LocalScale.X}");
         var rest = cat.AnchoredPosition.Y;
         // Within a sixth of a second it is in the air: no still pause before the joy.
