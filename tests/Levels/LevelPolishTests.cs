@@ -1,3 +1,5 @@
+using CatPuzzle.Game.Levels;
+using CatPuzzle.Platform;
 using Xunit;
 
 namespace CatPuzzle.Tests.Levels;
@@ -21,5 +23,71 @@ public class LevelPolishTests
         Assert.True(moved.X < -0.5f, $"the ground moved by {moved.X}");
         for (var i = 0; i < trees.Length; i++)
             Assert.Equal(moved.X, (trees[i].Position - treesAt[i]).X, 3);
+    }
+}
+
+/// <summary>Level F: the book is heard opening; the code shows digit by dash and says when it is wrong.</summary>
+public class LevelFPolishTests
+{
+    private static (HeadlessHost Host, LevelF Level) ReadTheBook()
+    {
+        var host = LevelHost.Open(11);
+        var level = host.Level<LevelF>();
+        host.Tap("bookCase");
+        host.Tap("OK");
+        host.Drag(level.getObj1, host.Require("readingLamp"));
+        return (host, level);
+    }
+
+    [Fact]
+    public void The_opening_book_is_heard_to_its_end()
+    {
+        var (host, level) = ReadTheBook();
+        var deadline = 5f;
+        while (!host.Audio.Played.Contains("Sounds/MX_push") && deadline > 0) { host.Step(); deadline -= 1 / 60f; }
+        var voice = host.Audio.Voices.Last(v => v.Path == "Sounds/MX_push").Voice;
+        Assert.False(level.openBookImage!.ActiveSelf);
+        // The sound is half a second long: it must not be stopped while it plays.
+        host.Run(0.4f);
+        Assert.DoesNotContain(voice, host.Audio.Stopped);
+    }
+
+    [Fact]
+    public void Typed_digits_sit_one_over_each_dash()
+    {
+        var host = LevelHost.Open(11);
+        host.Tap("lock");
+        host.Tap("key6");
+        host.Tap("key9");
+        host.Step(2);
+        string Digit(int i) => host.Require($"numberDigit{i}").GetComponent<Text>()!.Content;
+        Assert.Equal(new[] { "6", "9", "", "" }, new[] { Digit(1), Digit(2), Digit(3), Digit(4) });
+        var x = Enumerable.Range(1, 4).Select(i => host.Screen($"numberDigit{i}").X).ToArray();
+        var steps = x.Zip(x.Skip(1), (a, b) => b - a).ToArray();
+        Assert.All(steps, d => Assert.Equal(steps[0], d, 1));
+        Assert.True(steps[0] > 20, "the digits sit on top of one another");
+    }
+
+    [Fact]
+    public void A_wrong_code_flashes_red_and_says_no_as_it_clears()
+    {
+        var host = LevelHost.Open(11);
+        host.Tap("lock");
+        host.Tap("key1");
+        host.Tap("keyOK");
+        host.Step();
+        Assert.Contains("Sounds/no", host.Audio.Played);
+        var display = host.Require("numberDisplay").GetComponent<Image>()!;
+        Assert.True(display.Color.R > 0.9f && display.Color.G < 0.6f, $"the display is not red: {display.Color}");
+        Assert.Equal("", host.Require("numberText").GetComponent<Text>()!.Content);
+        host.Run(1f);
+        Assert.Equal(Color.White, display.Color);
+
+        // A right entry neither flashes nor says no.
+        var noes = host.Audio.Played.Count(p => p == "Sounds/no");
+        foreach (var k in "6970") host.Tap($"key{k}");
+        host.Tap("keyOK");
+        host.Step();
+        Assert.Equal(noes, host.Audio.Played.Count(p => p == "Sounds/no"));
     }
 }

@@ -133,6 +133,14 @@ public static class LevelFScene
         display.AddComponent<Image>().Load($"{Folder}/display");
         var entry = Ui.Label(s, "numberText", display.Transform, Place.Center(0, 0, 560, 120), null, 84, Color.Hex("#7dffa8"));
         entry.Content = "";
+        // The entry is drawn a digit over each dash; the text element keeps the entry itself.
+        entry.Color = entry.Color with { A = 0 };
+        var spaced = display.AddComponent<SpacedEntry>();
+        spaced.Entry = entry;
+        for (var i = 0; i < LevelF.MaxDigits; i++)
+            spaced.Digits.Add(Ui.Label(s, $"numberDigit{i + 1}", display.Transform, Place.Center(-150 + 100 * i, 8, 90, 110), null, 84,
+                Color.Hex("#7dffa8")));
+        level.WrongCode += spaced.Wrong;
 
         Action[] digits =
         {
