@@ -91,3 +91,46 @@ public class LevelFPolishTests
         Assert.Equal(noes, host.Audio.Played.Count(p => p == "Sounds/no"));
     }
 }
+
+/// <summary>A prop let go where it does nothing jumps home at once, then shakes "no" there with a sound.</summary>
+public class WrongDropTests
+{
+    [Theory]
+    [InlineData(8, "cabinet", "extinguisher")]
+    [InlineData(11, "bookCase", null)]
+    public void A_prop_dropped_in_the_wrong_place_goes_home_at_once_and_shakes_no(int scene, string first, string? second)
+    {
+        var host = LevelHost.Open(scene);
+        host.Tap(first);
+        host.Run(0.4f);
+        if (second is not null) { host.Tap(second); host.Run(0.4f); }
+        host.Tap("OK");
+        host.Run(0.3f);
+        var slot = host.Require("getObj1");
+        var home = slot.Transform.Position;
+        // A little to the side on the floor: nothing there takes a prop.
+        host.Drag(slot, ScreenPoint.Of(slot) + new System.Numerics.Vector2(110, 30));
+        Assert.True(System.Numerics.Vector3.Distance(home, slot.Transform.Position) < 1e-3f, $"the slot did not jump home at once: {home} then {slot.Transform.Position}, shown {slot.ActiveSelf}");
+        Assert.Contains("Sounds/no", host.Audio.Played);
+        var turned = 0f;
+        for (var i = 0; i < 20; i++) { host.Step(); turned = Math.Max(turned, Math.Abs(NormalAngle(slot.Transform.LocalEulerAngles.Z))); }
+        Assert.True(turned > 4, $"the slot turned only {turned} degrees");
+        host.Run(1f);
+        Assert.Equal(0f, NormalAngle(slot.Transform.LocalEulerAngles.Z), 1);
+        Assert.True(System.Numerics.Vector3.Distance(home, slot.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_prop_that_works_says_no_no()
+    {
+        var host = LevelHost.Open(11);
+        var level = host.Level<LevelF>();
+        host.Tap("bookCase");
+        host.Tap("OK");
+        host.Drag(level.getObj1, host.Require("readingLamp"));
+        host.Run(0.5f);
+        Assert.DoesNotContain("Sounds/no", host.Audio.Played);
+    }
+
+    private static float NormalAngle(float a) => ((a % 360) + 540) % 360 - 180;
+}

@@ -71,7 +71,7 @@ public sealed class LevelF : LevelScript<LevelFParts>
 
     public void onDragObjAction(Vector3 position) => Parts.Slot.Drag(position);
 
-    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => Parts.Slot.SendHome();
+    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => Parts.Slot.EndDrag();
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
