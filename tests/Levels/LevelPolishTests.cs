@@ -134,3 +134,45 @@ public class WrongDropTests
 
     private static float NormalAngle(float a) => ((a % 360) + 540) % 360 - 180;
 }
+
+/// <summary>Where the level waits for a tap on the freed cat, the cat asks for it within about two seconds.</summary>
+public class CatBeckonTests
+{
+    private static void WaitForHop(HeadlessHost host, string cat, float within)
+    {
+        var go = host.Require(cat);
+        var start = go.Transform.LocalPosition.Y;
+        var meows = host.Plays("Sounds/meow");
+        var rose = 0f;
+        for (var t = 0f; t < within; t += 1 / 60f)
+        {
+            host.Step();
+            rose = Math.Max(rose, go.Transform.LocalPosition.Y - start);
+        }
+        Assert.True(rose > 0, $"{cat} did not hop within {within} s");
+        Assert.True(host.Plays("Sounds/meow") > meows, $"{cat} did not meow within {within} s");
+    }
+
+    [Fact]
+    public void Level_F_cat_hops_and_meows_once_the_bookcases_part_and_keeps_asking()
+    {
+        var host = LevelHost.Open(11);
+        host.Tap("lock");
+        foreach (var k in "6970") host.Tap($"key{k}");
+        host.Tap("keyOK");
+        // Before it is free the cat keeps still and quiet.
+        Assert.Equal(0, host.Plays("Sounds/meow"));
+        WaitForHop(host, "cat", 2.5f);
+        WaitForHop(host, "cat", 6.5f);
+    }
+
+    [Fact]
+    public void Level_C_cat_waits_still_until_the_fire_is_out()
+    {
+        var host = LevelHost.Open(8);
+        var cat = host.Require("cat").GetComponent<CatPuzzle.Game.Cues.CatBeckon>()!;
+        host.Run(6f);
+        Assert.Equal(0, cat.Hops);
+        Assert.Equal(0, host.Plays("Sounds/meow"));
+    }
+}

@@ -55,7 +55,7 @@ public static class LevelCScene
         animator.Controller = CatPoses(s);
         var refuse = cat.AddComponent<Refuse>();
         refuse.WhenTapped = () => !LevelC.bHaveGetTheCat;
-        cat.AddComponent<Nudge>().When = () => LevelC.bHaveGetTheCat;
+        cat.AddComponent<CatBeckon>().Free = () => LevelC.bHaveGetTheCat;
 
         var balloon = Ui.Node(s, "balloon", room, Place.Center(BalloonX, LevelC.BalloonDownY + Descent, 461, 640));
         var balloonImage = balloon.AddComponent<Image>().Load("Image/LevelC/airBalloon");

@@ -67,6 +67,7 @@ public static class LevelDScene
 
         var love = Tappable(s, "catButton", canvas, $"{Folder}/cat_love", 310, -530, 360, 360, level.onClickCat, sound: false);
         var hearts = Hearts(s, love.Transform);
+        love.AddComponent<CatBeckon>();
 
         var (page, items) = ShopPage(s, level, canvas);
         var parts = new LevelDParts(page, items[0], items[1], items[2], truck.GameObject, box, prop, used.GameObject,

@@ -46,6 +46,8 @@ public static class LevelFScene
         var cat = Ui.Picture(s, "cat", canvas, Place.Center(0, -420, 300, 300), "Image/Cat/cat_sit");
         cat.RaycastTarget = true;
         cat.GameObject.AddComponent<Button>().OnClick.AddListener(level.onClickCat);
+        // Once the lock is off and the bookcases part, the cat hops and meows to be tapped.
+        cat.GameObject.AddComponent<CatBeckon>().Free = () => !level.lockObject.ActiveSelf;
 
         var left = BookCase(s, canvas, "bookCase", $"{Folder}/bookCase", -160);
         TapSound.Bind(left.AddComponent<Button>(), level.onClickLeftBookCaseAction);

@@ -71,6 +71,7 @@ public static class LevelLScene
         // Hearts rise over it as it comes out.
         var heart = s.Engine.Resources.LoadSprite("Image/Emoji/red-heart");
         cat.AddComponent<BurstOnShow>().Look = ps => ps.AsHearts(heart);
+        cat.AddComponent<CatBeckon>();
         cat.SetActive(false);
 
         // The head, with the animation controller that brings it in and makes it chew.
