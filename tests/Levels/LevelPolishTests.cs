@@ -176,3 +176,56 @@ public class CatBeckonTests
         Assert.Equal(0, host.Plays("Sounds/meow"));
     }
 }
+
+/// <summary>Level H: the light shows where its lamp goes, and the menu dims the street.</summary>
+public class LevelHHintTests
+{
+    [Fact]
+    public void The_empty_socket_glows_after_a_few_idle_seconds_and_not_once_the_lamp_is_out()
+    {
+        var host = LevelHost.Open(12);
+        host.Run(2f);
+        Assert.False(host.IsDrawn("socketGlow"));
+        host.Run(3f);
+        Assert.True(host.IsDrawn("socketGlow"), "the socket does not glow after five idle seconds");
+
+        // Opening the menu is progress: the glow goes and waits again.
+        host.Tap("backButton");
+        host.Step();
+        Assert.False(host.IsDrawn("socketGlow"));
+    }
+
+    [Fact]
+    public void A_tap_on_the_light_shows_the_lamps_outline_and_nudges_the_back_button()
+    {
+        var host = LevelHost.Open(12);
+        var back = host.Require("backButton").Transform;
+        host.Step(2);
+        host.Tap("status");
+        Assert.True(host.IsDrawn("lampOutline"));
+        var grew = 0f;
+        for (var i = 0; i < 20; i++) { host.Step(); grew = Math.Max(grew, back.LocalScale.X - 1); }
+        Assert.True(grew > 0.05f, $"the back button grew only {grew}");
+        Assert.Equal("LevelH", host.SceneName);
+        host.Run(2.5f);
+        Assert.False(host.IsDrawn("lampOutline"));
+    }
+
+    [Fact]
+    public void The_menu_dims_the_whole_view_behind_its_card()
+    {
+        var host = LevelHost.Open(12);
+        host.Tap("backButton");
+        host.Step(2);
+        var list = host.Visible;
+        var dim = list.Commands.Single(c => c.ObjectName == "menuDim");
+        var corners = dim.WorldCorners().Select(list.WorldToView).ToArray();
+        Assert.True(corners.Min(p => p.X) <= 1 && corners.Max(p => p.X) >= list.ScreenWidth - 1);
+        Assert.True(corners.Min(p => p.Y) <= 1 && corners.Max(p => p.Y) >= list.ScreenHeight - 1);
+        Assert.True(list.Commands.FindIndex(c => c.ObjectName == "menuDim") < list.Commands.FindIndex(c => c.ObjectName == "menuCard"));
+        // The back button still closes the menu over the dim.
+        host.Tap("backButton");
+        host.Step();
+        Assert.False(host.IsDrawn("menuDim"));
+    }
+}
