@@ -229,3 +229,35 @@ public class LevelHHintTests
         Assert.False(host.IsDrawn("menuDim"));
     }
 }
+
+/// <summary>The girl's flight in the street crash is one somersault that lands her the right way up.</summary>
+public class GirlTumbleTests
+{
+    [Theory]
+    [InlineData(12)]
+    [InlineData(13)]
+    public void The_thrown_girl_turns_once_and_ends_upright(int scene)
+    {
+        var host = LevelHost.Open(scene);
+        var fly = host.AnyLevel() switch
+        {
+            LevelH h => h.girlFlyObject,
+            LevelI i => i.girlFlyObject,
+            _ => throw new InvalidOperationException("not a street level"),
+        };
+        var start = fly.Transform.LocalEulerAngles.Z;
+        fly.SetActive(true);
+        var turned = 0f;
+        var last = start;
+        for (var i = 0; i < 90; i++)
+        {
+            host.Step();
+            var z = fly.Transform.LocalEulerAngles.Z;
+            turned += Math.Abs(((z - last) % 360 + 540) % 360 - 180);
+            last = z;
+        }
+        Assert.InRange(turned, 300f, 370f);
+        var off = Math.Abs(((fly.Transform.LocalEulerAngles.Z - start) % 360 + 540) % 360 - 180);
+        Assert.True(off < 1f, $"she ends {off} degrees from upright");
+    }
+}

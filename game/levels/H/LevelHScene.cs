@@ -46,7 +46,7 @@ public static class LevelHScene
         // Its empty red socket glows when the player seems stuck; a tap shows what goes there.
         var hint = light.AddComponent<LightHint>();
         hint.Level = level;
-        hint.Glow = RoadStage.Picture(s, "socketGlow", street, "Image/LevelH/socket_glow", LightX, SocketY, 170, 170);
+        hint.Glow = RoadStage.Picture(s, "socketGlow", street, "Image/LevelH/socket_glow", LightX, SocketY, 210, 210);
         hint.Glow.GameObject.SetActive(false);
         hint.Outline = RoadStage.Picture(s, "lampOutline", street, "Image/LevelH/lamp_outline", LightX, SocketY, 130, 130);
         hint.Outline.GameObject.SetActive(false);

@@ -40,7 +40,7 @@ public sealed class LightHint : Component, IPointerClickHandler
             if (glowing)
             {
                 var phase = (_idle - IdleSeconds) % GlowSeconds / GlowSeconds;
-                Glow.Alpha = 0.25f + 0.75f * MathF.Sin(phase * MathF.PI);
+                Glow.Alpha = 0.45f + 0.55f * MathF.Sin(phase * MathF.PI);
             }
         }
         if (Outline is not null && _outlineLeft > 0)
