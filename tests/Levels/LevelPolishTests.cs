@@ -261,3 +261,38 @@ public class GirlTumbleTests
         Assert.True(off < 1f, $"she ends {off} degrees from upright");
     }
 }
+
+/// <summary>Level K: once a kitten is lost, the cat still answers a tap, sadly.</summary>
+public class LevelKSadCatTests
+{
+    [Fact]
+    public void After_a_kitten_is_lost_a_tap_on_the_cat_gets_a_sad_meow_and_a_droop_but_no_rise()
+    {
+        var host = LevelHost.Open(15);
+        var level = host.Level<LevelK>();
+        host.Drag(host.Require("catObject1"), host.Require("stormEye"));
+        host.Run(1f);
+        Assert.True(level.bGameOver);
+
+        var cat = host.Require("cat").Transform;
+        var at = cat.Position;
+        host.Tap("cat");
+        Assert.Contains("Sounds/meow_sad", host.Audio.Played);
+        var sagged = 0f;
+        for (var i = 0; i < 30; i++) { host.Step(); sagged = Math.Max(sagged, 1 - cat.LocalScale.Y); }
+        Assert.True(sagged > 0.03f, $"the cat sagged only {sagged}");
+        host.Run(1.5f);
+        Assert.False(level.bCanGetTheCat);
+        Assert.True(System.Numerics.Vector3.Distance(at, cat.Position) < 1e-3f, "the cat rose though the rule ignores it");
+        Assert.Equal(1f, cat.LocalScale.Y, 3);
+    }
+
+    [Fact]
+    public void Before_any_loss_the_cat_tap_is_not_sad()
+    {
+        var host = LevelHost.Open(15);
+        host.Tap("cat");
+        host.Step();
+        Assert.DoesNotContain("Sounds/meow_sad", host.Audio.Played);
+    }
+}
