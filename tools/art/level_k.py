@@ -49,4 +49,4 @@ write('LevelK/angel.svg', svg(600,640,glow+wing_l+wing_r+f'<g transform="transla
 
 # balloon string
 # from the balloon's knot down to the cat's front paw, where it ends in a little loop
-write('LevelK/balloon_string.svg', svg(170,318,'<path d="M162 4C120 80 152 150 104 210S40 286 12 312" fill="none" stroke="#8a6a55" stroke-width="5" stroke-linecap="round"/><ellipse cx="12" cy="312" rx="7" ry="5" fill="#8a6a55"/>'))
+write('LevelK/balloon_string.svg', svg(180,318,'<path d="M172 4C130 80 162 150 110 210S40 286 14 312" fill="none" stroke="#8a6a55" stroke-width="5" stroke-linecap="round"/><ellipse cx="14" cy="312" rx="7" ry="5" fill="#8a6a55"/>'))

@@ -54,7 +54,7 @@ public static class LevelKScene
         cat.AddComponent<Button>().OnClick.AddListener(level.onClickCat);
         cat.AddComponent<SadCatTap>().Sad = () => level.bGameOver;
         // The string runs from the balloon's knot down to the cat's front paw.
-        var balloonString = Ui.Node(s, "balloonString", cat.Transform, Place.Center(105, 41, 170, 318));
+        var balloonString = Ui.Node(s, "balloonString", cat.Transform, Place.Center(100, 41, 180, 318));
         Picture(balloonString, "Image/LevelK/balloon_string", raycast: false);
         var balloon = Ui.Node(s, "balloon", cat.Transform, Place.Center(190, 290, 190, 190));
         Picture(balloon, "Image/Emoji/balloon", raycast: false);
