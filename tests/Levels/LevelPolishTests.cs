@@ -296,3 +296,65 @@ public class LevelKSadCatTests
         Assert.DoesNotContain("Sounds/meow_sad", host.Audio.Played);
     }
 }
+
+/// <summary>Level D as the player sees it: the cat says no to food, and the cat in love fits the room.</summary>
+public class LevelDPolishTests
+{
+    private static void BuyAndDrop(HeadlessHost host, int item)
+    {
+        LevelD.index = item;
+        host.Tap("computer");
+        host.Tap(item switch { 0 => "catFoodButton1", 1 => "catFoodButton2", _ => "catFoodButton3" });
+        host.Tap("OK");
+        host.Run(1f);
+        host.Tap("boxButton");
+        host.Tap("OK");
+        host.Drag(host.Require("getObj1"), host.Require("bowlMat"));
+    }
+
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Box(HeadlessHost host, string name)
+    {
+        var list = host.Visible;
+        var p = list.Commands.Last(c => c.ObjectName == name).WorldCorners().Select(list.WorldToView).ToArray();
+        return (p.Aggregate(System.Numerics.Vector2.Min), p.Aggregate(System.Numerics.Vector2.Max));
+    }
+
+    [Fact]
+    public void After_the_paw_takes_a_food_the_cat_shakes_its_head_with_a_no()
+    {
+        var host = LevelHost.Open(9);
+        BuyAndDrop(host, 0);
+        host.Run(1.3f);
+        Assert.DoesNotContain("Sounds/no", host.Audio.Played);
+        var cat = host.Require("cat").Transform;
+        for (var t = 0f; t < 2f && !host.Audio.Played.Contains("Sounds/no"); t += 1 / 60f) host.Step();
+        Assert.Contains("Sounds/no", host.Audio.Played);
+        var turned = 0f;
+        for (var i = 0; i < 30; i++) { host.Step(); turned = Math.Max(turned, Math.Abs(((cat.LocalEulerAngles.Z % 360) + 540) % 360 - 180)); }
+        Assert.True(turned > 3, $"the cat turned its head only {turned} degrees");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1200, 700)]
+    [InlineData(400, 1000)]
+    public void The_cat_in_love_at_twice_its_size_stays_in_the_view_and_off_the_desk_and_the_friend_stands_beside_the_bowl(int w, int h)
+    {
+        var host = new HeadlessHost(CatPuzzle.Game.GameSetup.Register, screenWidth: w, screenHeight: h);
+        host.Load(9).Step(2);
+        BuyAndDrop(host, 2);
+        host.Run(4f);
+        var love = host.Require("catButton").Transform;
+        Assert.Equal(2f, love.LocalScale.X, 2);
+        var cat = Box(host, "catButton");
+        Assert.True(cat.Min.X >= 0 && cat.Max.X <= w && cat.Min.Y >= 0 && cat.Max.Y <= h, $"the cat in love leaves the view: {cat}");
+        var desk = Box(host, "desk");
+        var overlap = Math.Max(0, Math.Min(cat.Max.X, desk.Max.X) - Math.Max(cat.Min.X, desk.Min.X));
+        Assert.True(overlap < (cat.Max.X - cat.Min.X) * 0.1f, $"the cat in love covers the desk by {overlap} px");
+
+        var friend = Box(host, "colliderImage");
+        var bowl = Box(host, "bowlMat");
+        var friendMid = (friend.Min.X + friend.Max.X) / 2;
+        Assert.True(friendMid < bowl.Min.X || friendMid > bowl.Max.X, "the friend stands in the bowl");
+    }
+}
