@@ -358,3 +358,34 @@ public class LevelDPolishTests
         Assert.True(friendMid < bowl.Min.X || friendMid > bowl.Max.X, "the friend stands in the bowl");
     }
 }
+
+/// <summary>Level L: the leaf leaves the bush, and the meal visibly goes on.</summary>
+public class LevelLPolishTests
+{
+    [Fact]
+    public void The_leaf_leaves_the_bush_and_shrinks_while_the_giraffe_eats()
+    {
+        var host = LevelHost.Open(16);
+        Assert.True(host.IsDrawn("bushLeaf"));
+        host.Tap("leafButton");
+        host.Tap("OK");
+        host.Step();
+        Assert.False(host.IsDrawn("bushLeaf"));
+
+        host.Drag(host.Require("bottomObject1"), host.Require("feeder"));
+        var leaf = host.Require("leafObject").Transform;
+        var whole = leaf.LocalScale.X;
+        host.Run(2f);
+        var early = leaf.LocalScale.X;
+        host.Run(8f);
+        var later = leaf.LocalScale.X;
+        Assert.True(early < whole && later < early - 0.15f * whole, $"the leaf went {whole} -> {early} -> {later}");
+
+        // Taken back and put back, it is whole again for the new meal.
+        host.Tap("leafObject");
+        host.Step();
+        host.Drag(host.Require("bottomObject1"), host.Require("feeder"));
+        host.Step();
+        Assert.Equal(whole, leaf.LocalScale.X, 3);
+    }
+}

@@ -141,14 +141,17 @@ def leaf_svg():
             '<path d="M18 186 L40 160 Q100 100 150 52" fill="none" stroke="#1d7a38" stroke-width="8" stroke-linecap="round"/>'
             '<path d="M70 128 L62 96 M96 102 L90 72 M118 82 L116 58 M84 116 L112 124 M108 92 L136 98" stroke="#1d7a38" stroke-width="5" stroke-linecap="round"/></svg>\n')
 open(os.path.join(root,'leaf.svg'),'w').write(leaf_svg())
-# the bush the leaf is picked from
-bush=('<?xml version="1.0" encoding="UTF-8"?>\n<svg xmlns="http://www.w3.org/2000/svg" version="1.1" width="300" height="220" viewBox="0 0 300 220">'
+# the bush the leaf is picked from, and the leaf on it drawn on its own, so it can leave the bush
+BUSH_HEAD='<?xml version="1.0" encoding="UTF-8"?>\n<svg xmlns="http://www.w3.org/2000/svg" version="1.1" width="300" height="220" viewBox="0 0 300 220">'
+bush=(BUSH_HEAD+
       '<ellipse cx="150" cy="206" rx="130" ry="12" fill="#6d4534" opacity="0.2"/>'
       '<g fill="#2a9d47"><circle cx="80" cy="130" r="70"/><circle cx="150" cy="100" r="84"/><circle cx="225" cy="135" r="64"/><rect x="30" y="130" width="240" height="76" rx="36"/></g>'
       '<g fill="#3fb950"><circle cx="80" cy="122" r="58"/><circle cx="150" cy="92" r="72"/><circle cx="222" cy="128" r="52"/></g>'
-      '<g transform="translate(168 30) rotate(20) scale(0.55)"><path d="M30 170 C20 90 70 30 175 22 C180 120 120 176 30 170Z" fill="#7ee08a"/><path d="M18 186 L40 160 Q100 100 150 52" fill="none" stroke="#1d7a38" stroke-width="10" stroke-linecap="round"/></g>'
       '<g fill="#ffffff" opacity="0.5"><circle cx="120" cy="70" r="10"/><circle cx="70" cy="104" r="7"/></g></svg>\n')
 open(os.path.join(root,'bush.svg'),'w').write(bush)
+bush_leaf=(BUSH_HEAD+
+      '<g transform="translate(168 30) rotate(20) scale(0.55)"><path d="M30 170 C20 90 70 30 175 22 C180 120 120 176 30 170Z" fill="#7ee08a"/><path d="M18 186 L40 160 Q100 100 150 52" fill="none" stroke="#1d7a38" stroke-width="10" stroke-linecap="round"/></g></svg>\n')
+open(os.path.join(root,'bush_leaf.svg'),'w').write(bush_leaf)
 # the keeper's hut the window sits in
 hut=('<?xml version="1.0" encoding="UTF-8"?>\n<svg xmlns="http://www.w3.org/2000/svg" version="1.1" width="400" height="460" viewBox="0 0 400 460">'
      '<rect x="20" y="110" width="360" height="350" fill="#c98b55"/>'

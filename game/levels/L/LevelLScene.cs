@@ -85,12 +85,21 @@ public static class LevelLScene
         var leaf = Ui.Node(s, "leafObject", canvas, Place.Center(-370, 320, 150, 150));
         Picture(leaf, LevelL.LeafPicture, raycast: true);
         leaf.Transform.LocalEulerAngles = new Vector3(0, 0, 18);
+        // It shrinks bite by bite while the giraffe eats, so the wait for the drink shows.
+        var eaten = leaf.AddComponent<EatenLeaf>();
+        eaten.Eating = () => LevelL.bCanDrink && head.ActiveSelf;
+        eaten.Seconds = LevelL.DrinkAfterSeconds;
         leaf.SetActive(false);
 
         // The bush hands out the leaf.
         var bush = Ui.Node(s, "leafButton", canvas, Place.Center(-380, -800, 300, 220));
         Picture(bush, "Image/LevelL/bush", raycast: true);
         bush.AddComponent<Button>().OnClick.AddListener(level.onClickLeafAction);
+        // Its leaf is gone from it once taken.
+        var onBush = Ui.Node(s, "bushLeaf", bush.Transform, Place.Center(0, 0, 300, 220));
+        Picture(onBush, "Image/LevelL/bush_leaf", raycast: false);
+        bush.AddComponent<ShowWhile>().Target = onBush;
+        bush.GetComponent<ShowWhile>()!.Condition = () => !LevelL.bGetTheLeaf;
 
         // The prop slot: the leaf to drag, at the bottom, shown once picked.
         var slot = Ui.Node(s, "bottomObject1", canvas, Place.Center(LeafHome.X, LeafHome.Y, 190, 190));
