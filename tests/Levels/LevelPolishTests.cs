@@ -389,3 +389,20 @@ public class LevelLPolishTests
         Assert.Equal(whole, leaf.LocalScale.X, 3);
     }
 }
+
+/// <summary>Level A: both of the pillow's stops lie on the bed.</summary>
+public class LevelAPillowTests
+{
+    [Fact]
+    public void The_pillow_aside_still_lies_on_the_bed()
+    {
+        var host = LevelHost.Open(6);
+        host.Tap("pillow");
+        host.Run(0.8f);
+        float MinX(string n) => host.Visible.Commands.First(c => c.ObjectName == n).WorldCorners().Min(p => p.X);
+        float MaxX(string n) => host.Visible.Commands.First(c => c.ObjectName == n).WorldCorners().Max(p => p.X);
+        Assert.Equal(-0.5f, host.LocalX("pillow"), 3);
+        Assert.True(MinX("pillow") >= MinX("bedPicture"), $"the pillow hangs off the bed: {MinX("pillow")} < {MinX("bedPicture")}");
+        Assert.True(MaxX("pillow") <= MaxX("bedPicture"));
+    }
+}
