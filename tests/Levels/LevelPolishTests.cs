@@ -406,3 +406,36 @@ public class LevelAPillowTests
         Assert.True(MaxX("pillow") <= MaxX("bedPicture"));
     }
 }
+
+/// <summary>Level C: the tipped balloon lies on the floor it stood on, and the cat is in front of it.</summary>
+public class LevelCBalloonTests
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1200, 700)]
+    [InlineData(400, 1000)]
+    public void The_tipped_balloon_lies_on_the_floor_in_view_with_the_cat_in_front(int w, int h)
+    {
+        var host = new HeadlessHost(CatPuzzle.Game.GameSetup.Register, screenWidth: w, screenHeight: h);
+        host.Load(8).Step(2);
+        host.Tap("cabinet");
+        host.Run(0.4f);
+        host.Tap("extinguisher");
+        host.Tap("OK");
+        host.Drag(host.Require("getObj1"), host.Require("fire"));
+        var balloon = host.Require("balloon").Transform;
+        // Down on the floor, not yet tipped.
+        for (var t = 0f; t < 8 && balloon.LocalEulerAngles.Z == 0; t += 1 / 60f) host.Step();
+        float Bottom() => host.Visible.Commands.First(c => c.ObjectName == "balloon").WorldCorners().Select(host.Visible.WorldToView).Max(p => p.Y);
+        var standing = Bottom();
+        host.Run(1f);
+        Assert.Equal(90f, balloon.LocalEulerAngles.Z, 1);
+        var list = host.Visible;
+        var lying = list.Commands.First(c => c.ObjectName == "balloon").WorldCorners().Select(list.WorldToView).ToArray();
+        Assert.True(Math.Abs(lying.Max(p => p.Y) - standing) < 0.04f * h, $"the balloon lies at {lying.Max(p => p.Y)}, it stood at {standing}");
+        Assert.True(lying.Min(p => p.X) >= -2 && lying.Max(p => p.X) <= w + 2, "the tipped balloon leaves the view");
+        Assert.True(list.Commands.FindIndex(c => c.ObjectName == "cat") > list.Commands.FindIndex(c => c.ObjectName == "balloon"),
+            "the cat is behind the balloon");
+        Assert.True(LevelC.bHaveGetTheCat);
+    }
+}
