@@ -439,3 +439,48 @@ public class LevelCBalloonTests
         Assert.True(LevelC.bHaveGetTheCat);
     }
 }
+
+/// <summary>No dead drags: a prop that only takes taps wiggles with a sound when it is pulled at.</summary>
+public class DragOnTapPropTests
+{
+    [Theory]
+    [InlineData(8, "cabinet")]
+    [InlineData(9, "computer")]
+    [InlineData(16, "leafButton")]
+    public void Pulling_at_a_tap_control_wiggles_it_with_the_press_sound(int scene, string prop)
+    {
+        var host = LevelHost.Open(scene);
+        var go = host.Require(prop);
+        var clicks = host.Plays("Sounds/click");
+        host.Drag(go, host.Screen(prop) + new System.Numerics.Vector2(140, 0), steps: 8);
+        Assert.Equal(1, go.GetComponent<CatPuzzle.Game.Cues.WiggleOnDrag>()!.Wiggles);
+        Assert.True(host.Plays("Sounds/click") > clicks, "no sound for the drag");
+        var turned = 0f;
+        for (var i = 0; i < 20; i++) { host.Step(); turned = Math.Max(turned, Math.Abs(((go.Transform.LocalEulerAngles.Z % 360) + 540) % 360 - 180)); }
+        Assert.True(turned > 1, $"{prop} turned only {turned} degrees");
+    }
+}
+
+public class WindowDragTests
+{
+    [Fact]
+    public void Level_G_window_pane_wiggles_when_it_is_pulled_at()
+    {
+        var host = LevelHost.Open(5);
+        var pane = host.Require("windows2");
+        var start = host.Screen("windows2");
+        host.Input.Position = start;
+        host.Input.SetButton(PointerButton.Left, true);
+        host.Step();
+        var turned = 0f;
+        for (var i = 1; i <= 30; i++)
+        {
+            host.Input.Position = start + new System.Numerics.Vector2(Math.Min(i, 10) * -12, 0);
+            host.Step();
+            turned = Math.Max(turned, Math.Abs(((pane.Transform.LocalEulerAngles.Z % 360) + 540) % 360 - 180));
+        }
+        host.Input.SetButton(PointerButton.Left, false);
+        host.Step();
+        Assert.True(turned > 2, $"the pane turned only {turned} degrees");
+    }
+}

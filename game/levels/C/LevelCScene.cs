@@ -39,6 +39,7 @@ public static class LevelCScene
         BuildFire(s, fireSpot.Transform);
 
         var cabinet = Ui.Button(s, "cabinet", room, Place.Center(CabinetAt.X, CabinetAt.Y, 370, 482), LevelC.ClosedCabinet, null, level.onClickCabinetBtnAction);
+        cabinet.GameObject.AddComponent<WiggleOnDrag>();
         cabinet.GetComponent<Image>()!.PreserveAspect = true;
         cabinet.GameObject.AddComponent<Nudge>().When = () => !level.bGetFireExtinguisher && !level.bCabinetOpen;
 

@@ -49,6 +49,7 @@ public static class LevelDScene
         Picture(s, "desk", canvas, $"{Folder}/desk", -250, -430, 540, 330);
         var computer = Tappable(s, "computer", canvas, "Image/Emoji/desktop-computer", -250, -150, 340, 340, level.onClickComputerBtnAction, sound: true);
         computer.AddComponent<Beckon>().While = () => LevelD.catBuyFood;
+        computer.AddComponent<WiggleOnDrag>();
 
         Picture(s, "bowlMat", canvas, $"{Folder}/bowl_mat", 40, -700, 300, 150);
         var cat = Picture(s, "cat", canvas, "Image/Cat/cat_sad", 310, -530, 300, 300);

@@ -51,6 +51,7 @@ public static class LevelFScene
 
         var left = BookCase(s, canvas, "bookCase", $"{Folder}/bookCase", -160);
         TapSound.Bind(left.AddComponent<Button>(), level.onClickLeftBookCaseAction);
+        left.AddComponent<WiggleOnDrag>().Degrees = 2;
         var shelfBook = Ui.Picture(s, "shelfBook", left.Transform, Place.Center(40, 85, 90, 150), $"{Folder}/shelf_book");
         shelfBook.GameObject.AddComponent<Beckon>().Strength = 10;
         var onShelf = left.AddComponent<ShowWhile>();

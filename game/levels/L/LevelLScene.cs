@@ -95,6 +95,7 @@ public static class LevelLScene
         var bush = Ui.Node(s, "leafButton", canvas, Place.Center(-380, -800, 300, 220));
         Picture(bush, "Image/LevelL/bush", raycast: true);
         bush.AddComponent<Button>().OnClick.AddListener(level.onClickLeafAction);
+        bush.AddComponent<WiggleOnDrag>();
         // Its leaf is gone from it once taken.
         var onBush = Ui.Node(s, "bushLeaf", bush.Transform, Place.Center(0, 0, 300, 220));
         Picture(onBush, "Image/LevelL/bush_leaf", raycast: false);
