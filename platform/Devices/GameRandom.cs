@@ -3,18 +3,11 @@ namespace CatPuzzle.Platform;
 /// <summary>The one seedable source of random numbers of an engine.</summary>
 public sealed class GameRandom
 {
-    private Random _random;
-    private int _seed;
+    private readonly Random _random;
+    private readonly int _seed;
 
     /// <summary>A random source started from a seed.</summary>
     public GameRandom(int seed)
-    {
-        _seed = seed;
-        _random = new Random(seed);
-    }
-
-    /// <summary>Starts the sequence again from another seed.</summary>
-    public void Reseed(int seed)
     {
         _seed = seed;
         _random = new Random(seed);

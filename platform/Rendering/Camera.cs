@@ -60,14 +60,4 @@ public sealed class Camera : Component
         var origin = ScreenToWorldPoint(screen with { Z = 0 });
         return new Ray(origin, Vector3.UnitZ);
     }
-
-    /// <summary>The visible part of the world plane.</summary>
-    public Rect ViewRect
-    {
-        get
-        {
-            var c = Transform.Position;
-            return new Rect(c.X - HalfWidth, c.Y - OrthographicSize, 2 * HalfWidth, 2 * OrthographicSize);
-        }
-    }
 }

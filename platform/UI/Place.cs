@@ -38,9 +38,6 @@ public readonly record struct Place(Vector2 Anchor, Vector2 Position, Vector2 Si
     /// <summary>The same place shifted by (dx, dy).</summary>
     public Place Moved(float dx, float dy) => this with { Position = Position + new Vector2(dx, dy) };
 
-    /// <summary>The same anchor and offset with another size.</summary>
-    public Place Resized(float width, float height) => this with { Size = new Vector2(width, height) };
-
     /// <summary>Puts a rectangle here.</summary>
     public RectTransform ApplyTo(RectTransform rect) =>
         rect.Place(Anchor.X, Anchor.Y, Position.X, Position.Y, Size.X, Size.Y);
