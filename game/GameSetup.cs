@@ -1,5 +1,5 @@
+using CatPuzzle.Game.Levels;
 using CatPuzzle.Game.Scenes;
-using CatPuzzle.Game.Scenes.Levels;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game;

@@ -1,0 +1,55 @@
+using System.Numerics;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Game.Levels;
+
+/// <summary>
+/// The prop slot: the object at the bottom of the screen that shows the prop the player has
+/// picked up and that the player drags. Picking up records where it is as its home and routes its
+/// drags to the level's handlers; each drag step puts its pivot under the finger; the end of a
+/// drag sends it home; a drop where the prop works hides it where it was let go.
+/// </summary>
+public sealed class PropSlot : Component
+{
+    /// <summary>Where the slot goes back to at the end of a drag, in world space: taken at pick-up.</summary>
+    public Vector3 Home { get; private set; }
+
+    /// <summary>
+    /// Pick-up: the slot's current world position becomes its home, and its listener's drag step
+    /// and end of drag go to the level's handlers.
+    /// </summary>
+    public void PickUp(Action<Vector3> onDrag, Action<GameObject, GameObject?> onEndDrag)
+    {
+        MarkHome();
+        Listen(onDrag, onEndDrag);
+    }
+
+    /// <summary>The slot's current world position becomes its home (a level that takes it when the scene starts).</summary>
+    public void MarkHome() => Home = Transform.Position;
+
+    /// <summary>The slot's listener sends its drag steps and its end of drag to the level's handlers.</summary>
+    public void Listen(Action<Vector3> onDrag, Action<GameObject, GameObject?> onEndDrag)
+    {
+        var listener = EventListener.Get(GameObject);
+        listener.onDrag = onDrag;
+        listener.onEndDrag = onEndDrag;
+    }
+
+    /// <summary>
+    /// Drag step: the slot's pivot goes where the main camera's ray through the screen point meets
+    /// the plane of the slot's own rectangle; a miss leaves it where it is.
+    /// </summary>
+    public void Drag(Vector3 screenPosition)
+    {
+        if (Scene.MainCamera is not { } cam) return;
+        var ray = cam.ScreenPointToRay(screenPosition with { Z = 0 });
+        if (Plane3.Of(Transform).Raycast(ray, out var distance))
+            Transform.Position = ray.GetPoint(distance);
+    }
+
+    /// <summary>End of a drag: the slot jumps back to its home, wherever it was let go.</summary>
+    public void SendHome() => Transform.Position = Home;
+
+    /// <summary>The prop worked where it was let go: the slot is hidden there, not sent home.</summary>
+    public void Drop() => GameObject.SetActive(false);
+}
