@@ -1,7 +1,6 @@
 using System.Globalization;
-using CatPuzzle.Platform;
 
-namespace CatPuzzle.Simulation;
+namespace CatPuzzle.Host;
 
 /// <summary>What the command line asked for.</summary>
 public sealed class DesktopOptions

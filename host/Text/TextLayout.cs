@@ -1,4 +1,4 @@
-namespace CatPuzzle.Simulation;
+namespace CatPuzzle.Host;
 
 /// <summary>One laid-out line: a range of the text's code points and its width.</summary>
 public readonly record struct TextLine(int Start, int End, float Width);

@@ -1,8 +1,7 @@
 using CatPuzzle.Platform;
-using CatPuzzle.Simulation;
 using Xunit;
 
-namespace CatPuzzle.Tests.Simulation;
+namespace CatPuzzle.Tests.Hosting;
 
 public class CommandLineTests
 {
@@ -64,7 +63,7 @@ public class CommandLineMessageTests
     {
         var huge = new string('z', 3_000_000);
         var args = option == "--bogus" ? new[] { "--" + huge } : new[] { option, huge };
-        var e = Assert.Throws<FormatException>(() => CatPuzzle.Simulation.CommandLine.Parse(args));
+        var e = Assert.Throws<FormatException>(() => CatPuzzle.Host.CommandLine.Parse(args));
         Assert.True(e.Message.Length < 500, $"a message of {e.Message.Length} characters");
         Assert.DoesNotContain('\n', e.Message);
     }

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
-namespace CatPuzzle.Platform;
+namespace CatPuzzle.Host;
 
 /// <summary>
 /// A script of scripted play, one step a line, '#' starts a comment. Names with spaces are

@@ -1,7 +1,6 @@
-using CatPuzzle.Simulation;
 using Xunit;
 
-namespace CatPuzzle.Tests.Simulation;
+namespace CatPuzzle.Tests.Hosting;
 
 public class TextLayoutTests
 {

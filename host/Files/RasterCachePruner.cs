@@ -1,4 +1,4 @@
-namespace CatPuzzle.Platform;
+namespace CatPuzzle.Host;
 
 /// <summary>
 /// Keeps the picture cache bounded: entries are removed least recently used first until the

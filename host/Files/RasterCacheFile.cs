@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
 
-namespace CatPuzzle.Platform;
+namespace CatPuzzle.Host;
 
 /// <summary>
 /// One file of the picture cache: "CPR2", width and height (little-endian 32-bit), the 64-bit

@@ -1,8 +1,7 @@
 using CatPuzzle.Platform;
-using CatPuzzle.Simulation;
 using Xunit;
 
-namespace CatPuzzle.Tests.Simulation;
+namespace CatPuzzle.Tests.Hosting;
 
 /// <summary>The sound device that stands in while the real one opens: nothing asked for meanwhile is lost.</summary>
 public class LateAudioTests

@@ -1,4 +1,4 @@
-namespace CatPuzzle.Platform;
+namespace CatPuzzle.Host;
 
 /// <summary>
 /// A pilot for one-button flyers in scripted play and tests: it holds the pointer while the

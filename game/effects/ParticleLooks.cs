@@ -1,4 +1,6 @@
-namespace CatPuzzle.Platform;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Game;
 
 /// <summary>
 /// Ready-made looks for a particle system, in world units for an object of scale 1 (they follow

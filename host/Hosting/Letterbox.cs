@@ -1,4 +1,4 @@
-namespace CatPuzzle.Simulation;
+namespace CatPuzzle.Host;
 
 /// <summary>An integer rectangle of window pixels, origin top-left.</summary>
 public readonly record struct PixelRect(int X, int Y, int Width, int Height)

@@ -1,6 +1,5 @@
-using CatPuzzle.Platform;
 
-namespace CatPuzzle.Simulation;
+namespace CatPuzzle.Host;
 
 /// <summary>
 /// The engine's sound device while the real one is not open yet: the game is built on another
