@@ -484,3 +484,25 @@ public class WindowDragTests
         Assert.True(turned > 2, $"the pane turned only {turned} degrees");
     }
 }
+
+/// <summary>Level I: the cat goes over the crossing with the girl.</summary>
+public class LevelICrossingTests
+{
+    [Fact]
+    public void The_cat_crosses_with_the_girl_on_the_crossing()
+    {
+        var host = LevelHost.Open(13);
+        var level = host.Level<LevelI>();
+        for (var i = 0; i < 5; i++) { host.Tap("rightButton"); host.Run(3.2f); }
+        Assert.True(level.bCanGetTheCat);
+        var cat = host.Require("cat").Transform;
+        var girl = level.girlObject.Transform;
+        var gap = cat.Position.Y - girl.Position.Y;
+        var catAt = cat.Position.Y;
+        host.Tap("catButton");
+        host.Run(5f);
+        Assert.True(girl.Position.Y > catAt + 1f, "the girl did not cross");
+        // It follows a frame behind her, so allow that one step.
+        Assert.Equal(gap, cat.Position.Y - girl.Position.Y, 1);
+    }
+}

@@ -66,6 +66,10 @@ public static class LevelIScene
             ("runRight", 5, [$"{road}/girl_side1", $"{road}/girl_side2"]),
             ("runLeft", 5, [$"{road}/girl_side1_left", $"{road}/girl_side2_left"]));
         var flying = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
+        // On the crossing the cat goes over with her, step for step.
+        var keeps = cat.AddComponent<KeepsTo>();
+        keeps.Leader = girl.GameObject;
+        keeps.While = () => level.bPlaying && level.bCanGetTheCat;
 
         var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);
         // His engine when he rides in to stop; the crash brings its own motor sound.
