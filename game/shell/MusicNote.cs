@@ -20,7 +20,7 @@ public sealed class MusicNote : Component
         s.Find(ObjectName)?.Destroy();
         var canvas = Ui.Canvas(s, ObjectName, 95);
         var group = canvas.AddComponent<CanvasGroup>();
-        var pill = Ui.Node(s, "MusicNotePill", canvas.Transform, Place.Bottom(0, 420, 560, 130));
+        var pill = Ui.Node(s, "MusicNotePill", canvas.Transform, Place.Bottom(0, 600, 560, 130));
         var back = pill.AddComponent<Image>();
         back.Color = new Color(0.2f, 0.12f, 0.08f, 0.82f);
         back.CornerRadius = 65;

@@ -77,11 +77,11 @@ public class LevelFPolishTests
         host.Tap("keyOK");
         host.Step();
         Assert.Contains("Sounds/no", host.Audio.Played);
-        var display = host.Require("numberDisplay").GetComponent<Image>()!;
-        Assert.True(display.Color.R > 0.9f && display.Color.G < 0.6f, $"the display is not red: {display.Color}");
+        var flash = host.Require("numberWrongFlash").GetComponent<Image>()!;
+        Assert.True(flash.Color.R > 0.9f && flash.Color.G < 0.6f && flash.Alpha > 0.5f, $"the display does not flash red: {flash.Color}");
         Assert.Equal("", host.Require("numberText").GetComponent<Text>()!.Content);
         host.Run(1f);
-        Assert.Equal(Color.White, display.Color);
+        Assert.Equal(0f, flash.Alpha, 2);
 
         // A right entry neither flashes nor says no.
         var noes = host.Audio.Played.Count(p => p == "Sounds/no");

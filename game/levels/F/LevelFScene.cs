@@ -143,6 +143,11 @@ public static class LevelFScene
         for (var i = 0; i < LevelF.MaxDigits; i++)
             spaced.Digits.Add(Ui.Label(s, $"numberDigit{i + 1}", display.Transform, Place.Center(-150 + 100 * i, 8, 90, 110), null, 84,
                 Color.Hex("#7dffa8")));
+        var flash = Ui.Node(s, "numberWrongFlash", display.Transform, Place.Center(0, 0, 572, 106)).AddComponent<Image>();
+        flash.Color = SpacedEntry.WrongColor with { A = 0 };
+        flash.CornerRadius = 22;
+        flash.RaycastTarget = false;
+        spaced.Flash = flash;
         level.WrongCode += spaced.Wrong;
 
         Action[] digits =

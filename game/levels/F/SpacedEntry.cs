@@ -17,6 +17,9 @@ public sealed class SpacedEntry : Component
     public const float FlashSeconds = 0.45f;
 
     public Text? Entry { get; set; }
+
+    /// <summary>A red layer over the display that lights up for a wrong code.</summary>
+    public Image? Flash { get; set; }
     public List<Text> Digits { get; } = new();
 
     private string? _shown;
@@ -33,11 +36,11 @@ public sealed class SpacedEntry : Component
     public void Wrong()
     {
         SoundController.PlaySound(WrongSound, GameObject);
-        if (GetComponent<Image>() is { } back)
+        if (Flash is { } flash)
         {
-            back.KillTweens();
-            back.Color = WrongColor;
-            back.ColorTo(Color.White, FlashSeconds);
+            flash.KillTweens();
+            flash.Color = WrongColor with { A = 0.75f };
+            flash.FadeTo(0, FlashSeconds);
         }
         Scene.Tweens.Kill(Transform);
         Transform.PunchPosition(new Vector3(18, 0, 0), FlashSeconds, 8);
