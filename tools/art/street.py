@@ -116,7 +116,7 @@ def star(x, y, r, colour, turn=0):
     return f'<polygon points="{" ".join(pts)}" fill="{colour}" stroke="#e08a00" stroke-width="0.6" stroke-linejoin="round"/>'
 # A cartoon tumble: a soft pop behind her, her arms flung up, tilted but head up, and a ring of
 # little stars circling her head.
-fly = burst(50,52,40,30,11,'#fff3c4') + burst(50,52,30,22,11,'#ffe08a')
+fly = burst(50,52,47,30,11,'#ffd23f') + burst(50,52,33,22,11,'#fff3c4')
 for (x,y) in ((24,70),(78,66)):
     fly += f'<path d="M{x} {y}q-4 -6 0 -12" stroke="#ffffff" stroke-width="2" fill="none" stroke-linecap="round" opacity="0.8"/>'
 fly += '<g transform="translate(50 56) rotate(-20) translate(-25 -45) scale(0.95)">' + girl_front(dizzy=True, arms_up=True) + '</g>'
