@@ -11,7 +11,7 @@ namespace CatPuzzle.Game;
 public static class WonLevels
 {
     /// <summary>The preferences key: one bit per level index.</summary>
-    public const string Key = "progress.wonLevels";
+    public const string Key = PrefKeys.WonLevels;
 
     private sealed class OpenLevel
     {
