@@ -4,7 +4,7 @@ using CatPuzzle.Platform;
 namespace CatPuzzle.Game;
 
 /// <summary>
-/// The short note that says the music is now on or off, shown low on the screen when M
+/// The short note that says the music is now on or off, shown under the screen's title when M
 /// switches it: it springs in, stays a moment and fades. A new press replaces the old note.
 /// </summary>
 public sealed class MusicNote : Component
@@ -20,7 +20,7 @@ public sealed class MusicNote : Component
         s.Find(ObjectName)?.Destroy();
         var canvas = Ui.Canvas(s, ObjectName, 95);
         var group = canvas.AddComponent<CanvasGroup>();
-        var pill = Ui.Node(s, "MusicNotePill", canvas.Transform, Place.Bottom(0, 600, 560, 130));
+        var pill = Ui.Node(s, "MusicNotePill", canvas.Transform, Place.Top(0, -520, 560, 130));
         var back = pill.AddComponent<Image>();
         back.Color = new Color(0.2f, 0.12f, 0.08f, 0.82f);
         back.CornerRadius = 65;
