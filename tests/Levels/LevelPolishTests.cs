@@ -167,6 +167,20 @@ public class CatBeckonTests
     }
 
     [Fact]
+    public void Level_G_closed_pane_bounces_and_the_uncovered_cat_asks_to_be_tapped()
+    {
+        var host = LevelHost.Open(5);
+        var pane = host.Require("windows2").Transform;
+        var rest = pane.LocalScale.X;
+        var grew = 0f;
+        for (var t = 0f; t < 5f; t += 1 / 60f) { host.Step(); grew = Math.Max(grew, pane.LocalScale.X - rest); }
+        Assert.True(grew > 0.02f * rest, "the closed pane never bounced");
+        Assert.Equal(0, host.Plays("Sounds/meow"));
+        host.Tap("windows2");
+        WaitForHop(host, "cat", 3.7f);
+    }
+
+    [Fact]
     public void Level_C_cat_waits_still_until_the_fire_is_out()
     {
         var host = LevelHost.Open(8);

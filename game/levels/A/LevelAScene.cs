@@ -41,6 +41,11 @@ public static class LevelAScene
         pillow.Transform.LocalPosition = new Vector3(LevelA.PillowOverCat, 0.135f, 0);
         Sprite(pillow, "Image/LevelA/pillow", 0.62f, 0.38f, 3);
         pillow.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.36f);
+        // The cat's tail shows over the pillow; now and then the pillow bounces to be tapped.
+        var nudge = pillow.AddComponent<CatPuzzle.Game.Cues.Nudge>();
+        nudge.Delay = 3f;
+        nudge.Every = 4f;
+        nudge.When = () => !level.bMoved;
     }
 
     private static void Sprite(GameObject go, string picture, float w, float h, int order)
