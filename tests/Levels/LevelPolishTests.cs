@@ -520,3 +520,31 @@ public class LevelICrossingTests
         Assert.Equal(gap, cat.Position.Y - girl.Position.Y, 1);
     }
 }
+
+/// <summary>Level L's first feeding: the neck lowers into its bend; no second neck comes down beside it.</summary>
+public class LevelLLeadInTests
+{
+    [Fact]
+    public void While_the_head_comes_down_the_standing_body_gives_way_and_a_neck_piece_joins_the_bend()
+    {
+        var host = LevelHost.Open(16);
+        var level = host.Level<LevelL>();
+        host.Tap("leafButton");
+        host.Tap("OK");
+        host.Drag(host.Require("bottomObject1"), host.Require("feeder"));
+        host.Step(2);
+        Assert.True(level.giraffeHeadObject!.ActiveSelf && level.giraffeBodyObject!.ActiveSelf, "not in the lead-in");
+        Assert.False(host.IsDrawn("giraffeBodyObject"));
+        Assert.True(host.IsDrawn("giraffeLoweringObject"));
+        var piece = host.Require("giraffeNeckPiece").RectTransform;
+        var tall = piece.SizeDelta.Y;
+        Assert.True(tall > 150, $"the neck piece is only {tall} tall as the head starts down");
+        host.Run(0.5f);
+        Assert.True(piece.SizeDelta.Y < tall);
+        host.Run(0.7f);
+        // Eating: the bent body proper, and nothing of the lead-in left.
+        Assert.True(host.IsDrawn("giraffeHipObject"));
+        Assert.False(host.IsDrawn("giraffeLoweringObject"));
+        Assert.False(host.IsDrawn("giraffeNeckPiece"));
+    }
+}

@@ -61,6 +61,13 @@ def tail(up):
 write('giraffe_body', 560, -700, 500, 2430, neck(-700)+torso_and_legs())
 # eating pose: the front legs spread, the neck bends over above the view (the arc is drawn with the head)
 write('giraffe_hip', 560, -150, 500, 1880, neck(JY)+torso_and_legs(splay=40))
+# a plain piece of the neck at the bend's height, stretched while the head comes down so the
+# neck reads as one that lowers into its bend
+_u=(1115-JY)/1815; _c,_w=680-60*_u, 160-64*_u
+write('giraffe_neck_piece', round(_c-_w/2), 0, round(_w)+14, 100,
+      f'<rect x="{round(_c-_w/2)}" y="0" width="{round(_w)}" height="100" fill="{Y}"/>'
+      f'<rect x="{round(_c+_w/2)-34}" y="0" width="34" height="100" fill="{YS}"/>'
+      f'<rect x="{round(_c+_w/2)-6}" y="0" width="20" height="100" fill="{M}"/>')
 write('giraffe_tail', 975, 1095, 85, 330, tail(False))
 write('giraffe_tail_up', 975, 900, 95, 240, tail(True))
 

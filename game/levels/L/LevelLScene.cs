@@ -40,8 +40,11 @@ public static class LevelLScene
     /// <summary>Where the cat waits among the giraffe's legs before it comes out.</summary>
     public static readonly Vector2 CatHidden = new(280.1f, -440);
 
-    /// <summary>How far above its place the head starts when it first comes into view.</summary>
-    public const float HeadDrop = 750f;
+    /// <summary>
+    /// How far above its place the head starts when it first comes into view: enough that its
+    /// bend is just out of sight at the start, so the neck is seen lowering into the bend.
+    /// </summary>
+    public const float HeadDrop = 330f;
 
     public static LevelLParts Build(Scene s, LevelL level, Transform canvas)
     {
@@ -57,6 +60,11 @@ public static class LevelLScene
 
         var body = GiraffePart(s, canvas, "giraffeBodyObject", "giraffe_body", 270, 445, 500, 2430, shown: true);
         var hip = GiraffePart(s, canvas, "giraffeHipObject", "giraffe_hip", 270, 170, 500, 1880, shown: false);
+        // What the head's first coming down shows in place of the standing body (see NeckLowering).
+        var bent = GiraffePart(s, canvas, "giraffeLoweringObject", "giraffe_hip", 270, 170, 500, 1880, shown: false);
+        var neckPiece = GiraffePart(s, canvas, "giraffeNeckPiece", "giraffe_neck_piece", NeckLowering.PieceX, 960 - NeckLowering.BendY,
+            NeckLowering.PieceWidth, 1, shown: false);
+        neckPiece.GetComponent<Image>()!.PreserveAspect = false;
         var tail = GiraffePart(s, canvas, "giraffeTileObject", "giraffe_tail", 477.5f, -300, 85, 330, shown: true);
         var tailUp = GiraffePart(s, canvas, "giraffeHipTileObject", "giraffe_tail_up", 455, -150, 95, 240, shown: false);
         // Swung from the rump: the pivot sits where the tail joins the body.
@@ -79,6 +87,11 @@ public static class LevelLScene
         var head = Ui.Node(s, "giraffeHeadObject", canvas, headPlace);
         Picture(head, "Image/LevelL/giraffe_head", raycast: false);
         head.AddComponent<Animator>().Controller = GiraffeClips.Controller(s.Engine, headPlace.Position, HeadDrop);
+        var lowering = head.AddComponent<NeckLowering>();
+        lowering.Body = body;
+        lowering.Bent = bent;
+        lowering.Piece = neckPiece.RectTransform;
+        lowering.RestY = headPlace.Position.Y;
         head.SetActive(false);
 
         // The leaf the giraffe eats from, in the feeder; a tap takes it back.
