@@ -41,10 +41,10 @@ public static class LevelLScene
     public static readonly Vector2 CatHidden = new(280.1f, -440);
 
     /// <summary>
-    /// How far above its place the head starts when it first comes into view: enough that its
-    /// bend is just out of sight at the start, so the neck is seen lowering into the bend.
+    /// How far above its place the head starts when it first comes into view; it shows only once
+    /// its bend is in view (see NeckLowering), so the neck is seen lowering into the bend.
     /// </summary>
-    public const float HeadDrop = 330f;
+    public const float HeadDrop = 560f;
 
     public static LevelLParts Build(Scene s, LevelL level, Transform canvas)
     {

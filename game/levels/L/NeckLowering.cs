@@ -25,6 +25,9 @@ public sealed class NeckLowering : Component
         Show(lowering);
         if (!lowering || Piece is null || Transform is not RectTransform head) return;
         var above = Math.Max(0, head.AnchoredPosition.Y - RestY);
+        // The head shows as its bend comes into view over the top: before, only a strip of neck
+        // beside the body's would show.
+        if (GetComponent<Image>() is { } picture) picture.Alpha = Math.Clamp((BendY + 30 - above) / 60, 0, 1);
         Piece.GameObject.SetActive(above > 1);
         Piece.AnchoredPosition = new Vector2(PieceX, 960 - BendY + above / 2);
         Piece.SizeDelta = new Vector2(PieceWidth, above + 6);
@@ -34,6 +37,7 @@ public sealed class NeckLowering : Component
 
     private void Show(bool lowering)
     {
+        if (!lowering && GetComponent<Image>() is { Alpha: < 1 } picture) picture.Alpha = 1;
         if (Body?.GetComponent<Image>() is { } standing) standing.Enabled = !lowering;
         if (Bent is { } bent && bent.ActiveSelf != lowering) bent.SetActive(lowering);
         if (!lowering && Piece is { } piece && piece.GameObject.ActiveSelf) piece.GameObject.SetActive(false);
