@@ -172,7 +172,9 @@ public sealed class DesktopApp
     {
         var shaking = _presenter.Shake.Active(now);
         var fading = _presenter.Fading(now);
-        var facts = new FrameFacts(now, NothingShown: _shown is null, _engine.RedrawRequested, arrived, shaking, _wasShaking,
+        // A dim over the whole view also covers the bars beside it, which only a whole redraw reaches.
+        var veilsChanged = _shown is not null && !Renderer.WindowVeils(list).SequenceEqual(Renderer.WindowVeils(_shown));
+        var facts = new FrameFacts(now, NothingShown: _shown is null, _engine.RedrawRequested || veilsChanged, arrived, shaking, _wasShaking,
             ScreenshotDue: _script?.ScreenshotPath is not null, ListChanged: !list.SameAs(_shown), fading, _wasFading,
             _lastDraw, _lastInput, _holdingSince);
         var choice = RedrawPolicy.Decide(facts, () => _presenter.MissingPictures(list));

@@ -28,7 +28,14 @@ public static class LevelScenes
     {
         AdTipTemplate.Register(engine);
         foreach (var level in LevelCatalogue.Levels)
-            engine.Scenes.Register(level.SceneNumber, level.SceneName, level.BuildScene);
+        {
+            var entry = level;
+            engine.Scenes.Register(entry.SceneNumber, entry.SceneName, s =>
+            {
+                WonLevels.Opened(s.Engine, entry.Index);
+                entry.BuildScene(s);
+            });
+        }
     }
 
     /// <summary>Scene number of a level by its letter.</summary>

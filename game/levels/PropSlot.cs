@@ -41,6 +41,7 @@ public sealed class PropSlot : Component
     /// </summary>
     public void Drag(Vector3 screenPosition)
     {
+        _dragging = true;
         if (Scene.MainCamera is not { } cam) return;
         var ray = cam.ScreenPointToRay(screenPosition with { Z = 0 });
         if (Plane3.Of(Transform).Raycast(ray, out var distance))
@@ -48,8 +49,45 @@ public sealed class PropSlot : Component
     }
 
     /// <summary>End of a drag: the slot jumps back to its home, wherever it was let go.</summary>
-    public void SendHome() => Transform.Position = Home;
+    public void SendHome()
+    {
+        // Sent home while still being dragged: the prop did something on its way (a catch, a meal).
+        if (_dragging) _usedThisDrag = true;
+        Transform.Position = Home;
+    }
 
     /// <summary>The prop worked where it was let go: the slot is hidden there, not sent home.</summary>
-    public void Drop() => GameObject.SetActive(false);
+    public void Drop()
+    {
+        if (_dragging) _usedThisDrag = true;
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>The sound of a prop let go where it does nothing.</summary>
+    public const string NoSound = "Sounds/no";
+
+    /// <summary>How far and how long the slot shakes its "no".</summary>
+    public const float NoDegrees = 14f, NoSeconds = 0.45f;
+
+    private bool _dragging, _usedThisDrag;
+    private GameObject? _voice;
+
+    /// <summary>
+    /// The end of a drag as the player sees it: the slot jumps home at once, and if the prop did
+    /// nothing on the way, it shakes "no" there with a sound, so a wrong drop is never silent.
+    /// </summary>
+    public void EndDrag()
+    {
+        var wasted = _dragging && !_usedThisDrag;
+        _dragging = false;
+        _usedThisDrag = false;
+        Transform.Position = Home;
+        if (!wasted || !GameObject.ActiveInHierarchy) return;
+        // On a voice of its own, so the slot's other cues (its whoosh home) do not cut it off.
+        _voice ??= Scene.Create("propSlotNo", Transform);
+        SoundController.PlaySound(NoSound, _voice);
+        Scene.Tweens.Kill(Transform);
+        Transform.LocalEulerAngles = Vector3.Zero;
+        Transform.PunchRotation(new Vector3(0, 0, NoDegrees), NoSeconds, 6, 0.5f);
+    }
 }

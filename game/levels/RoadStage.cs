@@ -80,7 +80,10 @@ public static class RoadStage
     {
         var crying = s.Engine.Resources.LoadSprite("Image/Cat/cat_sad");
         var fly = Picture(s, "girlFly", street, $"{Folder}/girl_fly", x, y, 300, 300).GameObject;
-        fly.AddComponent<Spin>().DegreesPerSecond = 300;
+        // One whole cartoon somersault over her flight, so she ends the right way up.
+        var tumble = fly.AddComponent<Spin>();
+        tumble.DegreesPerSecond = 420;
+        tumble.StopAfterDegrees = 360;
         var burst = s.Create("crashBurst");
         burst.Transform.Position = World(x, y);
         burst.AddComponent<ParticleSystem>().AsExplosion(Color.Hex("#ffb02e")).PlayOnAwake = true;

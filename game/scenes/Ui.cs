@@ -28,13 +28,17 @@ public static class Ui
         return cam;
     }
 
-    /// <summary>A full-view picture behind everything, stretched to cover the camera's view.</summary>
+    /// <summary>
+    /// A full-view picture behind everything, stretched to cover the camera's view; its round
+    /// things are drawn over it unstretched (<see cref="BackdropShapes"/>).
+    /// </summary>
     public static GameObject Backdrop(Scene s, string picture)
     {
         var go = s.Create("Backdrop");
         var sr = go.AddComponent<SpriteRenderer>().Load(picture);
         sr.SortingOrder = -100;
         go.AddComponent<MenuPanelResize>();
+        BackdropShapes.AddFor(s, go, picture);
         return go;
     }
 

@@ -64,4 +64,14 @@ public readonly record struct DrawCommand(
     Color? Shadow = null,
     string? ObjectName = null,
     string? Font = null,
-    Color? Outline = null);
+    Color? Outline = null)
+{
+    /// <summary>The rectangle's corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
+    public Vector2[] WorldCorners() => new[]
+    {
+        Vector2.Transform(Local.Min, World),
+        Vector2.Transform(new Vector2(Local.X, Local.Y + Local.Height), World),
+        Vector2.Transform(Local.Max, World),
+        Vector2.Transform(new Vector2(Local.X + Local.Width, Local.Y), World),
+    };
+}

@@ -31,4 +31,13 @@ public sealed class DrawList
             if (!Commands[i].Equals(other.Commands[i])) return false;
         return true;
     }
+
+    /// <summary>Converts a world point to game-view pixels with the origin at the top-left.</summary>
+    public Vector2 WorldToView(Vector2 world)
+    {
+        var wpp = 2 * OrthographicSize / Math.Max(1, ScreenHeight);
+        return new Vector2(
+            (world.X - CameraCenter.X) / wpp + ScreenWidth / 2f,
+            ScreenHeight / 2f - (world.Y - CameraCenter.Y) / wpp);
+    }
 }

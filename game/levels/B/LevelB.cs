@@ -50,7 +50,7 @@ public sealed class LevelB : LevelScript<LevelBParts>
 
     public void onDragFishNetAction(Vector3 position) => Parts.Slot.Drag(position);
 
-    public void onDragEndFishNetAction(GameObject obj1, GameObject? obj2) => Parts.Slot.SendHome();
+    public void onDragEndFishNetAction(GameObject obj1, GameObject? obj2) => Parts.Slot.EndDrag();
 
     public void onClickCat()
     {

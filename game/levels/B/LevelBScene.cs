@@ -40,7 +40,10 @@ public static class LevelBScene
         cat.Tag = LevelB.CatTag;
         Sprite(cat, "Image/Cat/cat_sit", CatAt, 2.5f, 2.5f, 5);
         cat.AddComponent<BoxCollider2D>().Size = new Vector2(1.7f, 2.2f);
-        cat.AddComponent<Nudge>().When = () => level.bHaveGetTheCat;
+        // Fed, the cat is all the level waits for: it hops and meows to be tapped.
+        var beckon = cat.AddComponent<CatBeckon>();
+        beckon.Free = () => level.bHaveGetTheFish && level.bHaveGetTheCat;
+        beckon.Height = 0.45f;
         var refuse = cat.AddComponent<Refuse>();
         refuse.WhenTapped = () => !level.bHaveGetTheCat;
         // The net alone is no use to the cat: it turns away.

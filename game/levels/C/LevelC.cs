@@ -83,7 +83,7 @@ public sealed class LevelC : LevelScript<LevelCParts>
 
     public void onDragObjAction(Vector3 position) => Parts.Slot.Drag(position);
 
-    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => Parts.Slot.SendHome();
+    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => Parts.Slot.EndDrag();
 
     public void onClickCat()
     {

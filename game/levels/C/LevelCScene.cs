@@ -24,6 +24,9 @@ public static class LevelCScene
     /// <summary>How far the balloon and the cat come down, in room units, once the fire is out.</summary>
     public const float Descent = 760f;
     public const float BalloonX = -200f;
+
+    /// <summary>The point the balloon tips about, from its picture's bottom left corner.</summary>
+    public static readonly Vector2 TipPivot = new(270, 270);
     public static readonly Vector2 FireAt = new(-200, -580);
     public static readonly Vector2 CabinetAt = new(290, -300);
     public static readonly Vector2 SlotAt = new(120, -790);
@@ -36,6 +39,7 @@ public static class LevelCScene
         BuildFire(s, fireSpot.Transform);
 
         var cabinet = Ui.Button(s, "cabinet", room, Place.Center(CabinetAt.X, CabinetAt.Y, 370, 482), LevelC.ClosedCabinet, null, level.onClickCabinetBtnAction);
+        cabinet.GameObject.AddComponent<WiggleOnDrag>();
         cabinet.GetComponent<Image>()!.PreserveAspect = true;
         cabinet.GameObject.AddComponent<Nudge>().When = () => !level.bGetFireExtinguisher && !level.bCabinetOpen;
 
@@ -55,9 +59,18 @@ public static class LevelCScene
         animator.Controller = CatPoses(s);
         var refuse = cat.AddComponent<Refuse>();
         refuse.WhenTapped = () => !LevelC.bHaveGetTheCat;
-        cat.AddComponent<Nudge>().When = () => LevelC.bHaveGetTheCat;
+        cat.AddComponent<CatBeckon>().Free = () => LevelC.bHaveGetTheCat;
+        // In the basket the cat sits behind its rim; once it has jumped out onto the floor it is
+        // in front of the tipped balloon.
+        holder.AddComponent<ComesToFront>().When = () => animator.GetBool(LevelC.GetCat);
 
-        var balloon = Ui.Node(s, "balloon", room, Place.Center(BalloonX, LevelC.BalloonDownY + Descent, 461, 640));
+        // The balloon tips over (the script turns it a quarter round) about a point as far above
+        // its bottom as it is in from its left side, so once tipped it lies on the floor it
+        // stood on. Its holder moves the picture back to where the centre would have put it.
+        var tipAbout = new Vector2(TipPivot.X / 461f, TipPivot.Y / 640f);
+        var balloonHolder = Ui.Node(s, "balloonHolder", room, Place.Center(TipPivot.X - 230.5f, TipPivot.Y - 320f, 10, 10));
+        var balloon = Ui.Node(s, "balloon", balloonHolder.Transform, Place.Center(BalloonX, LevelC.BalloonDownY + Descent, 461, 640));
+        balloon.RectTransform.Pivot = tipAbout;
         var balloonImage = balloon.AddComponent<Image>().Load("Image/LevelC/airBalloon");
         balloonImage.PreserveAspect = true;
         balloonImage.RaycastTarget = false;

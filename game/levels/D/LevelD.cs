@@ -156,7 +156,7 @@ public sealed class LevelD : LevelScript<LevelDParts>
 
     public void onDragObjAction(Vector3 position) => Parts.Slot.Drag(position);
 
-    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => Parts.Slot.SendHome();
+    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => Parts.Slot.EndDrag();
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

@@ -32,6 +32,10 @@ public static class LevelDScene
 {
     public const string Folder = "Image/LevelD";
 
+    /// <summary>The cat in love: its size before it doubles, and where its holder sits on the canvas.</summary>
+    public const float LoveSize = 250f;
+    public static readonly Vector2 LoveHolder = new(400, -230);
+
     public static LevelDParts Build(Scene s, LevelD level, Transform canvas)
     {
         // Drop target: the level object sits on the bowl, its trigger reaching over the cat.
@@ -45,11 +49,13 @@ public static class LevelDScene
         Picture(s, "desk", canvas, $"{Folder}/desk", -250, -430, 540, 330);
         var computer = Tappable(s, "computer", canvas, "Image/Emoji/desktop-computer", -250, -150, 340, 340, level.onClickComputerBtnAction, sound: true);
         computer.AddComponent<Beckon>().While = () => LevelD.catBuyFood;
+        computer.AddComponent<WiggleOnDrag>();
 
         Picture(s, "bowlMat", canvas, $"{Folder}/bowl_mat", 40, -700, 300, 150);
-        var cat = Picture(s, "cat", canvas, "Image/Cat/cat_sad", 310, -530, 360, 360);
+        var cat = Picture(s, "cat", canvas, "Image/Cat/cat_sad", 310, -530, 300, 300);
 
         var used = Picture(s, "colliderImage", canvas, LevelD.FoodPicture0, 40, -640, 200, 200);
+        used.GameObject.AddComponent<BowlItem>().Cat = cat.GameObject;
 
         var paw = Picture(s, "catPaw", canvas, $"{Folder}/catPaw", 115, -655, 190, 150);
         paw.GameObject.AddComponent<Animator>().Controller = PawController();
@@ -65,8 +71,14 @@ public static class LevelDScene
         var box = Tappable(s, "boxButton", canvas, "Image/Emoji/package", -170, -680, 220, 220, level.onClickBoxButtonAction, sound: false);
         box.AddComponent<Beckon>().Every = 2f;
 
-        var love = Tappable(s, "catButton", canvas, $"{Folder}/cat_love", 310, -530, 360, 360, level.onClickCat, sound: false);
+        // The cat in love grows to twice its size and moves to the script's local spot; built at
+        // a size whose double fits, inside a holder that puts that spot beside the bowl, in
+        // front of the wall and clear of the desk.
+        var loveHolder = Ui.Node(s, "catButtonHolder", canvas, Place.Center(LoveHolder.X, LoveHolder.Y, 10, 10));
+        var love = Tappable(s, "catButton", loveHolder.Transform, $"{Folder}/cat_love", 310 - LoveHolder.X, -530 - LoveHolder.Y,
+            LoveSize, LoveSize, level.onClickCat, sound: false);
         var hearts = Hearts(s, love.Transform);
+        love.AddComponent<CatBeckon>();
 
         var (page, items) = ShopPage(s, level, canvas);
         var parts = new LevelDParts(page, items[0], items[1], items[2], truck.GameObject, box, prop, used.GameObject,
@@ -101,7 +113,8 @@ public static class LevelDScene
 
         TapSound.Bind(Ui.Button(s, "page3LeftButton", st, Place.Center(-385, -20, 150, 150), "Image/UI/btn_prev", null, null), level.onClickPage3LeftButtonAction);
         TapSound.Bind(Ui.Button(s, "page3RightButton", st, Place.Center(385, -20, 150, 150), "Image/UI/btn_next", null, null), level.onClickPage3RightButtonAction);
-        TapSound.Bind(Ui.Button(s, "page3CloseButton", st, Place.TopRight(-70, -70, 120, 120), "Image/UI/btn_close", null, null), level.onClickCloseComputerBtnAction);
+        // Off the screen's corner, clear of the cart in its title bar.
+        TapSound.Bind(Ui.Button(s, "page3CloseButton", st, Place.TopRight(10, 10, 120, 120), "Image/UI/btn_close", null, null), level.onClickCloseComputerBtnAction);
         return (page, items);
     }
 

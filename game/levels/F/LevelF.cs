@@ -71,7 +71,7 @@ public sealed class LevelF : LevelScript<LevelFParts>
 
     public void onDragObjAction(Vector3 position) => Parts.Slot.Drag(position);
 
-    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => Parts.Slot.SendHome();
+    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => Parts.Slot.EndDrag();
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
@@ -101,7 +101,9 @@ public sealed class LevelF : LevelScript<LevelFParts>
         if (openBookImage is not { } book) return;
         book.Transform.ScaleTo(OpenBookScale, OpenBookSeconds).OnComplete(() =>
         {
-            SoundController.PlaySound(OpenBookSound, book);
+            // The opening sound plays on the level object: the opening book is hidden in this
+            // same step, and a hidden object's sound stops in the frame it starts.
+            SoundController.PlaySound(OpenBookSound, GameObject);
             book.SetActive(false);
             book.Transform.ScaleTo(Vector3.One, 0);
             bookImage.SetActive(true);
@@ -169,7 +171,11 @@ public sealed class LevelF : LevelScript<LevelFParts>
         numberString = "";
         ShowEntry();
         Engine.Device.Vibrate();
+        WrongCode?.Invoke();
     }
+
+    /// <summary>Raised when a check finds the entry wrong and clears it, for the scene to show it.</summary>
+    public event Action? WrongCode;
 
     public void onClickClosePasswordPageBtnAction()
     {

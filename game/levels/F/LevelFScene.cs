@@ -46,9 +46,12 @@ public static class LevelFScene
         var cat = Ui.Picture(s, "cat", canvas, Place.Center(0, -420, 300, 300), "Image/Cat/cat_sit");
         cat.RaycastTarget = true;
         cat.GameObject.AddComponent<Button>().OnClick.AddListener(level.onClickCat);
+        // Once the lock is off and the bookcases part, the cat hops and meows to be tapped.
+        cat.GameObject.AddComponent<CatBeckon>().Free = () => !level.lockObject.ActiveSelf;
 
         var left = BookCase(s, canvas, "bookCase", $"{Folder}/bookCase", -160);
         TapSound.Bind(left.AddComponent<Button>(), level.onClickLeftBookCaseAction);
+        left.AddComponent<WiggleOnDrag>().Degrees = 2;
         var shelfBook = Ui.Picture(s, "shelfBook", left.Transform, Place.Center(40, 85, 90, 150), $"{Folder}/shelf_book");
         shelfBook.GameObject.AddComponent<Beckon>().Strength = 10;
         var onShelf = left.AddComponent<ShowWhile>();
@@ -133,6 +136,19 @@ public static class LevelFScene
         display.AddComponent<Image>().Load($"{Folder}/display");
         var entry = Ui.Label(s, "numberText", display.Transform, Place.Center(0, 0, 560, 120), null, 84, Color.Hex("#7dffa8"));
         entry.Content = "";
+        // The entry is drawn a digit over each dash; the text element keeps the entry itself.
+        entry.Color = entry.Color with { A = 0 };
+        var spaced = display.AddComponent<SpacedEntry>();
+        spaced.Entry = entry;
+        for (var i = 0; i < LevelF.MaxDigits; i++)
+            spaced.Digits.Add(Ui.Label(s, $"numberDigit{i + 1}", display.Transform, Place.Center(-150 + 100 * i, 8, 90, 110), null, 84,
+                Color.Hex("#7dffa8")));
+        var flash = Ui.Node(s, "numberWrongFlash", display.Transform, Place.Center(0, 0, 572, 106)).AddComponent<Image>();
+        flash.Color = SpacedEntry.WrongColor with { A = 0 };
+        flash.CornerRadius = 22;
+        flash.RaycastTarget = false;
+        spaced.Flash = flash;
+        level.WrongCode += spaced.Wrong;
 
         Action[] digits =
         {

@@ -67,7 +67,7 @@ public sealed class LevelH : LevelScript<LevelHParts>
 
     public void onDragObjAction(Vector3 position) => Parts.Slot.Drag(position);
 
-    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => Parts.Slot.SendHome();
+    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => Parts.Slot.EndDrag();
 
     /// <summary>The lamp reaches the traffic light (this object's trigger) while being dragged.</summary>
     protected override void OnTriggerEnter2D(Collider2D other)

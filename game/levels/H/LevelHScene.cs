@@ -26,6 +26,9 @@ public static class LevelHScene
     public const float RiderX = 1323, RiderY = 1115, RiderWidth = 340, RiderHeight = 300;
     public const float LightX = 880, LightY = 860, LightWidth = 190, LightHeight = 520;
 
+    /// <summary>Where the light's empty red socket is (its picture is 38 x 104 units, the socket at 19, 15.5).</summary>
+    public const float SocketY = LightY - LightHeight / 2 + 15.5f * LightHeight / 104;
+
     /// <summary>How far up the girl is when the rider reaches her (2 units over 5 s, at 4.15 s).</summary>
     public const float HitRise = 373;
 
@@ -38,8 +41,15 @@ public static class LevelHScene
         RoadStage.Picture(s, "zebra", street, $"{road}/crossing", GirlX, 1330, 300, 420);
 
         // The traffic light faces the traffic; it is the drop target for the lamp.
-        var light = RoadStage.Picture(s, "status", street, "Image/LevelH/status1", LightX, LightY, LightWidth, LightHeight);
+        var light = RoadStage.Picture(s, "status", street, "Image/LevelH/status1", LightX, LightY, LightWidth, LightHeight, raycast: true);
         light.AddComponent<PopOnNewPicture>().Clip = "Sounds/MX_strengthen1";
+        // Its empty red socket glows when the player seems stuck; a tap shows what goes there.
+        var hint = light.AddComponent<LightHint>();
+        hint.Level = level;
+        hint.Glow = RoadStage.Picture(s, "socketGlow", street, "Image/LevelH/socket_glow", LightX, SocketY, 210, 210);
+        hint.Glow.GameObject.SetActive(false);
+        hint.Outline = RoadStage.Picture(s, "lampOutline", street, "Image/LevelH/lamp_outline", LightX, SocketY, 130, 130);
+        hint.Outline.GameObject.SetActive(false);
         // The whole light takes the lamp, so a quick drag that only passes over it still counts.
         level.Transform.Position = RoadStage.World(LightX, LightY);
         var target = level.AddComponent<BoxCollider2D>();
@@ -91,10 +101,14 @@ public static class LevelHScene
     /// </summary>
     public static void BuildMenu(Scene s, LevelH level, Transform canvas)
     {
-        var menu = Ui.Node(s, "menu", canvas, Place.Center(0, 0, 760, 600));
-        menu.AddComponent<Image>().Load("Image/UI/panel_small");
-        menu.AddComponent<PopIn>();
-        var m = menu.Transform;
+        // The menu dims the scene behind it like every other panel; its card holds the buttons.
+        var menu = s.CreateUI("menu", canvas);
+        menu.RectTransform.Stretch();
+        Ui.Dim(s, "menuDim", menu.Transform);
+        var card = Ui.Node(s, "menuCard", menu.Transform, Place.Center(0, 0, 760, 600));
+        card.AddComponent<Image>().Load("Image/UI/panel_small");
+        card.AddComponent<PopIn>();
+        var m = card.Transform;
         var lamp = Ui.Picture(s, "menuLamp", m, Place.Center(0, 120, 200, 200), "Image/LevelH/status4");
         lamp.AddComponent<ShowWhile>().Condition = () => !level.bCanGetTheCat;
         Ui.Button(s, "MenuButton", m, Place.Center(-230, -130, 170, 170), "Image/UI/btn_home", null, level.onClickMenuBtnAction);

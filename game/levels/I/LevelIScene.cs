@@ -38,6 +38,12 @@ public static class LevelIScene
         var road = RoadStage.Folder;
 
         var grass = RoadStage.Strip(s, "grass", street, "Image/LevelI/grass_tile", 1030, 576, 110, 10);
+        // The trees grow out of the verge and so move with it, behind its bushes. In the picture
+        // they stood 150 higher than this strip's rows (the backdrop's street is drawn raised).
+        Tree("treeSmall", "Image/LevelI/tree_small", 136, 999 - 150, 244, 342);
+        Tree("treeBig", "Image/LevelI/tree_big", 925, 980 - 150, 270, 380);
+        void Tree(string name, string picture, float x, float y, float w, float h) =>
+            RoadStage.Child(s, name, grass.Transform, picture, x - 540, 1030 - y, w, h).Transform.SetAsFirstSibling();
         RoadStage.Child(s, "signAhead", grass.Transform, "Image/LevelI/sign_ahead", 240, 75, 150, 260);
         // Beside the crossing, fifteen units (five steps) along.
         RoadStage.Child(s, "signHere", grass.Transform, "Image/LevelI/sign_here", 20 + 5 * 576 + 230, 75, 150, 260);
@@ -60,6 +66,10 @@ public static class LevelIScene
             ("runRight", 5, [$"{road}/girl_side1", $"{road}/girl_side2"]),
             ("runLeft", 5, [$"{road}/girl_side1_left", $"{road}/girl_side2_left"]));
         var flying = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
+        // On the crossing the cat goes over with her, step for step.
+        var keeps = cat.AddComponent<KeepsTo>();
+        keeps.Leader = girl.GameObject;
+        keeps.While = () => level.bPlaying && level.bCanGetTheCat;
 
         var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);
         // His engine when he rides in to stop; the crash brings its own motor sound.

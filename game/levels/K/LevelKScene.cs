@@ -48,10 +48,13 @@ public static class LevelKScene
         // The cat on its cloud, a balloon in its paw: a tap and the balloon lifts it.
         var catCloud = Ui.Node(s, "catCloud", canvas, Place.Center(0, -440, 560, 190));
         Picture(catCloud, "Image/LevelK/cloud", raycast: false);
-        var cat = Ui.Node(s, "cat", canvas, Place.Center(0, -290, 320, 320));
+        // Sat a little into the cloud, so the cat and its shadow rest on its top.
+        var cat = Ui.Node(s, "cat", canvas, Place.Center(0, -315, 320, 320));
         Picture(cat, "Image/Cat/cat_sit", raycast: true);
         cat.AddComponent<Button>().OnClick.AddListener(level.onClickCat);
-        var balloonString = Ui.Node(s, "balloonString", cat.Transform, Place.Center(132, 112, 84, 210));
+        cat.AddComponent<SadCatTap>().Sad = () => level.bGameOver;
+        // The string runs from the balloon's knot down to the cat's front paw.
+        var balloonString = Ui.Node(s, "balloonString", cat.Transform, Place.Center(100, 41, 180, 318));
         Picture(balloonString, "Image/LevelK/balloon_string", raycast: false);
         var balloon = Ui.Node(s, "balloon", cat.Transform, Place.Center(190, 290, 190, 190));
         Picture(balloon, "Image/Emoji/balloon", raycast: false);

@@ -96,7 +96,7 @@ public sealed class LevelL : LevelScript<LevelLParts>
 
     public void onDragEndObjAction(GameObject obj1, GameObject? obj2)
     {
-        Parts.Slot.SendHome();
+        Parts.Slot.EndDrag();
         // Let go away from the giraffe (the leaf still in hand): heard as it drops back.
         if (bottomObject1.ActiveSelf) SoundController.PlaySound(HomeSound, GameObject);
     }

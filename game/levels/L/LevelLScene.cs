@@ -40,8 +40,11 @@ public static class LevelLScene
     /// <summary>Where the cat waits among the giraffe's legs before it comes out.</summary>
     public static readonly Vector2 CatHidden = new(280.1f, -440);
 
-    /// <summary>How far above its place the head starts when it first comes into view.</summary>
-    public const float HeadDrop = 750f;
+    /// <summary>
+    /// How far above its place the head starts when it first comes into view; it shows only once
+    /// its bend is in view (see NeckLowering), so the neck is seen lowering into the bend.
+    /// </summary>
+    public const float HeadDrop = 560f;
 
     public static LevelLParts Build(Scene s, LevelL level, Transform canvas)
     {
@@ -57,6 +60,11 @@ public static class LevelLScene
 
         var body = GiraffePart(s, canvas, "giraffeBodyObject", "giraffe_body", 270, 445, 500, 2430, shown: true);
         var hip = GiraffePart(s, canvas, "giraffeHipObject", "giraffe_hip", 270, 170, 500, 1880, shown: false);
+        // What the head's first coming down shows in place of the standing body (see NeckLowering).
+        var bent = GiraffePart(s, canvas, "giraffeLoweringObject", "giraffe_hip", 270, 170, 500, 1880, shown: false);
+        var neckPiece = GiraffePart(s, canvas, "giraffeNeckPiece", "giraffe_neck_piece", NeckLowering.PieceX, 960 - NeckLowering.BendY,
+            NeckLowering.PieceWidth, 1, shown: false);
+        neckPiece.GetComponent<Image>()!.PreserveAspect = false;
         var tail = GiraffePart(s, canvas, "giraffeTileObject", "giraffe_tail", 477.5f, -300, 85, 330, shown: true);
         var tailUp = GiraffePart(s, canvas, "giraffeHipTileObject", "giraffe_tail_up", 455, -150, 95, 240, shown: false);
         // Swung from the rump: the pivot sits where the tail joins the body.
@@ -71,6 +79,7 @@ public static class LevelLScene
         // Hearts rise over it as it comes out.
         var heart = s.Engine.Resources.LoadSprite("Image/Emoji/red-heart");
         cat.AddComponent<BurstOnShow>().Look = ps => ps.AsHearts(heart);
+        cat.AddComponent<CatBeckon>();
         cat.SetActive(false);
 
         // The head, with the animation controller that brings it in and makes it chew.
@@ -78,18 +87,33 @@ public static class LevelLScene
         var head = Ui.Node(s, "giraffeHeadObject", canvas, headPlace);
         Picture(head, "Image/LevelL/giraffe_head", raycast: false);
         head.AddComponent<Animator>().Controller = GiraffeClips.Controller(s.Engine, headPlace.Position, HeadDrop);
+        var lowering = head.AddComponent<NeckLowering>();
+        lowering.Body = body;
+        lowering.Bent = bent;
+        lowering.Piece = neckPiece.RectTransform;
+        lowering.RestY = headPlace.Position.Y;
         head.SetActive(false);
 
         // The leaf the giraffe eats from, in the feeder; a tap takes it back.
         var leaf = Ui.Node(s, "leafObject", canvas, Place.Center(-370, 320, 150, 150));
         Picture(leaf, LevelL.LeafPicture, raycast: true);
         leaf.Transform.LocalEulerAngles = new Vector3(0, 0, 18);
+        // It shrinks bite by bite while the giraffe eats, so the wait for the drink shows.
+        var eaten = leaf.AddComponent<EatenLeaf>();
+        eaten.Eating = () => LevelL.bCanDrink && head.ActiveSelf;
+        eaten.Seconds = LevelL.DrinkAfterSeconds;
         leaf.SetActive(false);
 
         // The bush hands out the leaf.
         var bush = Ui.Node(s, "leafButton", canvas, Place.Center(-380, -800, 300, 220));
         Picture(bush, "Image/LevelL/bush", raycast: true);
         bush.AddComponent<Button>().OnClick.AddListener(level.onClickLeafAction);
+        bush.AddComponent<WiggleOnDrag>();
+        // Its leaf is gone from it once taken.
+        var onBush = Ui.Node(s, "bushLeaf", bush.Transform, Place.Center(0, 0, 300, 220));
+        Picture(onBush, "Image/LevelL/bush_leaf", raycast: false);
+        bush.AddComponent<ShowWhile>().Target = onBush;
+        bush.GetComponent<ShowWhile>()!.Condition = () => !LevelL.bGetTheLeaf;
 
         // The prop slot: the leaf to drag, at the bottom, shown once picked.
         var slot = Ui.Node(s, "bottomObject1", canvas, Place.Center(LeafHome.X, LeafHome.Y, 190, 190));
