@@ -11,6 +11,14 @@ public class FeedbackTests
 {
     private const float F = BubbleRound.Floor;
 
+    /// <summary>The highest world point of a draw command's rectangle.</summary>
+    private static float Top(DrawCommand c)
+    {
+        var r = c.Local;
+        return new[] { new Vector2(r.X, r.Y), new Vector2(r.X + r.Width, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height) }
+            .Max(p => Vector2.Transform(p, c.World).Y);
+    }
+
     [Fact]
     public void A_replacement_waiting_above_the_rim_is_not_drawn_and_shows_once_inside_the_tank()
     {
@@ -25,7 +33,7 @@ public class FeedbackTests
         foreach (var b in waiting)
             Assert.All(b.GameObject.GetComponentsInChildren<SpriteRenderer>(), sr => Assert.Equal(0f, sr.Color.A));
         string[] parts = { "Shape", "freezeImg", "HitText", "CatHalo" };
-        Assert.DoesNotContain(drawn, c => parts.Contains(c.ObjectName) && c.Color.A > 0 && c.WorldCorners().Any(p => p.Y > 300));
+        Assert.DoesNotContain(drawn, c => parts.Contains(c.ObjectName) && c.Color.A > 0 && Top(c) > 300);
         // Out of sight, they take no tap either, even as a group that would clear.
         for (var i = 0; i < 3; i++)
         {

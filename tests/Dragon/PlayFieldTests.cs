@@ -49,7 +49,7 @@ public class PlayFieldTests
         var dragon = host.Require("Dragon");
         var at = dragon.Transform.Position;
         // A top tower right over the dragon, its lower end (half its 6.94 collider above its centre) the gap plus 0.03 above the dragon's centre.
-        var tower = host.Scene.Instantiate(host.Engine.Templates.Get(CatPuzzle.Game.Scenes.Levels.LevelJScene.TopObstaclePath)!,
+        var tower = host.Scene.Instantiate(host.Engine.Templates.Get(CatPuzzle.Game.Levels.LevelJScene.TopObstaclePath)!,
             new Vector3(at.X, at.Y + gap + 3.5f, 0), Vector3.Zero);
         tower.GetComponent<Rigidbody2D>()!.Velocity = Vector2.Zero;
         var script = host.Dragon();
