@@ -125,6 +125,13 @@ public sealed class Engine
     /// <summary>Raised after a scene has been built.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Set by the game during a frame whose motion the player started (a clear, a fall): the
+    /// window then shows every frame instead of easing ambient motion to a calmer rate. Cleared
+    /// at the start of every frame.
+    /// </summary>
+    public bool WantsEveryFrame { get; set; }
+
     /// <summary>True when something asked for the picture to be drawn again (resize, expose).</summary>
     public bool RedrawRequested { get; set; } = true;
 
@@ -191,6 +198,7 @@ public sealed class Engine
     public void Tick(float deltaSeconds)
     {
         _current = this;
+        WantsEveryFrame = false;
         Time.Advance(deltaSeconds);
         var input = Input.Poll();
         _unwatched ??= k => !Keys.IsWatched(k);

@@ -8,7 +8,7 @@ CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 var what = args.Length > 0 ? args[0] : "all";
 var rounds = what == "balance" && args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40;
 
-if (what is "balance" or "all") Balance.Run(rounds);
+if (what is "balance" or "all") Balance.Run(rounds, what == "balance" && args.Length > 2 ? args[2] : null);
 if (what is "speed" or "all") Speed.Run();
 if (what is "alloc" or "all") Allocations.Run();
 if (what == "window") FrameTimes.Report(args[1]);

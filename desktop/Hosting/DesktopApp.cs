@@ -176,7 +176,7 @@ public sealed class DesktopApp
         var veilsChanged = _shown is not null && !Renderer.WindowVeils(list).SequenceEqual(Renderer.WindowVeils(_shown));
         var facts = new FrameFacts(now, NothingShown: _shown is null, _engine.RedrawRequested || veilsChanged, arrived, shaking, _wasShaking,
             ScreenshotDue: _script?.ScreenshotPath is not null, ListChanged: !list.SameAs(_shown), fading, _wasFading,
-            _lastDraw, _lastInput, _holdingSince);
+            _lastDraw, _lastInput, _holdingSince, PlayerMotion: _engine.WantsEveryFrame);
         var choice = RedrawPolicy.Decide(facts, () => _presenter.MissingPictures(list));
         _wasShaking = shaking;
         _wasFading = fading;

@@ -52,6 +52,40 @@ public sealed class BubbleManager : Component
     // Reused by the link search so a tap costs no more than its result.
     private readonly List<BubbleUnit> _candidates = new(128);
 
+    /// <summary>
+    /// Special bubbles made whose place on the board is still to be taken from a replacement:
+    /// a special stands in for one of the bubbles its link cleared, so the pile keeps its size
+    /// instead of growing by one for every special and burying the tank's rim and the controls.
+    /// </summary>
+    private int _replacementsOwed;
+
+    /// <summary>
+    /// Replacements dropped in the current frame: a burst (the clear-all bubble empties the whole
+    /// board at once) is stacked in layers of seven above the drop line instead of piling ninety
+    /// bubbles into one overlapping row there. A single drop keeps the drop line itself.
+    /// </summary>
+    private int _dropsThisFrame;
+    private long _dropFrame = -1;
+
+    public const float DropHeight = 450f;
+    public const int DropsPerLayer = 7;
+    public const float DropLayerGap = 56f;
+
+    /// <summary>Set once the round is over (the time ran out): no bubble takes a tap any more, the cat bubble included.</summary>
+    public bool IsRoundOver { get; set; }
+
+    /// <summary>Told of a tap whose group is too small to clear (the tapped bubble).</summary>
+    public event Action<BubbleUnit>? TooSmallTapped;
+
+    /// <summary>Told of every tap on a bubble the board takes.</summary>
+    public event Action? Tapped;
+
+    /// <summary>A bubble was tapped (before its kind handles the tap).</summary>
+    public void NoteTap() => Tapped?.Invoke();
+
+    /// <summary>Told when the cat bubble appears on the board.</summary>
+    public event Action<BubbleUnit>? CatAppeared;
+
     public int score
     {
         get => _score;
@@ -82,6 +116,8 @@ public sealed class BubbleManager : Component
         pool ??= Scene.Pools.Find(PoolName);
         foreach (var b in bubbleList) pool?.Despawn(b.GameObject);
         bubbleList.Clear();
+        _replacementsOwed = 0;
+        IsRoundOver = false;
         var made = new List<GameObject>(BoardSize);
         try
         {
@@ -140,6 +176,7 @@ public sealed class BubbleManager : Component
     {
         var p = bubble.Transform.LocalPosition;
         var link = GetLinkBubble(bubble);
+        if (link.Count < 3) TooSmallTapped?.Invoke(bubble);
         CreateSpecialBubble(link.Count, p);
         SetScoreMulti(link.Count);
         StartCoroutine(IECleanBubble(link));
@@ -226,6 +263,8 @@ public sealed class BubbleManager : Component
         go.Transform.SetParent(Transform, worldPositionStays: true);
         go.Transform.LocalPosition = pos;
         bubbleList.Add(unit);
+        _replacementsOwed++;
+        if (id == StoneBubbleUnit.CatID) CatAppeared?.Invoke(unit);
     }
 
     /// <summary>Clears a link one bubble every 0.1 s; taps wait until it is done. Fewer than three clear nothing.</summary>
@@ -259,30 +298,58 @@ public sealed class BubbleManager : Component
         }
         bubbleList.Remove(bubble);
         pool?.Despawn(bubble.GameObject);
+        if (_replacementsOwed > 0)
+        {
+            // This place went to the special bubble its link left.
+            _replacementsOwed--;
+            AudioManager.Instance?.PlayBubble();
+            return;
+        }
         GameObject? replacement;
         try { replacement = CreateNewRandomBubble(); }
         catch (FormatException e) { Log.Error("Replacement bubble abandoned: " + e.Message); return; }
         if (replacement is null) { Log.Error("Replacement bubble could not be made."); return; }
-        replacement.Transform.LocalPosition = new Vector3(Engine.Random.Value * 400 - 200, 450, 0);
+        if (Time.FrameCount != _dropFrame) { _dropFrame = Time.FrameCount; _dropsThisFrame = 0; }
+        var layer = _dropsThisFrame++ / DropsPerLayer;
+        replacement.Transform.LocalPosition = new Vector3(Engine.Random.Value * 400 - 200, DropHeight + DropLayerGap * layer, 0);
         AudioManager.Instance?.PlayBubble();
     }
 
-    /// <summary>Clears every bubble of one random colour (specials aside) whose count is used up, then the given bubble.</summary>
+    /// <summary>
+    /// Clears every bubble of one random colour (specials aside), each taking one clear as from a
+    /// tap (a frozen bubble loses its ice, a stone one a count), then the given bubble, whose own
+    /// count its caller lowers.
+    /// </summary>
     public void ClearSameColorBubble(BubbleUnit bubble)
     {
         var color = Engine.Random.Range(1, 6);
         var picked = new List<BubbleUnit>();
         foreach (var b in bubbleList)
-            if (b.ID is not (>= 20 and <= 29) && IDTool.GetTypeID(b.ID) == color) picked.Add(b);
-        picked.Add(bubble);
-        foreach (var b in picked) RecycleBubble(b);
+            if (b.ID is not (>= 20 and <= 29) && IDTool.GetTypeID(b.ID) == color && !IsCat(b)) picked.Add(b);
+        foreach (var b in picked) ClearOnce(b);
+        RecycleBubble(bubble);
     }
 
-    /// <summary>Clears every bubble on the board whose count is used up; the replacements stay.</summary>
+    /// <summary>
+    /// Clears every bubble on the board, each taking one clear as from a tap, the cat bubble
+    /// aside; the replacements this drops in stay.
+    /// </summary>
     public void CleanAllBubble()
     {
-        foreach (var b in bubbleList.ToArray()) RecycleBubble(b);
+        foreach (var b in bubbleList.ToArray())
+            if (!IsCat(b)) ClearOnce(b);
     }
+
+    /// <summary>One clear of a bubble: its count lowered, and off the board once it is used up.</summary>
+    private void ClearOnce(BubbleUnit b)
+    {
+        if (!bubbleList.Contains(b)) return;
+        b.ReduceHitCount();
+        RecycleBubble(b);
+    }
+
+    /// <summary>The cat bubble waits for its tap: no sweep wears it away, or the level could no longer be won.</summary>
+    public static bool IsCat(BubbleUnit b) => b.ID == StoneBubbleUnit.CatID;
 
     /// <summary>Adds the bubbles of a layout string to the layouts so far, then places every one of them.</summary>
     public void InitByLayoutData(string layoutStr)

@@ -17,6 +17,11 @@ public class BubbleUnit : Component, IPointerClickHandler
     public CircleCollider2D? bubCollider;
     public SpriteRenderer? bubbleImage;
 
+    private Rigidbody2D? _body;
+
+    /// <summary>The bubble's physics body.</summary>
+    public Rigidbody2D? Body => _body ??= GetComponent<Rigidbody2D>();
+
     /// <summary>Gives the bubble its ID, points and picture; an ID without a score throws a format error.</summary>
     public virtual void SetData(int ID)
     {
@@ -37,6 +42,12 @@ public class BubbleUnit : Component, IPointerClickHandler
     public bool OnPointerClick(PointerEventData e)
     {
         if (e.Button != PointerButton.Left) return false;
+        // Once the time has run out the board takes no taps, the cat bubble's included.
+        if (BubbleManager.Instance is not { } board) { OnTap(); return true; }
+        if (board.IsRoundOver) return true;
+        // Out of sight above the tank's rim (a replacement still dropping in): not to be tapped yet.
+        if (BoardFeedback.AlphaAt(Transform.LocalPosition.Y) < 0.5f) return true;
+        board.NoteTap();
         OnTap();
         return true;
     }

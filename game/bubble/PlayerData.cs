@@ -51,18 +51,21 @@ public sealed class PlayerData : Component
 
     public void AddGameTimes() => SetGameTimes(GetGameTimes() + 1);
 
-    /// <summary>The first five scores of the list; a part that is not a whole number throws a format error.</summary>
+    /// <summary>
+    /// The five latest scores of the list, oldest first (a list stored with more shows its last
+    /// five); a part that is not a whole number throws a format error.
+    /// </summary>
     public List<int> GetRecord()
     {
         var list = new List<int>();
         var text = Prefs.GetString(RecordKey, "");
         if (text == "") return list;
-        foreach (var part in text.Split(','))
+        var parts = text.Split(',');
+        for (var i = Math.Max(0, parts.Length - MaxRecords); i < parts.Length; i++)
         {
-            if (!int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
-                throw new FormatException($"Record list '{text}' holds '{part}', not a whole number.");
+            if (!int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
+                throw new FormatException($"Record list '{text}' holds '{parts[i]}', not a whole number.");
             list.Add(v);
-            if (list.Count == MaxRecords) break;
         }
         return list;
     }
@@ -77,11 +80,15 @@ public sealed class PlayerData : Component
         catch (FormatException e) { Log.Error("The score was not added to the records: " + e.Message); }
     }
 
-    /// <summary>Appends a score (kept as a sixth value once five are stored) and raises the highest score.</summary>
+    /// <summary>
+    /// Appends a score, keeping the five latest (the oldest drops out once five are stored), and
+    /// raises the highest score. The list stays a comma list, oldest first.
+    /// </summary>
     public void AddRecord(int score)
     {
         var list = GetRecord();
         list.Add(score);
+        if (list.Count > MaxRecords) list.RemoveRange(0, list.Count - MaxRecords);
         var sb = new StringBuilder();
         for (var i = 0; i < list.Count; i++)
         {

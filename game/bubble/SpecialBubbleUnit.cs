@@ -19,18 +19,17 @@ public sealed class SpecialBubbleUnit : BubbleUnit
 
     public readonly List<GameObject> tempColliderList = new();
 
-    public Rigidbody2D? Body => GetComponent<Rigidbody2D>();
-
     public override void SetData(int ID)
     {
         if (Body is { } rb) rb.BodyType = RigidbodyType2D.Dynamic;
         base.SetData(ID);
     }
 
-    /// <summary>A bubble a sweep met: lowered by one and cleared when its count is used up.</summary>
+    /// <summary>A bubble a sweep met: lowered by one and cleared when its count is used up. The cat bubble waits for its tap.</summary>
     public void DealEffectCleanBubble(BubbleUnit bubble)
     {
         Log.Debug(bubble.GameObject.Name);
+        if (BubbleManager.IsCat(bubble)) return;
         bubble.ReduceHitCount();
         BubbleManager.Instance?.RecycleBubble(bubble);
     }

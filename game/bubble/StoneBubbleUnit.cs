@@ -15,13 +15,28 @@ public sealed class StoneBubbleUnit : BubbleUnit
     /// <summary>Golden rays round the cat bubble, turning slowly, drawn over its neighbours.</summary>
     public GameObject? catHalo;
 
+    /// <summary>The cat bubble is drawn this much larger than a stone, over its neighbours.</summary>
+    public const float CatDrawScale = 1.3f;
+
+    private System.Numerics.Vector2? _stoneSize;
+
     public override void SetData(int ID)
     {
         base.SetData(ID);
         hitCount = Engine.Random.Range(2, 6);
-        if (HitText is not null) HitText.Value = hitCount;
         var isCat = ID == CatID;
-        if (bubbleImage is not null) bubbleImage.SortingOrder = isCat ? 8 : 5;
+        if (HitText is not null)
+        {
+            HitText.Value = hitCount;
+            // No sweep wears the cat bubble down, so it shows no count: one tap takes it.
+            HitText.GameObject.SetActive(!isCat);
+        }
+        if (bubbleImage is not null)
+        {
+            bubbleImage.SortingOrder = isCat ? 8 : 5;
+            _stoneSize ??= bubbleImage.Size;
+            bubbleImage.Size = isCat ? _stoneSize.Value * CatDrawScale : _stoneSize.Value;
+        }
         if (HitText?.Renderer is { } digit) digit.SortingOrder = isCat ? 9 : 7;
         if (catHalo is null) return;
         catHalo.SetActive(isCat);

@@ -71,6 +71,6 @@ public static class LevelScenes
         level.TakeBackButton(Ui.Button(s, BackButtonName, canvas, BackButtonPlace, "Image/UI/btn_back", null, null));
         Ui.Button(s, HintButtonName, canvas, HintButtonPlace, "Image/UI/btn_hint", null, level.onClickRewardAdBtnAction);
         Ui.AlertCanvas(s);
-        s.Create("Keys").AddComponent<ShellKeys>().Back = level.onClickBackBtnAction;
+        s.Create("Keys").AddComponent<ShellKeys>().Back = level.onEscapeKey;
     }
 }

@@ -45,6 +45,9 @@ public abstract class LevelScript : Component
         }
     }
 
+    /// <summary>The Esc key when no dialog or panel is open: the back button's action unless a level asks first.</summary>
+    public virtual void onEscapeKey() => onClickBackBtnAction();
+
     /// <summary>
     /// The scene hands the level its back control: bound to the back handler here, unless the
     /// level binds it itself when it starts (level B).

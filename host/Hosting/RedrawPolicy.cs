@@ -27,6 +27,7 @@ public enum RedrawAction
 /// <param name="LastDraw">When the last picture was drawn, in seconds; negative infinity before the first.</param>
 /// <param name="LastInput">When the player last touched anything, in seconds; negative infinity before.</param>
 /// <param name="HoldingSince">When the current hold began, or NaN when nothing is held.</param>
+/// <param name="PlayerMotion">The game says motion the player started is still running (a pile a tap set moving): every frame of it is shown.</param>
 public readonly record struct FrameFacts(
     double Now,
     bool NothingShown,
@@ -40,7 +41,8 @@ public readonly record struct FrameFacts(
     bool WasFading,
     double LastDraw,
     double LastInput,
-    double HoldingSince);
+    double HoldingSince,
+    bool PlayerMotion = false);
 
 /// <summary>The decision for a frame.</summary>
 /// <param name="Action">Draw, hold or skip.</param>
@@ -91,7 +93,7 @@ public static class RedrawPolicy
         var draw = whole || refresh || f.ListChanged || f.Fading || f.WasFading;
         if (!draw) return new RedrawChoice(RedrawAction.Skip, whole, f.HoldingSince);
         // Ambient motion at a calmer rate: the change not shown now is shown next frame.
-        if (!whole && !refresh && !f.Fading && f.Now - f.LastInput > InputEchoSeconds && f.Now - f.LastDraw < 1 / AmbientFps - 0.004)
+        if (!whole && !refresh && !f.Fading && !f.PlayerMotion && f.Now - f.LastInput > InputEchoSeconds && f.Now - f.LastDraw < 1 / AmbientFps - 0.004)
             return new RedrawChoice(RedrawAction.Skip, whole, f.HoldingSince);
         // A new picture whose pictures are not all ready yet keeps the old one on screen a moment.
         if (!f.NothingShown && !f.ScreenshotDue && f.ListChanged && missingPictures() is > 0 and var missing)

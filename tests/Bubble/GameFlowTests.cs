@@ -65,21 +65,25 @@ public class GameFlowTests
         Assert.Equal(18272, r.Host.Prefs.GetInt("HightestScore"));
     }
 
-    [Fact]
-    public void A_cat_bubble_worn_down_by_sweeps_is_scored_and_gone_for_the_rest_of_the_scene()
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    [InlineData(24)]
+    public void A_cat_bubble_survives_every_sweep_and_still_wins_when_tapped(int specialId)
     {
         var r = new BubbleRound().Start().Empty();
-        var placed = r.Place((46, -145, BubbleRound.Floor), (21, 0, BubbleRound.Floor));
-        var cat = (StoneBubbleUnit)placed[0];
-        var special = (SpecialBubbleUnit)placed[1];
-        cat.hitCount = 1;
+        // The cat on the special's row, column and ring, with a count of one that a hit would use up.
+        var placed = r.Place((46, -55, BubbleRound.Floor), (specialId, 0, BubbleRound.Floor), (46, 0, BubbleRound.Floor + 55));
+        var cats = new[] { (StoneBubbleUnit)placed[0], (StoneBubbleUnit)placed[2] };
+        foreach (var c in cats) c.hitCount = 1;
         r.Board.showCat = true;
-        r.Tap(special);
-        r.Host.Run(1f);
-        Assert.DoesNotContain(r.Board.bubbleList, b => b.ID == 46);
-        Assert.Equal(2 * 50 + 2 * 30, r.Board.score);
-        r.Board.CreateSpecialBubble(4, Vector3.Zero);
-        Assert.NotEqual(46, r.Board.bubbleList.Last().ID);
+        r.Tap(placed[1]);
+        r.Host.Run(1.2f);
+        Assert.All(cats, c => Assert.True(r.OnBoard(c), "a sweep took the cat bubble"));
+        Assert.All(cats, c => Assert.Equal(1, c.hitCount));
+        r.Tap(cats[0]);
+        Assert.Equal("Success", r.Host.SceneName);
     }
 
     [Fact]
@@ -93,12 +97,49 @@ public class GameFlowTests
         r.Host.Run(88.5f);
         Assert.Equal("LevelE", r.Host.SceneName);
         Assert.Equal("1", bar.timeText.Content);
-        r.Host.Run(1.5f);
-        Assert.Equal("Failure", r.Host.SceneName);
+        RunUntilFailure(r, 3f);
         Assert.Equal(1, r.Host.Prefs.GetInt("GameTimes"));
         Assert.Equal(r.Host.Prefs.GetInt("HightestScore"), int.Parse(r.Host.Prefs.GetString("Record")));
         Assert.True(r.Host.Prefs.GetInt("HightestScore") >= 1234);
         Assert.Equal(1, r.Host.Prefs.GetInt("IsFirstInit"));
+    }
+
+    /// <summary>Runs until the failure scene, at most the given seconds of game time.</summary>
+    internal static void RunUntilFailure(BubbleRound r, float within)
+    {
+        for (var t = 0f; t < within && r.Host.SceneName == "LevelE"; t += r.Host.FrameTime) r.Host.Step();
+        Assert.Equal("Failure", r.Host.SceneName);
+    }
+
+    [Fact]
+    public void The_end_of_the_time_shows_the_final_score_and_best_a_moment_with_the_board_closed_then_fails()
+    {
+        var r = new BubbleRound(settings: CatPuzzle.Platform.Settings.Parse("bubble.totalTime=5")).Start(0f);
+        r.Host.Prefs.SetInt("HightestScore", 999);
+        r.Board.score = 1500;
+        var bar = r.Bar;
+        while (!bar.IsOver) r.Host.Step();
+        var ended = r.Host.Engine.Time.Time;
+        Assert.Equal("LevelE", r.Host.SceneName);
+        // Recorded once, at the end of the time; the moment shows the score and the new best.
+        Assert.Equal(1, r.Host.Prefs.GetInt("GameTimes"));
+        Assert.Equal("1500", r.Host.Prefs.GetString("Record"));
+        var card = r.Host.Require("TimeUpCard");
+        Assert.Equal("1500", bar.timeUpScoreText!.Content);
+        Assert.Equal("1500", bar.timeUpBestText!.Content);
+        Assert.Contains("1500", r.Host.Visible.Texts);
+        Assert.True(card.ActiveInHierarchy);
+        // The board takes no taps in the moment, the cat bubble's included.
+        r.Empty();
+        var placed = r.Place((46, 0, BubbleRound.Floor), (11, -200, BubbleRound.Floor), (11, -145, BubbleRound.Floor), (11, -90, BubbleRound.Floor));
+        r.Tap(placed[0]);
+        r.Tap(placed[1]);
+        Assert.Equal("LevelE", r.Host.SceneName);
+        Assert.Equal(1500, r.Board.score);
+        RunUntilFailure(r, 3f);
+        Assert.InRange(r.Host.Engine.Time.Time - ended, 0.8f, 1.6f);
+        Assert.Equal(1, r.Host.Prefs.GetInt("GameTimes"));
+        Assert.Equal("1500", r.Host.Prefs.GetString("Record"));
     }
 
     [Fact]

@@ -44,8 +44,8 @@ public class LinkTests
             Assert.Contains(special.ID, specials);
             Assert.InRange(special.Transform.LocalPosition.X, where.X - 3, where.X + 3);
         }
-        // Each cleared bubble is replaced; a special bubble comes on top.
-        Assert.Equal(size + (size >= 4 ? 1 : 0), r.Board.bubbleList.Count);
+        // Each cleared bubble is replaced, the special bubble taking the place of one replacement.
+        Assert.Equal(size, r.Board.bubbleList.Count);
         Assert.True(r.Board.isCanClick);
     }
 
@@ -102,7 +102,7 @@ public class LinkTests
     }
 
     [Fact]
-    public void The_board_keeps_ninety_bubbles_through_plain_clears_and_gains_one_per_special()
+    public void The_board_keeps_ninety_bubbles_through_plain_clears_and_specials()
     {
         var r = new BubbleRound(3).Start();
         Assert.Equal(90, r.Board.bubbleList.Count);
@@ -115,7 +115,8 @@ public class LinkTests
             r.Tap(best!);
             r.Host.Run(0.1f * size + 1.5f);
         }
-        Assert.Equal(90 + specials, r.Board.bubbleList.Count);
+        Assert.True(specials > 0, "no special was made");
+        Assert.Equal(90, r.Board.bubbleList.Count);
     }
 
     [Fact]

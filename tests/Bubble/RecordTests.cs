@@ -37,17 +37,38 @@ public class RecordTests
     }
 
     [Fact]
-    public void A_sixth_score_is_kept_as_a_sixth_value_and_a_seventh_replaces_it()
+    public void A_sixth_score_pushes_out_the_oldest_so_the_list_holds_the_latest_five()
     {
         var (host, p) = Fresh();
         foreach (var s in new[] { 100, 250, 90, 300, 120 }) p.AddRecord(s);
         p.AddRecord(500);
-        Assert.Equal("100,250,90,300,120,500", host.Prefs.GetString("Record"));
+        Assert.Equal("250,90,300,120,500", host.Prefs.GetString("Record"));
         Assert.Equal(500, p.GetHightestScore());
-        Assert.Equal(new[] { 100, 250, 90, 300, 120 }, p.GetRecord());
+        Assert.Equal(new[] { 250, 90, 300, 120, 500 }, p.GetRecord());
         p.AddRecord(40);
-        Assert.Equal("100,250,90,300,120,40", host.Prefs.GetString("Record"));
+        Assert.Equal("90,300,120,500,40", host.Prefs.GetString("Record"));
+        Assert.Equal(new[] { 90, 300, 120, 500, 40 }, p.GetRecord());
         Assert.Equal(500, p.GetHightestScore());
+    }
+
+    [Theory]
+    [InlineData("100,250,90,300,120,500", new[] { 250, 90, 300, 120, 500 })]
+    [InlineData("1,2,3,4,5,6,7", new[] { 3, 4, 5, 6, 7 })]
+    [InlineData("7,8", new[] { 7, 8 })]
+    public void A_list_stored_before_shows_its_last_five(string stored, int[] shown)
+    {
+        var (host, p) = Fresh();
+        host.Prefs.SetString("Record", stored);
+        Assert.Equal(shown, p.GetRecord());
+    }
+
+    [Fact]
+    public void A_list_stored_with_six_values_takes_a_new_score_as_the_newest_of_five()
+    {
+        var (host, p) = Fresh();
+        host.Prefs.SetString("Record", "100,250,90,300,120,500");
+        p.AddRecord(60);
+        Assert.Equal("90,300,120,500,60", host.Prefs.GetString("Record"));
     }
 
     [Fact]
@@ -76,8 +97,8 @@ public class RecordTests
         var r = new BubbleRound();
         r.Host.Prefs.SetString("Record", "100,oops");
         r.Host.Tap("StartButton");
-        r.Host.Run(91f);
-        Assert.Equal("Failure", r.Host.SceneName);
+        r.Host.Run(90f);
+        GameFlowTests.RunUntilFailure(r, 3f);
         Assert.Equal(1, r.Host.Prefs.GetInt("GameTimes"));
         Assert.Equal("100,oops", r.Host.Prefs.GetString("Record"));
         Assert.Contains(r.Host.Log, l => l.Level == LogLevel.Error && l.Message.Contains("oops"));
@@ -104,7 +125,7 @@ public class RecordTests
         r.Host.Tap("RecordButton");
         r.Host.Run(0.4f);
         var box = r.Host.Require("RecordBox").GetComponent<RecordBox>()!;
-        Assert.Equal("120\r\n300\r\n90\r\n250\r\n100\r\n", box.recordTx!.Content);
+        Assert.Equal("500\r\n120\r\n300\r\n90\r\n250\r\n", box.recordTx!.Content);
         Assert.Equal("500", box.scoreTx!.Content);
         Assert.Equal("6", box.timeTx!.Content);
         r.Host.Tap("CloseButton");

@@ -130,39 +130,71 @@ public class SpecialTests
         Assert.True(r.OnBoard(placed[5]) && r.OnBoard(placed[6]));
     }
 
-    [Fact]
-    public void A_colour_bubble_clears_only_bubbles_of_the_drawn_colour_already_used_up_and_always_itself()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(9)]
+    [InlineData(13)]
+    public void A_colour_bubble_clears_every_bubble_of_the_drawn_colour_and_always_itself(int seed)
     {
-        var r = new BubbleRound(5).Start().Empty();
-        var placed = r.Place(BubbleRound.FloorRow(11, 12, 13, 14, 15, 11, 12, 13));
-        var special = (SpecialBubbleUnit)r.Place((25, 0, 100))[8];
+        var r = new BubbleRound(seed).Start().Empty();
+        var placed = r.Place(BubbleRound.FloorRow(11, 12, 13, 14, 15, 11, 12, 13, 31));
+        var special = (SpecialBubbleUnit)r.Place((25, 0, 100))[9];
+        var ice = (FreezeBubbleUnit)placed[8];
         // The first five have been cleared before (a pooled bubble keeps its count); the rest are fresh.
         for (var i = 0; i < 5; i++) placed[i].hitCount = 0;
+        // Pooled bubbles cleared now may come back at once as replacements, with new IDs.
+        var ids = r.Board.bubbleList.Where(b => b.ID / 10 != 2).ToDictionary(b => b, b => b.ID);
         r.Tap(special);
         r.Host.Step();
         Assert.False(r.OnBoard(special));
-        var gone = placed.Where(b => !r.OnBoard(b)).ToList();
-        var used = Assert.Single(gone);
-        Assert.Contains(placed.IndexOf(used), new[] { 0, 1, 2, 3, 4 });
-        Assert.True(placed.Skip(5).All(r.OnBoard));
+        var gone = ids.Keys.Where(b => !r.OnBoard(b)).ToList();
+        Assert.NotEmpty(gone);
+        var colour = ids[gone[0]] % 10;
+        // Gone: every plain bubble of one colour, fresh or used; kept: the others.
+        Assert.All(ids.Where(p => p.Value / 10 == 1), p => Assert.Equal(p.Value % 10 == colour, !r.OnBoard(p.Key)));
+        if (colour == 1) Assert.Equal(1, ice.hitCount);
+        else Assert.Equal(2, ice.hitCount);
     }
 
     [Fact]
-    public void The_burst_bubble_clears_every_used_up_bubble_and_itself_and_the_replacements_stay()
+    public void The_burst_bubble_clears_the_whole_board_frozen_and_stone_bubbles_taking_one_clear()
     {
         var r = new BubbleRound().Start().Empty();
-        var placed = r.Place(BubbleRound.FloorRow(11, 12, 13, 14, 15, 11));
-        var special = (SpecialBubbleUnit)r.Place((26, 0, 100))[6];
-        placed[0].hitCount = 0;
-        placed[3].hitCount = -1;
+        var placed = r.Place(BubbleRound.FloorRow(11, 12, 13, 14, 15, 11, 33, 42));
+        var special = (SpecialBubbleUnit)r.Place((26, 0, 100))[8];
+        var ice = (FreezeBubbleUnit)placed[6];
+        var stone = (StoneBubbleUnit)placed[7];
+        var stoneCount = stone.hitCount;
+        // The layout's second call placed the row again: two of each, fresh from the pool (count 1).
+        var before = r.Board.bubbleList.ToList();
+        Assert.Equal(17, before.Count);
         r.Tap(special);
         r.Host.Step();
         Assert.False(r.OnBoard(special));
-        Assert.False(r.OnBoard(placed[0]) || r.OnBoard(placed[3]));
-        Assert.True(new[] { 1, 2, 4, 5 }.All(i => r.OnBoard(placed[i])));
-        // Six before the tap (the layout's second call placed the row again), less three, plus three replacements.
-        Assert.Equal(13 - 3 + 3, r.Board.bubbleList.Count);
-        Assert.Equal(2 * 2 * 15 + 2 * 30, r.Board.score);
+        var plain = before.Where(b => b.ID / 10 == 1).ToList();
+        Assert.Equal(12, plain.Count);
+        Assert.All(plain, b => Assert.False(r.OnBoard(b), $"{b.ID} left on the board"));
+        Assert.True(r.OnBoard(ice));
+        Assert.Equal(1, ice.hitCount);
+        Assert.True(r.OnBoard(stone));
+        Assert.Equal(stoneCount - 1, stone.hitCount);
+        // Every bubble cleared is replaced: the board keeps its size.
+        Assert.Equal(17, r.Board.bubbleList.Count);
+        Assert.Equal(12 * 2 * 15 + 2 * 30, r.Board.score);
+    }
+
+    [Fact]
+    public void The_burst_bubble_spares_the_cat_bubble()
+    {
+        var r = new BubbleRound().Start().Empty();
+        var placed = r.Place((11, -200, F), (46, -90, F), (26, 50, F));
+        var cat = placed[1];
+        var count = cat.hitCount;
+        r.Tap(placed[2]);
+        r.Host.Step();
+        Assert.True(r.OnBoard(cat));
+        Assert.Equal(count, cat.hitCount);
+        Assert.False(r.OnBoard(placed[0]));
     }
 
     [Fact]
@@ -178,22 +210,26 @@ public class SpecialTests
     }
 
     [Fact]
-    public void A_sweep_lowers_a_freeze_bubble_once_and_a_stone_once_per_hit()
+    public void A_sweep_lowers_a_freeze_bubble_once_and_a_stone_once_per_hit_and_leaves_the_cat_bubble()
     {
         var r = new BubbleRound().Start().Empty();
-        var placed = r.Place((21, -35, F), (31, 75, F), (46, -145, F));
+        var placed = r.Place((21, -35, F), (31, 75, F), (43, -145, F), (46, 185, F));
         var ice = (FreezeBubbleUnit)placed[1];
-        var cat = (StoneBubbleUnit)placed[2];
-        var count = cat.hitCount;
+        var stone = (StoneBubbleUnit)placed[2];
+        var cat = (StoneBubbleUnit)placed[3];
+        var count = stone.hitCount;
+        var catCount = cat.hitCount;
         Assert.InRange(count, 2, 5);
-        Assert.Equal(count, cat.HitText!.Value);
+        Assert.Equal(count, stone.HitText!.Value);
         r.Tap(placed[0]);
         r.Host.Run(1f);
         Assert.True(r.OnBoard(ice));
         Assert.Equal(1, ice.hitCount);
+        Assert.True(r.OnBoard(stone));
+        Assert.Equal(count - 1, stone.hitCount);
+        Assert.Equal(count - 1, stone.HitText.Value);
         Assert.True(r.OnBoard(cat));
-        Assert.Equal(count - 1, cat.hitCount);
-        Assert.Equal(count - 1, cat.HitText.Value);
+        Assert.Equal(catCount, cat.hitCount);
     }
 
     [Fact]

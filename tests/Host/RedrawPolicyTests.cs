@@ -30,6 +30,9 @@ public class RedrawPolicyTests
         { "ambient motion while the scene fades", Calm with { ListChanged = true, LastInput = 9, Fading = true }, 0, RedrawAction.Draw, false },
         { "ambient motion after a fade ends waits too", Calm with { ListChanged = true, LastInput = 9, WasFading = true }, 0, RedrawAction.Skip, false },
         { "ambient motion with a picture arriving", Calm with { ListChanged = true, LastInput = 9, PictureArrived = true }, 0, RedrawAction.Draw, true },
+        // Motion a tap started that outlasts the 0.6 s after it (a pile still settling): every frame.
+        { "the player's motion 10 ms after a draw, long after the input", Calm with { ListChanged = true, LastInput = 8, PlayerMotion = true }, 0, RedrawAction.Draw, false },
+        { "the player's motion over, nothing changed", Calm with { LastInput = 8, PlayerMotion = true }, 0, RedrawAction.Skip, false },
         // A changed list whose pictures are not all made yet.
         { "pictures missing: the hold begins", Calm with { ListChanged = true }, 3, RedrawAction.Hold, false },
         { "pictures missing 0.2 s into the hold", Calm with { ListChanged = true, HoldingSince = 9.8 }, 3, RedrawAction.Hold, false },

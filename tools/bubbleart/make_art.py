@@ -60,14 +60,19 @@ def plain(i):
 for i in COLOURS:
     open(f"{OUT}/bubble{i}.svg", "w").write(plain(i))
 
-# Ice over a freeze bubble: a pale frosted shell with facets; the colour and symbol show through.
-ice = ('<circle cx="60" cy="60" r="58" fill="#dff6ff" opacity="0.55"/>'
-       '<path d="M14 48 L38 20 L58 30 L44 56 Z" fill="#ffffff" opacity="0.55"/>'
-       '<path d="M70 14 L100 30 L84 46 Z" fill="#ffffff" opacity="0.45"/>'
-       '<path d="M86 70 L106 62 L98 96 L76 98 Z" fill="#bfeaff" opacity="0.6"/>'
-       '<path d="M22 80 L46 76 L40 104 Z" fill="#bfeaff" opacity="0.55"/>'
-       f'<path d="{star_path(96, 22, 10, 3, 4, -90)}" fill="#ffffff"/>'
-       f'<path d="{star_path(22, 96, 7, 2, 4, -90)}" fill="#ffffff" opacity="0.9"/>')
+# Ice over a freeze bubble: a thick frosted rim with cracks and shards round a clear middle,
+# so the bubble's own colour and symbol show at full strength and the shell is told apart from
+# the plain bubble at a glance, whatever the colour under it.
+ice = ('<circle cx="60" cy="60" r="57" fill="#eaf8ff" opacity="0.16"/>'
+       '<circle cx="60" cy="60" r="52" fill="none" stroke="#f4fcff" stroke-width="11" opacity="0.95"/>'
+       '<circle cx="60" cy="60" r="58" fill="none" stroke="#5fb4e8" stroke-width="3"/>'
+       '<circle cx="60" cy="60" r="46" fill="none" stroke="#9ad6f5" stroke-width="2.5" opacity="0.9"/>'
+       '<path d="M12 44 L30 16 L50 10 L36 36 Z" fill="#ffffff" opacity="0.9"/>'
+       '<path d="M108 76 L92 104 L72 110 L86 84 Z" fill="#d6f1ff" opacity="0.95"/>'
+       '<path d="M60 9 L58 24 L66 30 M111 60 L96 58 L90 66 M9 62 L24 64 L28 56 M60 111 L62 96 L54 90" fill="none" '
+       'stroke="#ffffff" stroke-width="3" stroke-linecap="round" stroke-linejoin="round"/>'
+       f'<path d="{star_path(98, 20, 11, 3, 4, -90)}" fill="#ffffff"/>'
+       f'<path d="{star_path(20, 100, 8, 2, 4, -90)}" fill="#ffffff"/>')
 open(f"{OUT}/ice.svg", "w").write(svg(ice))
 
 # Specials: a cream bubble rimmed in the colour it links with, holding a dark glyph.
@@ -122,15 +127,16 @@ def stone(i):
 for i in COLOURS:
     open(f"{OUT}/stone{i}.svg", "w").write(stone(i))
 
-# The cat bubble: the game's one cat, cheering inside a golden bubble ringed with sparkles.
+# The cat bubble: the game's one cat, cheering inside a violet bubble ringed with sparkles;
+# violet is none of the five colours, so it stands out from every plain bubble.
 cat = open("assets/Image/Cat/cat_happy.svg").read()
 inner = re.sub(r'^.*?<svg[^>]*>', '', cat, flags=re.S).rsplit('</svg>', 1)[0]
-cat_bubble = ('<circle cx="60" cy="60" r="58" fill="#ff9f1c"/>'
-              '<circle cx="60" cy="60" r="52" fill="#ffd166"/>'
-              '<circle cx="56" cy="55" r="46" fill="#ffe8a3"/>'
+cat_bubble = ('<circle cx="60" cy="60" r="58" fill="#6a3fc0"/>'
+              '<circle cx="60" cy="60" r="52" fill="#a77ff0"/>'
+              '<circle cx="56" cy="55" r="46" fill="#efe4ff"/>'
               f'<g transform="translate(14 12) scale(0.155)">{inner}</g>'
-              f'<path d="{star_path(100, 18, 12, 4, 4)}" fill="#ffffff"/>'
-              f'<path d="{star_path(18, 100, 9, 3, 4)}" fill="#ffffff"/>'
+              f'<path d="{star_path(100, 18, 12, 4, 4)}" fill="#ffe066"/>'
+              f'<path d="{star_path(18, 100, 9, 3, 4)}" fill="#ffe066"/>'
               '<ellipse cx="34" cy="26" rx="13" ry="6" fill="#ffffff" opacity="0.7" transform="rotate(-35 34 26)"/>')
 open(f"{OUT}/cat_bubble.svg", "w").write(svg(cat_bubble))
 

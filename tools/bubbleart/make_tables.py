@@ -4,9 +4,9 @@ comma cells, a header, an id column, lines ended by carriage returns only and a 
 line. Run from the repository root; the scores here are the game's balance."""
 
 ROWS = [
-    # id, sprite, points, what it is
-    (11, "bubble1", 21, "yellow star"), (12, "bubble2", 21, "red heart"), (13, "bubble3", 21, "blue drop"),
-    (14, "bubble4", 21, "orange diamond"), (15, "bubble5", 21, "green clover"),
+    # id, sprite, points, what it is (plain bubbles at 17: a casual player tapping every 1.5 s wins about half the rounds)
+    (11, "bubble1", 17, "yellow star"), (12, "bubble2", 17, "red heart"), (13, "bubble3", 17, "blue drop"),
+    (14, "bubble4", 17, "orange diamond"), (15, "bubble5", 17, "green clover"),
     (21, "power_row", 70, "clears its row"), (22, "power_col", 70, "clears its column"),
     (23, "power_cross", 70, "clears its row and column"), (24, "power_ring", 70, "clears a circle"),
     (25, "power_color", 70, "clears one colour"), (26, "power_all", 70, "clears the board"),

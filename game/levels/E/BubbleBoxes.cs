@@ -14,6 +14,15 @@ public static class BubbleBoxes
     private static readonly Color Ink = Ui.Ink;
     private static readonly Color Pill = new(1f, 0.98f, 0.93f, 0.92f);
 
+    /// <summary>
+    /// The main page's heading. The boxes' headings are named apart from "Title", the name the
+    /// shared dialogs look up for their own heading, so a hint dialog leaves them alone.
+    /// </summary>
+    public const string MainTitleName = "BubbleTitle";
+
+    /// <summary>The heading of the records, about, pause and game-end cards.</summary>
+    public const string BoxTitleName = "BoxTitle";
+
     public static void Build(Scene s, Transform boxCanvas)
     {
         var ui = s.Create("UIManager").AddComponent<UIManager>();
@@ -50,7 +59,7 @@ public static class BubbleBoxes
         go.SetActive(false);
         go.Transform.Position = new System.Numerics.Vector3(-12.5f, -75f, 0);
         var tank = go.AddComponent<SpriteRenderer>().Load("Image/LevelE/tank");
-        tank.Size = new System.Numerics.Vector2(500, 661);
+        tank.Size = new System.Numerics.Vector2(544, 661);
         tank.SortingOrder = 1;
         go.AddComponent<GameBox>();
         return go;
@@ -72,18 +81,57 @@ public static class BubbleBoxes
 
         Ui.Button(s, "PauseButton", go.Transform, Place.At(0.5f, 1f, 285, -190, 130, 130), "Image/LevelE/btn_pause", null, bar.OnPauseBtnClick);
 
-        var score = Ui.Node(s, "ScorePanel", go.Transform, Place.At(0.5f, 1f, -252, -468, 400, 118));
+        // Score and best sit above the tank's rim, the progress toward the cat bubble between them and the rim.
+        var score = Ui.Node(s, "ScorePanel", go.Transform, Place.At(0.5f, 1f, -252, -372, 400, 108));
         Panel(score, Pill, 40);
-        Ui.Label(s, "ScoreCaption", score.Transform, Place.At(0.5f, 1f, 0, -24, 380, 44), "bubbleScore", 40, Ink);
-        bar.scoreText = Ui.Label(s, "scoreText", score.Transform, Place.At(0.5f, 0.5f, 0, -16, 380, 70), null, 60, Color.Hex("#d8572a"));
+        Ui.Label(s, "ScoreCaption", score.Transform, Place.At(0.5f, 1f, 0, -22, 380, 40), "bubbleScore", 38, Ink);
+        bar.scoreText = Ui.Label(s, "scoreText", score.Transform, Place.At(0.5f, 0.5f, 0, -14, 380, 66), null, 58, Color.Hex("#d8572a"));
         bar.scoreText.Content = "0";
 
-        var best = Ui.Node(s, "BestPanel", go.Transform, Place.At(0.5f, 1f, 252, -468, 400, 118));
+        var best = Ui.Node(s, "BestPanel", go.Transform, Place.At(0.5f, 1f, 252, -372, 400, 108));
         Panel(best, Pill, 40);
-        Ui.Picture(s, "BestIcon", best.Transform, Place.At(0.5f, 0.5f, -150, -10, 70, 70), "Image/Emoji/trophy");
-        Ui.Label(s, "BestCaption", best.Transform, Place.At(0.5f, 1f, 20, -24, 320, 44), "bubbleBest", 40, Ink);
-        bar.hightestText = Ui.Label(s, "hightestText", best.Transform, Place.At(0.5f, 0.5f, 20, -16, 320, 70), null, 56, Ink);
+        Ui.Picture(s, "BestIcon", best.Transform, Place.At(0.5f, 0.5f, -150, -8, 66, 66), "Image/Emoji/trophy");
+        Ui.Label(s, "BestCaption", best.Transform, Place.At(0.5f, 1f, 20, -22, 320, 40), "bubbleBest", 38, Ink);
+        bar.hightestText = Ui.Label(s, "hightestText", best.Transform, Place.At(0.5f, 0.5f, 20, -14, 320, 66), null, 54, Ink);
+
+        CatProgress(s, go.Transform, bar);
+        TimeUp(s, go.Transform, bar);
         return go;
+    }
+
+    /// <summary>Width of the progress track toward the cat bubble's score, in design pixels.</summary>
+    private const float ProgressWidth = 700f;
+
+    /// <summary>A track that fills as the score nears the cat bubble's, with the cat's face at its end.</summary>
+    private static void CatProgress(Scene s, Transform bar, GameUIBox box)
+    {
+        var track = Ui.Node(s, "CatProgress", bar, Place.At(0.5f, 1f, -50, -462, ProgressWidth + 12, 34));
+        Panel(track, new Color(0.36f, 0.22f, 0.4f, 0.35f), 17);
+        var fill = Ui.Node(s, "CatProgressFill", track.Transform, default);
+        var rect = fill.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0, 0.5f);
+        rect.Pivot = new System.Numerics.Vector2(0, 0.5f);
+        rect.AnchoredPosition = new System.Numerics.Vector2(6, 0);
+        rect.SizeDelta = new System.Numerics.Vector2(0, 22);
+        Panel(fill, Color.Hex("#ffb627"), 11);
+        var face = Ui.Picture(s, "CatProgressIcon", track.Transform, Place.At(1f, 0.5f, 44, 0, 84, 84), "Image/LevelE/cat_bubble");
+        box.catProgressFill = rect;
+        box.catProgressWidth = ProgressWidth;
+        box.catProgressIcon = face.GameObject;
+    }
+
+    /// <summary>The moment at the end of the time: the final score and the best over the tank.</summary>
+    private static void TimeUp(Scene s, Transform bar, GameUIBox box)
+    {
+        var card = Ui.Node(s, "TimeUpCard", bar, Place.Center(-20, -60, 760, 560));
+        card.SetActive(false);
+        var panel = card.AddComponent<Image>().Load("Image/UI/panel");
+        panel.RaycastTarget = true;
+        Ui.Picture(s, "TimeUpRibbon", card.Transform, Place.Center(0, 260, 640, 170), "Image/UI/banner_ribbon");
+        Ui.Label(s, "TimeUpTitle", card.Transform, Place.Center(0, 276, 560, 100), "bubbleGameOver", 66, Color.White).Shadow = Ui.SoftShadow;
+        Row(s, card.Transform, "TimeUpScore", "bubbleScore", 60, out box.timeUpScoreText, "Image/Emoji/star");
+        Row(s, card.Transform, "TimeUpBest", "bubbleBest", -100, out box.timeUpBestText, "Image/Emoji/trophy");
+        box.timeUpCard = card;
     }
 
     private static GameObject MainPage(Scene s, Transform canvas)
@@ -91,7 +139,7 @@ public static class BubbleBoxes
         var (go, page) = Box<MainPageBox>(s, canvas, "MainPageBox", 0, -90, 920, 1400, open: true);
         go.AddComponent<Image>().Load("Image/UI/panel");
         Ui.Picture(s, "Ribbon", go.Transform, Place.At(0.5f, 0.5f, 0, 660, 900, 200), "Image/UI/banner_ribbon");
-        Ui.Label(s, "Title", go.Transform, Place.At(0.5f, 0.5f, 0, 676, 760, 130), "bubbleTitle", 92, Color.White).Shadow = Ui.SoftShadow;
+        Ui.Label(s, MainTitleName, go.Transform, Place.At(0.5f, 0.5f, 0, 676, 760, 130), "bubbleTitle", 92, Color.White).Shadow = Ui.SoftShadow;
         Ui.Picture(s, "CatBubble", go.Transform, Place.At(0.5f, 0.5f, 0, 370, 330, 330), "Image/LevelE/cat_bubble");
         for (var i = 1; i <= 5; i++)
             Ui.Picture(s, "Sample" + i, go.Transform, Place.At(0.5f, 0.5f, (i - 3) * 140, 130, 120, 120), "Image/LevelE/bubble" + i);
@@ -120,18 +168,31 @@ public static class BubbleBoxes
         return go;
     }
 
+    /// <summary>The legend of "How to play": each power bubble's picture over its name.</summary>
+    private static readonly (string Picture, string Key)[] Legend =
+    {
+        ("power_row", "bubbleLegendRow"), ("power_col", "bubbleLegendCol"), ("power_cross", "bubbleLegendCross"),
+        ("power_ring", "bubbleLegendRing"), ("power_color", "bubbleLegendColor"), ("power_all", "bubbleLegendAll"),
+    };
+
     private static GameObject About(Scene s, Transform canvas)
     {
         var (go, box) = Box<AboutBox>(s, canvas, "AboutBox", 0, -40, 900, 1180);
         Card(s, go, "bubbleAbout", 900, 1180);
-        Ui.Label(s, "AboutText", go.Transform, Place.At(0.5f, 0.5f, 0, 150, 770, 640), "bubbleAboutText", 47, Ink, TextAnchor.UpperLeft);
-        string[] icons = { "power_row", "power_col", "power_cross", "power_ring", "power_color", "power_all" };
-        for (var i = 0; i < icons.Length; i++)
-            Ui.Picture(s, "Legend" + i, go.Transform, Place.At(0.5f, 0.5f, (i - 2.5f) * 128, -250, 116, 116), "Image/LevelE/" + icons[i]);
-        Ui.Picture(s, "LegendIce", go.Transform, Place.At(0.5f, 0.5f, -190, -390, 120, 120), "Image/LevelE/bubble3");
-        Ui.Picture(s, "LegendIceTop", go.Transform, Place.At(0.5f, 0.5f, -190, -390, 128, 128), "Image/LevelE/ice");
-        Ui.Picture(s, "LegendCat", go.Transform, Place.At(0.5f, 0.5f, 190, -390, 140, 140), "Image/LevelE/cat_bubble");
-        Ui.Picture(s, "LegendArrow", go.Transform, Place.At(0.5f, 0.5f, 0, -390, 90, 90), "Image/Emoji/sparkles");
+        // Below the ribbon's lower edge (about 470 above the centre), above the legend.
+        Ui.Label(s, "AboutText", go.Transform, Place.At(0.5f, 0.5f, 0, 170, 780, 560), "bubbleAboutText", 46, Ink, TextAnchor.UpperLeft);
+        for (var i = 0; i < Legend.Length; i++)
+        {
+            var x = (i - 2.5f) * 134;
+            Ui.Picture(s, "Legend" + i, go.Transform, Place.At(0.5f, 0.5f, x, -180, 100, 100), "Image/LevelE/" + Legend[i].Picture);
+            Ui.Label(s, "LegendName" + i, go.Transform, Place.At(0.5f, 0.5f, x, -266, 134, 70), Legend[i].Key, 30, Ink);
+        }
+        Ui.Picture(s, "LegendIce", go.Transform, Place.At(0.5f, 0.5f, -190, -390, 110, 110), "Image/LevelE/bubble3");
+        Ui.Picture(s, "LegendIceTop", go.Transform, Place.At(0.5f, 0.5f, -190, -390, 118, 118), "Image/LevelE/ice");
+        Ui.Label(s, "LegendIceName", go.Transform, Place.At(0.5f, 0.5f, -190, -478, 260, 56), "bubbleLegendIce", 34, Ink);
+        Ui.Picture(s, "LegendCat", go.Transform, Place.At(0.5f, 0.5f, 190, -390, 130, 130), "Image/LevelE/cat_bubble");
+        Ui.Label(s, "LegendCatName", go.Transform, Place.At(0.5f, 0.5f, 190, -478, 260, 56), "bubbleLegendCat", 34, Ink);
+        Ui.Picture(s, "LegendArrow", go.Transform, Place.At(0.5f, 0.5f, 0, -390, 80, 80), "Image/Emoji/sparkles");
         Close(s, go, 900, 1180, box.OnCloseBtnClick);
         return go;
     }
@@ -165,7 +226,7 @@ public static class BubbleBoxes
         panel.RectTransform.Stretch();
         panel.AddComponent<Image>().Load("Image/UI/panel");
         Ui.Picture(s, "Ribbon", box.Transform, Place.At(0.5f, 0.5f, 0, h / 2 - 20, w - 140, 190), "Image/UI/banner_ribbon");
-        Ui.Label(s, "Title", box.Transform, Place.At(0.5f, 0.5f, 0, h / 2 - 4, w - 180, 110), titleKey, 70, Color.White).Shadow = Ui.SoftShadow;
+        Ui.Label(s, BoxTitleName, box.Transform, Place.At(0.5f, 0.5f, 0, h / 2 - 4, w - 180, 110), titleKey, 70, Color.White).Shadow = Ui.SoftShadow;
     }
 
     private static void Close(Scene s, GameObject box, float w, float h, Action onClick) =>

@@ -61,7 +61,9 @@ public static class BubbleTemplates
         image.SortingOrder = BubbleOrder;
         var circle = shape.AddComponent<CircleCollider2D>();
         circle.Radius = 0.5f;
-        circle.Friction = 0.25f;
+        // Nearly slippery: bubbles that cannot roll would otherwise hold each other up in tall
+        // columns that sleep standing, above the tank's rim.
+        circle.Friction = 0.04f;
         circle.Bounciness = 0.05f;
         var body = go.AddComponent<Rigidbody2D>();
         body.FreezeRotation = true;

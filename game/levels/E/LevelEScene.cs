@@ -8,7 +8,7 @@ namespace CatPuzzle.Game.Levels;
 /// <summary>
 /// Level E: the bubble game. The camera is widened so that the world runs from x -300 to 300
 /// (1.8 design pixels a unit); the board sits at the world origin with its pile in a glass tank,
-/// walls at x -240 and 215 and the floor at y -380. The boxes live on a canvas above the pile;
+/// walls at x -262 and 237 and the floor at y -380. The boxes live on a canvas above the pile;
 /// the scene opens on the main page.
 /// </summary>
 public static class LevelEScene
@@ -16,7 +16,11 @@ public static class LevelEScene
     /// <summary>Half the visible height in world units: 1920 design pixels over 1.8 a unit, halved.</summary>
     public const float ViewHalfHeight = 1920f / 1.8f / 2f;
 
-    public const float WallLeft = -240f, WallRight = 215f, Floor = -380f;
+    /// <summary>Nine bubbles a row fit between the walls, so ninety lie well below the rim (y 255) however they fall.</summary>
+    public const float WallLeft = -262f, WallRight = 237f, Floor = -380f;
+
+    /// <summary>The frame's canvas (back and hint buttons): above the bubbles and their effects, below the bubble boxes.</summary>
+    public const int FrameCanvasOrder = 16;
 
     public static void Build(Scene s, LevelE level, Transform canvas)
     {
@@ -49,6 +53,8 @@ public static class LevelEScene
         if (s.Engine.Settings.Get(BestLinkMarker.Setting) == "1") s.Create(BestLinkMarker.ObjectName).AddComponent<BestLinkMarker>();
         if (s.Engine.Settings.Get(LayoutPreview.Setting) != "") s.Create("LayoutPreview").AddComponent<LayoutPreview>();
 
+        // The frame's back and hint buttons are drawn over the bubbles and effects (orders 5 to 14), under the boxes.
+        if (canvas.GameObject.GetComponent<Canvas>() is { } frame) frame.SortingOrder = FrameCanvasOrder;
         var boxCanvas = Ui.Canvas(s, "BubbleCanvas", 20);
         BubbleBoxes.Build(s, boxCanvas.Transform);
         // The bubble game voices its own buttons (through its sound switch), so they carry no press click.
@@ -68,6 +74,7 @@ public static class LevelEScene
         var board = s.Create("BubbleManager");
         board.AddComponent<BubbleManager>();
         board.AddComponent<BubbleConfig>();
+        board.AddComponent<BoardFeedback>();
         Wall(s, board.Transform, "FloorWall", (WallLeft + WallRight) / 2, Floor - 40, WallRight - WallLeft + 160, 80);
         Wall(s, board.Transform, "LeftWall", WallLeft - 40, 100, 80, 1100);
         Wall(s, board.Transform, "RightWall", WallRight + 40, 100, 80, 1100);

@@ -31,6 +31,18 @@ public static class LevelJScene
 
     public static readonly Vector2 TowerSize = new(1.3f, 7f);
 
+    /// <summary>The canvas of score, menu and buttons: over everything in the play field.</summary>
+    public const int CanvasOrder = 20;
+
+    /// <summary>
+    /// The storm ceiling's lower edge: the dragon dies when its centre passes 5.3, which is when
+    /// the top of its head (about half a unit above the centre) meets the clouds.
+    /// </summary>
+    public const float CeilingEdge = 4.8f;
+
+    /// <summary>The dragon's collider: a circle a little inside its body, so a graze that looks clear is clear.</summary>
+    public const float DragonRadius = 0.3f;
+
     /// <summary>The obstacle and cat templates the controller copies; registering again replaces them.</summary>
     public static void RegisterTemplates(Engine engine)
     {
@@ -60,15 +72,20 @@ public static class LevelJScene
         game.catObstacle = engine.Templates.Get(CatObstaclePath);
 
         Sky(s, game);
+        Ceiling(s);
         Dragon(s);
 
         var click = s.Create("Button Click Audio Source");
         Sound(click, ButtonSound);
         s.Create("Crash Sound").AddComponent<CrashSound>().Clip = CrashSound;
 
-        game.scoreUI = Ui.Label(s, "Score Text", canvas, Place.Top(0, -210, 400, 200), null, 150, Color.White);
+        // The play field's canvas lies over the towers and the dragon, so the score never goes behind a tower.
+        if (canvas.GameObject.GetComponent<Canvas>() is { } field) field.SortingOrder = CanvasOrder;
+        game.scoreUI = Ui.Label(s, "Score Text", canvas, Place.Top(0, -230, 400, 200), null, 150, Color.White);
         game.scoreUI.Content = "0";
-        game.scoreUI.Shadow = Ui.SoftShadow;
+        // A dark rim and shadow keep the white digits readable on the pale sky as on a tower.
+        game.scoreUI.Outline = Ui.LabelRim;
+        game.scoreUI.Shadow = new Color(0.16f, 0.08f, 0.2f, 0.6f);
         game.scoreUI.GameObject.AddComponent<ScorePop>();
 
         Menu(s, canvas, game);
@@ -99,6 +116,18 @@ public static class LevelJScene
         hills.Add("hills2", "Image/LevelJ/hills", new Vector2(CameraX + tile, y), size, -80);
     }
 
+    /// <summary>Storm clouds along the top of the view, where flying too high ends the run.</summary>
+    private static void Ceiling(Scene s)
+    {
+        var go = s.Create("Ceiling");
+        var sr = go.AddComponent<SpriteRenderer>().Load("Image/LevelJ/ceiling");
+        var size = new Vector2(6.8f, 6.8f * 150f / 1200f);
+        sr.Size = size;
+        sr.SortingOrder = 4;
+        // The picture's lowest bumps sit at 136 of its 150 rows.
+        go.Transform.Position = new Vector3(CameraX, CeilingEdge + size.Y * (136f / 150f - 0.5f), 0);
+    }
+
     private static void Dragon(Scene s)
     {
         var dragon = s.Create("Dragon");
@@ -111,7 +140,7 @@ public static class LevelJScene
         var circle = dragon.AddComponent<CircleCollider2D>();
         // Centred on the body: the engine's gravity pushes at the body's origin, so an offset
         // collider (and with it the centre of mass) would set the dragon spinning.
-        circle.Radius = 0.36f;
+        circle.Radius = DragonRadius;
 
         var res = s.Engine.Resources;
         var flap = FrameClip.Load(res, new[] { "Image/LevelJ/dragon_1", "Image/LevelJ/dragon_2", "Image/LevelJ/dragon_3", "Image/LevelJ/dragon_2" }, 16f, loop: false);
@@ -126,22 +155,28 @@ public static class LevelJScene
         dragon.AddComponent<DragonScript>();
     }
 
+    /// <summary>The menu's two lines: how to fly, and what to reach.</summary>
+    public const string HowToKey = "flightHowTo", GoalKey = "flightGoal";
+
     private static void Menu(Scene s, Transform canvas, GameManager game)
     {
-        var panel = Ui.Node(s, "Menu Panel", canvas, Place.Center(0, -60, 760, 820));
+        var panel = Ui.Node(s, "Menu Panel", canvas, Place.Center(0, -150, 780, 1000));
         panel.AddComponent<Image>().Load("Image/UI/panel");
         panel.AddComponent<PopIn>();
         var p = panel.Transform;
-        // The goal at a glance: the cat on its cloud in a patch of sky, then the best score and the play control.
-        var sky = Ui.Node(s, "Menu Sky", p, Place.Top(0, -260, 600, 380)).AddComponent<Image>();
+        // The goal at a glance: the cat on its cloud in a patch of sky, how to fly and what to
+        // reach in words, then the best score and the play control.
+        var sky = Ui.Node(s, "Menu Sky", p, Place.Top(0, -215, 620, 310)).AddComponent<Image>();
         sky.Color = Color.Hex("#f9c9b4");
         sky.CornerRadius = 60;
         sky.RaycastTarget = false;
-        Ui.Picture(s, "Menu Cloud", p, Place.Top(0, -370, 400, 180), "Image/LevelJ/cloud_seat");
-        Ui.Picture(s, "Menu Cat", p, Place.Top(0, -225, 270, 270), "Image/Cat/cat_sit");
-        Ui.Picture(s, "Trophy", p, Place.Center(-80, -95, 120, 120), "Image/Emoji/trophy");
-        game.highScoreUI = Ui.Label(s, "High Score Text", p, Place.Center(70, -101, 220, 130), null, 110, Ui.Ink, TextAnchor.MiddleLeft);
-        var play = Ui.Button(s, "playButton", p, Place.Bottom(0, 125, 420, 170), "Image/UI/button_green", null, game.PlayButton);
+        Ui.Picture(s, "Menu Cloud", p, Place.Top(0, -305, 380, 160), "Image/LevelJ/cloud_seat");
+        Ui.Picture(s, "Menu Cat", p, Place.Top(0, -190, 230, 230), "Image/Cat/cat_sit");
+        Ui.Label(s, "Menu How To", p, Place.Top(0, -460, 700, 160), HowToKey, 39, Ui.Ink);
+        Ui.Label(s, "Menu Goal", p, Place.Top(0, -585, 700, 80), GoalKey, 46, Color.Hex("#d8572a"));
+        Ui.Picture(s, "Trophy", p, Place.Top(-80, -688, 110, 110), "Image/Emoji/trophy");
+        game.highScoreUI = Ui.Label(s, "High Score Text", p, Place.Top(70, -694, 220, 120), null, 100, Ui.Ink, TextAnchor.MiddleLeft);
+        var play = Ui.Button(s, "playButton", p, Place.Bottom(0, 110, 420, 160), "Image/UI/button_green", null, game.PlayButton);
         Ui.Picture(s, "Play Icon", play.Transform, Place.Center(0, 8, 110, 110), "Image/UI/btn_next");
     }
 
