@@ -19,6 +19,7 @@ public static class GameSetup
         LevelScenes.Register(engine);
         PlayerAudioSettings.Apply(engine);
         LocalizationManager.RegisterLanguage(engine);
+        engine.Navigation.Enable();
     }
 
     /// <summary>The scene the game opens on.</summary>
