@@ -19,6 +19,7 @@ public sealed class DesktopInput : IInputSource
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
     private readonly bool[] _wasDown = new bool[3];
+    private readonly GamepadInput Pads = new();
     private InputFrame _current = InputFrame.Empty;
     private PixelRect _view = new(0, 0, 1, 1);
 
@@ -95,6 +96,7 @@ public sealed class DesktopInput : IInputSource
         }
         foreach (var k in _injectedKeys) f.KeysPressed.Add(k);
         _injectedKeys.Clear();
+        Pads.Capture(f.Gamepad);
         _current = f;
     }
 

@@ -43,6 +43,18 @@ public static class CommandLine
           --verbose           also print debug lines to stderr (the log file always has them)
           --frame-log <file>  write one line per frame: time, work ms, drawn, pointer held, scene
           --help              show this text
+
+        keys: arrows or Tab       move the highlight to the next thing to tap
+              Enter or Space      tap what is highlighted (hold it for a held press);
+                                  on a prop: pick it up, then again on the place to drop it
+              Esc                 put a carried prop back, close a box, or go back
+              Space, Enter held   fly the dragon (level J)
+              M                   music on or off
+              F11                 fullscreen on or off
+        gamepad: d-pad or left stick  move the highlight
+              A                   tap, pick up and drop, fly (held)
+              B                   back (puts a carried prop back)
+              Start               pause or resume the bubble game
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)

@@ -57,7 +57,13 @@ public sealed class KeyPlayer(HeadlessHost host, bool gamepad = false)
             var from = Focus.FocusedItem;
             if (target.Object is null || from is null || !Focus.HighlightShown || tabs > 0)
             {
-                if (gamepad && target.Object is not null && from is not null) { Press(Toward(from.Value.Center, target.Center)); tabs = 0; continue; }
+                if (gamepad)
+                {
+                    // No Tab on a pad: the d-pad toward it, or round the screen.
+                    Press(target.Object is not null && from is not null ? Toward(from.Value.Center, target.Center, i % 3 == 2) : (i % 2 == 0 ? GameKey.Down : GameKey.Right));
+                    tabs = 0;
+                    continue;
+                }
                 Press(FocusNavigator.Tab);
                 if (tabs > 0) tabs++;
                 continue;
