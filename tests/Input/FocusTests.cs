@@ -330,4 +330,30 @@ public sealed class FocusTests
         p.Press(GameKey.Up);
         Assert.NotSame(slider.GameObject, p.Focus.Focused);
     }
+
+    [Fact]
+    public void The_title_s_how_to_play_pages_lead_by_keys_to_a_page_of_keys_and_buttons()
+    {
+        var host = new HeadlessHost(GameSetup.Register);
+        host.Load(0);
+        host.Step(2);
+        var p = new KeyPlayer(host);
+        p.Tap("HelpButton");
+        host.Run(0.5f);
+        p.Tap("NextPageButton");
+        host.Run(0.3f);
+        p.Tap("ControlsPageButton");
+        host.Run(0.3f);
+        var texts = host.Visible.Texts.ToList();
+        Assert.Contains("Keyboard and gamepad", texts);
+        Assert.Contains("Arrow keys or Tab: move the highlight. Gamepad: d-pad or left stick.", texts);
+        Assert.Contains("Esc: put a prop back, close a box or go back. Gamepad: B.", texts);
+        p.Tap("ControlsBackButton");
+        host.Run(0.3f);
+        Assert.NotNull(host.Find("Page2"));
+        Assert.Null(host.Find("Page3"));
+        p.Press(GameKey.Escape);
+        host.Run(0.3f);
+        Assert.Null(host.Find("HowToPanel"));
+    }
 }
