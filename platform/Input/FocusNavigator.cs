@@ -111,12 +111,19 @@ public sealed class FocusNavigator
         var padBack = pad.Pressed.Contains(GamepadButton.B);
 
         if (mouse && !_path.Any() && (_shown || _own)) ToMouse();
+        // The first arrow or Tab after the mouse only shows where the highlight is.
+        var justShown = !_shown && (nav is not null || tab);
         if (nav is not null || tab || act || padBack && _carried is not null) _shown = true;
 
         var frame = input;
         InputFrame Copy() => frame == input ? frame = CopyOf(input) : frame;
 
         if (_shown) KeepFocusValid();
+        if (justShown)
+        {
+            if (_focus is null) FocusDefault(null);
+            if (_focus is not null) { nav = null; tab = false; }
+        }
 
         if (_carried is not null)
         {
@@ -432,7 +439,7 @@ public sealed class FocusNavigator
     // Two rings, a dark one outside a bright one, so it shows on light and dark pictures alike.
     private void Outline(DrawList list, Rect box, Color bright, string name)
     {
-        const float gap = 5f, dark = 8f, light = 4f;
+        const float gap = 4f, dark = 10f, light = 5f;
         var view = FocusItems.View(_engine);
         var outer = new Rect(box.X - gap - dark, box.Y - gap - dark, box.Width + 2 * (gap + dark), box.Height + 2 * (gap + dark));
         // Kept inside the view, so a box at the edge still shows all four sides.
