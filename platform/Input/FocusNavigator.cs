@@ -26,6 +26,11 @@ public sealed class FocusNavigator
     private const float StickFirstRepeat = 0.4f, StickRepeat = 0.18f;
     private const int RecheckFrames = 10;
 
+    /// <summary>Seconds after a scene arrives before the highlight picks something by itself.</summary>
+    public const float SettleSeconds = 0.6f;
+
+    private float _sceneSince;
+
     private readonly Engine _engine;
     private Scene? _scene;
     private FocusItem? _focus;
@@ -112,7 +117,7 @@ public sealed class FocusNavigator
 
         if (mouse && !_path.Any() && (_shown || _own)) ToMouse();
         // The first arrow or Tab after the mouse only shows where the highlight is.
-        var justShown = !_shown && (nav is not null || tab);
+        var justShown = (!_shown || _focus is null) && (nav is not null || tab);
         if (nav is not null || tab || act || padBack && _carried is not null) _shown = true;
 
         var frame = input;
@@ -260,6 +265,7 @@ public sealed class FocusNavigator
     private void NewScene()
     {
         _scene = _engine.CurrentScene;
+        _sceneSince = _engine.Time.UnscaledTime;
         _focus = null;
         _carried = null;
         _path.Clear();
@@ -340,7 +346,8 @@ public sealed class FocusNavigator
         }
         if (_focus is null)
         {
-            if (--_recheck > 0) return;
+            // A new screen's things come in moving: the highlight waits for them to settle.
+            if (_engine.Time.UnscaledTime - _sceneSince < SettleSeconds || --_recheck > 0) return;
             _recheck = RecheckFrames;
             FocusDefault(null);
             return;
@@ -376,21 +383,26 @@ public sealed class FocusNavigator
         }
         var axis = dir == GameKey.Left ? new Vector2(-1, 0) : dir == GameKey.Right ? new Vector2(1, 0)
             : dir == GameKey.Up ? new Vector2(0, 1) : new Vector2(0, -1);
-        FocusItem? best = null;
-        var bestScore = float.MaxValue;
-        foreach (var item in items)
+        // Nearest in that direction, within a quarter turn; failing that, within a wider fan, so
+        // a thing far off to the side is still reached. Things off to the side count as farther,
+        // so a row or a column is followed before a diagonal.
+        foreach (var fan in (ReadOnlySpan<float>)[1f, 3f])
         {
-            if (item.Object == from.Object) continue;
-            var d = item.Center - from.Center;
-            var along = Vector2.Dot(d, axis);
-            if (along <= 1f) continue;
-            var across = MathF.Abs(d.X * axis.Y - d.Y * axis.X);
-            // Nearest in that direction; things off to the side count as farther, so a row or a
-            // column is followed before a diagonal.
-            var score = d.Length() + across;
-            if (score < bestScore) { bestScore = score; best = item; }
+            FocusItem? best = null;
+            var bestScore = float.MaxValue;
+            foreach (var item in items)
+            {
+                if (item.Object == from.Object) continue;
+                var d = item.Center - from.Center;
+                var along = Vector2.Dot(d, axis);
+                if (along <= 1f) continue;
+                var across = MathF.Abs(d.X * axis.Y - d.Y * axis.X);
+                if (across > along * fan) continue;
+                var score = d.Length() + across;
+                if (score < bestScore) { bestScore = score; best = item; }
+            }
+            if (best is { } b) { SetFocus(b); return; }
         }
-        if (best is { } b) SetFocus(b);
     }
 
     private void NextInOrder()

@@ -119,6 +119,25 @@ public sealed class FocusTests
         Assert.Equal("LevelC", p.Focus.Focused?.Name);
     }
 
+    private static GameObject TopLeftTile(KeyPlayer p)
+    {
+        p.Host.Run(FocusNavigator.SettleSeconds);
+        return p.Focus.Items().Where(i => i.Object.Name == "LevelOpen").OrderByDescending(i => i.Center.Y).ThenBy(i => i.Center.X).First().Object;
+    }
+
+    [Fact]
+    public void The_highlight_starts_on_the_furthest_open_level_of_the_grid()
+    {
+        var host = new HeadlessHost(GameSetup.Register);
+        host.Prefs.SetInt(PrefKeys.MaxNextLevel, 5);
+        host.Load(LevelSelect);
+        host.Step(2);
+        host.PressKey(GameKey.Down);
+        var icon = host.Engine.Navigation.Focused!.GetComponentInParent<LevelIcon>()!;
+        Assert.Equal(5, icon.RowIndex + 4 * icon.ColIndex);
+        Assert.True(host.IsDrawn("FocusHighlight"));
+    }
+
     [Fact]
     public void The_arrows_move_to_the_nearest_tile_in_their_direction_on_the_level_grid()
     {
@@ -127,7 +146,7 @@ public sealed class FocusTests
         host.Load(LevelSelect);
         host.Step(2);
         var p = new KeyPlayer(host);
-        p.FocusOn("LevelOpen");
+        p.FocusOn(TopLeftTile(p));
         Vector2 At() => p.Focus.FocusedItem!.Value.Center;
         var first = At();
         p.Press(GameKey.Right);
@@ -220,7 +239,7 @@ public sealed class FocusTests
         host.Load(LevelSelect);
         host.Step(2);
         var p = new KeyPlayer(host, gamepad: true);
-        p.FocusOn("LevelOpen");
+        p.FocusOn(TopLeftTile(p));
         var first = p.Focus.FocusedItem!.Value.Center;
         host.Input.GamepadStick = new Vector2(0.9f, 0.1f);
         host.Step();
