@@ -47,7 +47,7 @@ public static class HowToPanel
         Ui.Label(s, "Page3Heading", page.Transform, Place.Top(0, -230, 780, 100), "controlsTitle", 56, Ui.Ink);
         string[] rows = { "controlsMove", "controlsTap", "controlsCarry", "controlsBack", "controlsMore" };
         for (var i = 0; i < rows.Length; i++)
-            Ui.Label(s, "Page3Row" + (i + 1), page.Transform, Place.Center(0, 250 - i * 135, 780, 125), rows[i], 36, Ui.Ink, TextAnchor.MiddleLeft);
+            Ui.Label(s, "Page3Row" + (i + 1), page.Transform, Place.Center(0, 260 - i * 140, 800, 135), rows[i], 42, Ui.Ink, TextAnchor.MiddleLeft);
         return page;
     }
 
