@@ -90,7 +90,7 @@ public sealed class FocusNavigator
     /// <summary>Whether a gamepad button is down this frame (pressed this frame counts).</summary>
     public bool GamepadHeld(GamepadButton button) => _padHeld.Contains(button) || _padPressed.Contains(button);
 
-    /// <summary>Whether the focus delivered this frame's submit and move keys to the selection itself.</summary>
+    /// <summary>Whether the focus hands submit and move keys to the selection itself (the event system then leaves them).</summary>
     internal bool TakesSelectionKeys => Enabled;
 
     /// <summary>The things the focus can rest on now: what can be acted on, or while something is carried, where it can go.</summary>
