@@ -44,17 +44,19 @@ public static class CommandLine
           --frame-log <file>  write one line per frame: time, work ms, drawn, pointer held, scene
           --help              show this text
 
-        keys: arrows or Tab       move the highlight to the next thing to tap
-              Enter or Space      tap what is highlighted (hold it for a held press);
-                                  on a prop: pick it up, then again on the place to drop it
-              Esc                 put a carried prop back, close a box, or go back
-              Space, Enter held   fly the dragon (level J)
-              M                   music on or off
-              F11                 fullscreen on or off
-        gamepad: d-pad or left stick  move the highlight
-              A                   tap, pick up and drop, fly (held)
-              B                   back (puts a carried prop back)
-              Start               pause or resume the bubble game
+        keyboard:
+          arrows, Tab         move the highlight to the next thing to tap
+          Enter, Space        tap what is highlighted (held down: a held press); on a prop:
+                              pick it up, then press again on the place to drop it
+          Esc                 put a carried prop back, close a box, or go back
+          Space, Enter held   fly the dragon (level J)
+          M                   music on or off
+          F11                 full screen on or off
+        gamepad:
+          d-pad, left stick   move the highlight
+          A                   tap; pick up and drop; held: fly the dragon
+          B                   go back, or put a carried prop back
+          Start               pause or resume the bubble game
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
