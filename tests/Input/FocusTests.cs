@@ -219,7 +219,7 @@ public sealed class FocusTests
         host.Run(0.5f);
         Assert.Equal("Success", host.SceneName);
         Assert.Contains(host.Log, l => l.Message.StartsWith("Gamepad connected", StringComparison.Ordinal));
-        Assert.DoesNotContain("Tab", pad.Pressed);
+        Assert.Empty(pad.KeysTyped);
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace CatPuzzle.Tests.Input;
 /// <summary>
 /// The whole game with keys only: from the welcome screen through every playable level in
 /// order (level index 0 to 11, the bubble game and the flying game too), each to "Success".
-/// Nothing here moves or presses the pointer; the flying game's pilot holds Enter.
+/// Nothing here moves or presses the pointer; the flying game's pilot holds Enter (or A). The
+/// same road is played again with a gamepad alone: the d-pad and A, never a key.
 /// </summary>
 public sealed class KeyOnlyPlayTests
 {
@@ -45,11 +46,13 @@ public sealed class KeyOnlyPlayTests
         p.Wait(0.3f);
     }
 
-    [Fact]
-    public void Keys_alone_play_from_the_welcome_screen_through_every_level_to_its_success()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Keys_alone_play_from_the_welcome_screen_through_every_level_to_its_success(bool gamepad)
     {
         var host = NewGame();
-        var p = new KeyPlayer(host);
+        var p = new KeyPlayer(host, gamepad);
         p.Tap("StartButton");
         Expect(p, "LevelSelect");
         p.Tap("LevelOpen");
@@ -70,6 +73,7 @@ public sealed class KeyOnlyPlayTests
         Expect(p, "Success");
         Assert.Equal(11, host.Prefs.GetInt(PrefKeys.MaxNextLevel));
         Assert.DoesNotContain(host.Log, l => l.Level == LogLevel.Error);
+        Assert.Empty(p.KeysTyped);
     }
 
     internal static void PlayG(KeyPlayer p) { p.Tap("windows2"); p.Wait(1.5f); p.Tap("cat"); }
@@ -145,10 +149,13 @@ public sealed class KeyOnlyPlayTests
         for (var i = 0; i < 60 * 90 && p.Host.SceneName == "LevelJ"; i++)
         {
             var dragon = p.Host.Find("Dragon");
-            p.Host.Input.SetKey(GameKey.Enter, dragon is not null && FlightPilot.WantsHold(dragon, Gaps));
+            var hold = dragon is not null && FlightPilot.WantsHold(dragon, Gaps);
+            if (p.Gamepad) p.Host.Input.SetGamepadButton(GamepadButton.A, hold);
+            else p.Host.Input.SetKey(GameKey.Enter, hold);
             p.Host.Step();
         }
         p.Host.Input.SetKey(GameKey.Enter, false);
+        if (p.Gamepad) p.Host.Input.SetGamepadButton(GamepadButton.A, false);
     }
 
     internal static void PlayK(KeyPlayer p) { p.Tap("cat"); p.Wait(1.5f); p.Tap("cat"); }

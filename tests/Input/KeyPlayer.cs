@@ -12,6 +12,8 @@ public sealed class KeyPlayer(HeadlessHost host, bool gamepad = false)
 {
     public HeadlessHost Host { get; } = host;
 
+    public bool Gamepad => gamepad;
+
     public FocusNavigator Focus => Host.Engine.Navigation;
 
     public List<string> Pressed { get; } = new();
@@ -27,9 +29,13 @@ public sealed class KeyPlayer(HeadlessHost host, bool gamepad = false)
             Host.Step();
             return;
         }
+        if (gamepad) KeysTyped.Add(key.Name);
         Host.PressKey(key);
         Host.Step();
     }
+
+    /// <summary>Keys a gamepad player had to type because the pad has no such button.</summary>
+    public List<string> KeysTyped { get; } = new();
 
     private static GamepadButton? PadFor(GameKey key) => key.Name switch
     {
