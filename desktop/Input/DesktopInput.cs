@@ -90,7 +90,8 @@ public sealed class DesktopInput : IInputSource
             if (!_keyCodes.TryGetValue(game, out var codes)) _keyCodes[game] = codes = CodesFor(game);
             foreach (var code in codes)
             {
-                if (Raylib.IsKeyPressed(code)) f.KeysPressed.Add(game);
+                // A held arrow or Tab repeats, so the highlight runs on across a row.
+                if (Raylib.IsKeyPressed(code) || Repeats(game) && Raylib.IsKeyPressedRepeat(code)) f.KeysPressed.Add(game);
                 if (Raylib.IsKeyDown(code)) f.KeysHeld.Add(game);
             }
         }
@@ -99,6 +100,9 @@ public sealed class DesktopInput : IInputSource
         Pads.Capture(f.Gamepad);
         _current = f;
     }
+
+    private static bool Repeats(GameKey key) =>
+        key == GameKey.Left || key == GameKey.Right || key == GameKey.Up || key == GameKey.Down || key == FocusNavigator.Tab;
 
     /// <summary>Window pixels (origin top-left) to game-view pixels (origin lower-left).</summary>
     public Vector2 ToView(Vector2 window) => new(window.X - _view.X, _view.Height - (window.Y - _view.Y));
