@@ -28,6 +28,8 @@ internal sealed class GamepadInput
     };
 
     private readonly HashSet<Platform.GamepadButton> _wasHeld = new();
+    private int _named = -1;
+    private string _name = "";
 
     public void Capture(GamepadFrame f)
     {
@@ -37,10 +39,12 @@ internal sealed class GamepadInput
         if (pad < 0)
         {
             _wasHeld.Clear();
+            _named = -1;
             return;
         }
         f.Connected = true;
-        f.Name = NameOf(pad);
+        if (pad != _named) { _name = NameOf(pad); _named = pad; }
+        f.Name = _name;
         foreach (var (game, code) in Map)
         {
             var down = Raylib.IsGamepadButtonDown(pad, code);

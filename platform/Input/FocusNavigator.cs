@@ -53,8 +53,8 @@ public sealed class FocusNavigator
     private GameKey? _stickDir;
     private float _stickNext;
     private int _recheck;
-    private HashSet<GamepadButton> _padPressed = new();
-    private HashSet<GamepadButton> _padHeld = new();
+    private readonly HashSet<GamepadButton> _padPressed = new();
+    private readonly HashSet<GamepadButton> _padHeld = new();
 
     internal FocusNavigator(Engine engine) => _engine = engine;
 
@@ -115,7 +115,7 @@ public sealed class FocusNavigator
         var escape = keys.Contains(GameKey.Escape);
         var padBack = pad.Pressed.Contains(GamepadButton.B);
 
-        if (mouse && !_path.Any() && (_shown || _own)) ToMouse();
+        if (mouse && !(_path.Count > 0) && (_shown || _own)) ToMouse();
         // The first arrow or Tab after the mouse only shows where the highlight is.
         var justShown = (!_shown || _focus is null) && (nav is not null || tab);
         if (nav is not null || tab || act || padBack && _carried is not null) _shown = true;
@@ -135,9 +135,9 @@ public sealed class FocusNavigator
             if (escape || padBack)
             {
                 if (escape) Copy().KeysPressed.Remove(GameKey.Escape);
-                if (!_path.Any()) Travel(_carryHome);
+                if (!(_path.Count > 0)) Travel(_carryHome);
             }
-            else if (!_path.Any())
+            else if (!(_path.Count > 0))
             {
                 if (nav is { } dir) MoveFocus(dir);
                 else if (tab) NextInOrder();
@@ -155,7 +155,7 @@ public sealed class FocusNavigator
             else if (tab) NextInOrder();
             else if (act) Act();
         }
-        else if (!actHeld && _heldFrames > 0 && !_path.Any()) _down = false;
+        else if (!actHeld && _heldFrames > 0 && !(_path.Count > 0)) _down = false;
 
         if (!_own) return frame;
         return PointerFrame(Copy());
@@ -305,8 +305,10 @@ public sealed class FocusNavigator
             if (pad.Connected) _engine.Log.Debug($"Gamepad connected: {(pad.Name.Length > 0 ? pad.Name : "unnamed")}");
             else _engine.Log.Debug("Gamepad disconnected.");
         }
-        _padPressed = new HashSet<GamepadButton>(pad.Pressed);
-        _padHeld = new HashSet<GamepadButton>(pad.Held);
+        _padPressed.Clear();
+        _padPressed.UnionWith(pad.Pressed);
+        _padHeld.Clear();
+        _padHeld.UnionWith(pad.Held);
     }
 
     private GameKey? NavigationKey(IReadOnlySet<GameKey> keys, GamepadFrame pad)
