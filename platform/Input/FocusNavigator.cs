@@ -205,8 +205,13 @@ public sealed class FocusNavigator
         if (_focus is not { } item)
         {
             FocusDefault(null);
-            // In a one-button game the first press already counts.
-            if (_focus is not { Kind: FocusKind.Hold }) return;
+            // In a one-button game the first press already counts; elsewhere it only shows the
+            // highlight, and the selection (a mouse may have made one) still hears the submit.
+            if (_focus is not { Kind: FocusKind.Hold })
+            {
+                if (_engine.Events.CurrentSelected is { } sel) ExecuteEvents.Execute<ISubmitHandler>(sel, h => h.OnSubmit());
+                return;
+            }
             item = _focus.Value;
         }
         // Aimed afresh: it may have moved since the focus came to it.

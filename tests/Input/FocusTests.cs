@@ -1,6 +1,7 @@
 using System.Numerics;
 using CatPuzzle.Game;
 using CatPuzzle.Game.Bubble;
+using CatPuzzle.Game.Levels;
 using CatPuzzle.Platform;
 using CatPuzzle.Tests.Dragon;
 using CatPuzzle.Tests.Levels;
@@ -374,5 +375,24 @@ public sealed class FocusTests
         p.Press(GameKey.Escape);
         host.Run(0.3f);
         Assert.Null(host.Find("HowToPanel"));
+    }
+
+    [Fact]
+    public void Enter_on_the_highlight_is_a_submit_first_and_a_tap_only_when_nobody_takes_the_submit()
+    {
+        var host = LevelHost.Open(6);
+        var pillow = host.Require("pillow");
+        var listener = pillow.GetComponent<EventListener>()!;
+        var submits = 0;
+        var taps = 0;
+        var tap = listener.onClick;
+        listener.onClick = () => { taps++; tap?.Invoke(); };
+        var p = new KeyPlayer(host);
+        p.FocusOn("pillow");
+        p.Act();
+        Assert.Equal((0, 1), (submits, taps));
+        listener.onSubmit = () => submits++;
+        p.Act();
+        Assert.Equal((1, 1), (submits, taps));
     }
 }
