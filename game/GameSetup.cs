@@ -20,6 +20,7 @@ public static class GameSetup
         PlayerAudioSettings.Apply(engine);
         LocalizationManager.RegisterLanguage(engine);
         HostPanelLook.Register(engine);
+        engine.Navigation.Enable();
     }
 
     /// <summary>The scene the game opens on.</summary>

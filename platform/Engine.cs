@@ -63,6 +63,7 @@ public sealed class Engine
         Lifecycle = new Lifecycle(this);
         Events = new EventSystem(this);
         Pointer = new PointerState(this);
+        Navigation = new FocusNavigator(this);
         Persistent = new Scene(this, -1, "Surviving");
     }
 
@@ -103,6 +104,9 @@ public sealed class Engine
 
     /// <summary>The keys the game and the host watch; presses of other keys are not reported.</summary>
     public KeyBindings Keys { get; } = new();
+
+    /// <summary>The keyboard and gamepad focus: what the arrows move over and Enter acts on.</summary>
+    public FocusNavigator Navigation { get; }
 
     /// <summary>The primary pointer as of this frame's poll: held, went down, came up, where.</summary>
     public PointerState Pointer { get; }
@@ -204,6 +208,7 @@ public sealed class Engine
         _unwatched ??= k => !Keys.IsWatched(k);
         input.KeysPressed.RemoveWhere(_unwatched);
         input.KeysHeld.RemoveWhere(_unwatched);
+        input = Navigation.Filter(input);
         Pointer.Update(input);
         Events.Process(input);
 

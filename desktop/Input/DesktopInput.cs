@@ -19,6 +19,7 @@ public sealed class DesktopInput : IInputSource
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
     private readonly bool[] _wasDown = new bool[3];
+    private readonly GamepadInput Pads = new();
     private InputFrame _current = InputFrame.Empty;
     private PixelRect _view = new(0, 0, 1, 1);
 
@@ -89,14 +90,19 @@ public sealed class DesktopInput : IInputSource
             if (!_keyCodes.TryGetValue(game, out var codes)) _keyCodes[game] = codes = CodesFor(game);
             foreach (var code in codes)
             {
-                if (Raylib.IsKeyPressed(code)) f.KeysPressed.Add(game);
+                // A held arrow or Tab repeats, so the highlight runs on across a row.
+                if (Raylib.IsKeyPressed(code) || Repeats(game) && Raylib.IsKeyPressedRepeat(code)) f.KeysPressed.Add(game);
                 if (Raylib.IsKeyDown(code)) f.KeysHeld.Add(game);
             }
         }
         foreach (var k in _injectedKeys) f.KeysPressed.Add(k);
         _injectedKeys.Clear();
+        Pads.Capture(f.Gamepad);
         _current = f;
     }
+
+    private static bool Repeats(GameKey key) =>
+        key == GameKey.Left || key == GameKey.Right || key == GameKey.Up || key == GameKey.Down || key == FocusNavigator.Tab;
 
     /// <summary>Window pixels (origin top-left) to game-view pixels (origin lower-left).</summary>
     public Vector2 ToView(Vector2 window) => new(window.X - _view.X, _view.Height - (window.Y - _view.Y));

@@ -8,13 +8,18 @@ namespace CatPuzzle.Game.Cues;
 /// the drag starts, so a player who tries to pull it sees that it is alive and may try a tap.
 /// (Props the level listens to through their event relay wiggle by themselves.)
 /// </summary>
-public sealed class WiggleOnDrag : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class WiggleOnDrag : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerInterest
 {
     /// <summary>Degrees of the wiggle.</summary>
     public float Degrees { get; set; } = 6f;
 
     /// <summary>Wiggles so far.</summary>
     public int Wiggles { get; private set; }
+
+    // It only answers a pull: the keyboard and gamepad focus should tap the control, not carry it.
+    public bool TakesTaps => false;
+    public bool TakesDrags => false;
+    public bool TakesDrops => false;
 
     public bool OnBeginDrag(PointerEventData e)
     {

@@ -11,7 +11,7 @@ namespace CatPuzzle.Game.Levels;
 public sealed class EventListener : Component,
     IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler,
     IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IScrollHandler,
-    ISelectHandler, IDeselectHandler, IUpdateSelectedHandler, ISubmitHandler, ICancelHandler, IMoveHandler
+    ISelectHandler, IDeselectHandler, IUpdateSelectedHandler, ISubmitHandler, ICancelHandler, IMoveHandler, IPointerInterest
 {
     public Action? onClick;
     public Action? onDoubleClick;
@@ -40,6 +40,11 @@ public sealed class EventListener : Component,
     public Action? onCancel;
     public Action? onMove;
     public Action? onDeselect;
+
+    // What the keyboard and gamepad focus may offer: only what a level has asked to hear.
+    public bool TakesTaps => onClick is not null || onDoubleClick is not null || onLeftDown is not null || onLeftUp is not null;
+    public bool TakesDrags => onDrag is not null || onBeginDrag is not null;
+    public bool TakesDrops => onDrop is not null;
 
     /// <summary>The object's listener, added when it has none; never a second one.</summary>
     public static EventListener Get(GameObject go) => go.GetComponent<EventListener>() ?? go.AddComponent<EventListener>();

@@ -69,5 +69,6 @@ public static class LevelSelectScene
         Ui.Button(s, "BackButton", c, Place.TopLeft(110, -110, 150, 150), "Image/UI/btn_back", null, chooser.onClickBackAction);
         Ui.AlertCanvas(s);
         s.Create("Keys").AddComponent<ShellKeys>().Back = chooser.onClickBackAction;
+        s.Create("FirstFocus").AddComponent<GridFirstFocus>().chooser = chooser;
     }
 }

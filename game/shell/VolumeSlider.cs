@@ -4,7 +4,7 @@ using CatPuzzle.Platform;
 namespace CatPuzzle.Game;
 
 /// <summary>A horizontal slider from 0 to 1: press or drag along its track to set the value.</summary>
-public sealed class VolumeSlider : Component, IPointerDownHandler, IDragHandler
+public sealed class VolumeSlider : Component, IPointerDownHandler, IDragHandler, IMoveHandler, ISubmitHandler
 {
     public RectTransform? Knob { get; set; }
     public Func<float>? Read { get; set; }
@@ -15,6 +15,23 @@ public sealed class VolumeSlider : Component, IPointerDownHandler, IDragHandler
     public bool OnPointerDown(PointerEventData e) { SetFromScreen(e.Position); return true; }
 
     public bool OnDrag(PointerEventData e) { SetFromScreen(e.Position); return true; }
+
+    /// <summary>Step of the left and right keys.</summary>
+    public const float KeyStep = 0.1f;
+
+    // With the keyboard or a gamepad: left and right move the knob; up and down leave it.
+    public bool OnMove(GameKey direction)
+    {
+        if (direction != GameKey.Left && direction != GameKey.Right) return false;
+        var value = Math.Clamp((Read?.Invoke() ?? 0f) + (direction == GameKey.Right ? KeyStep : -KeyStep), 0f, 1f);
+        value = MathF.Round(value * 10f) / 10f;
+        Write?.Invoke(value);
+        PlaceKnob(value);
+        return true;
+    }
+
+    // Enter on the slider does not jump the knob to the middle.
+    public bool OnSubmit() => true;
 
     private void SetFromScreen(Vector2 screen)
     {

@@ -42,6 +42,20 @@ public static class CommandLine
           --verbose           also print debug lines to stderr (the log file always has them)
           --frame-log <file>  write one line per frame: time, work ms, drawn, pointer held, scene
           --help              show this text
+
+        keyboard:
+          arrows, Tab         move the highlight to the next thing to tap
+          Enter, Space        tap what is highlighted (held down: a held press); on a prop:
+                              pick it up, then press again on the place to drop it
+          Esc                 put a carried prop back, close a box, or go back
+          Space, Enter held   fly the dragon (level J)
+          M                   music on or off
+          F11                 full screen on or off
+        gamepad:
+          d-pad, left stick   move the highlight
+          A                   tap; pick up and drop; held: fly the dragon
+          B                   go back, or put a carried prop back
+          Start               pause or resume the bubble game
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)

@@ -11,6 +11,8 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<GameKey> _keys = new();
     private readonly HashSet<GameKey> _held = new();
     private Vector2 _scroll;
+    private readonly HashSet<GamepadButton> _padPressed = new();
+    private readonly HashSet<GamepadButton> _padHeld = new();
 
     /// <summary>Pointer position in screen pixels (origin top-left).</summary>
     public Vector2 Position { get; set; }
@@ -37,6 +39,37 @@ public sealed class ScriptedInput : IInputSource
         else if (!down) _held.Remove(key);
     }
 
+    /// <summary>Whether a gamepad is plugged in; unplugging lets go of its buttons.</summary>
+    public bool GamepadConnected
+    {
+        get => _padConnected;
+        set
+        {
+            _padConnected = value;
+            if (!value) { _padHeld.Clear(); _padPressed.Clear(); GamepadStick = Vector2.Zero; }
+        }
+    }
+
+    private bool _padConnected;
+
+    /// <summary>The gamepad's left stick (each axis -1 to 1, up positive).</summary>
+    public Vector2 GamepadStick { get; set; }
+
+    /// <summary>Presses a gamepad button for the next frame (plugging a pad in if none is).</summary>
+    public void PressGamepadButton(GamepadButton button)
+    {
+        GamepadConnected = true;
+        _padPressed.Add(button);
+    }
+
+    /// <summary>Holds or lets go of a gamepad button; going down also counts as a press.</summary>
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        GamepadConnected = true;
+        if (down && _padHeld.Add(button)) _padPressed.Add(button);
+        else if (!down) _padHeld.Remove(button);
+    }
+
     /// <summary>Adds scrolling for the next poll.</summary>
     public void ScrollBy(Vector2 delta) => _scroll += delta;
 
@@ -54,6 +87,15 @@ public sealed class ScriptedInput : IInputSource
         foreach (var k in _keys) f.KeysPressed.Add(k);
         foreach (var k in _held) f.KeysHeld.Add(k);
         _keys.Clear();
+        f.Gamepad.Connected = _padConnected;
+        if (_padConnected)
+        {
+            f.Gamepad.Name = "Scripted pad";
+            f.Gamepad.LeftStick = GamepadStick;
+            foreach (var b in _padPressed) f.Gamepad.Pressed.Add(b);
+            foreach (var b in _padHeld) f.Gamepad.Held.Add(b);
+        }
+        _padPressed.Clear();
         _scroll = Vector2.Zero;
         return f;
     }

@@ -106,10 +106,12 @@ public sealed class EventSystem
         if (CurrentSelected is { } sel)
         {
             ExecuteEvents.Execute<IUpdateSelectedHandler>(sel, h => h.OnUpdateSelected());
-            if (input.KeysPressed.Contains(GameKey.Enter)) ExecuteEvents.Execute<ISubmitHandler>(sel, h => h.OnSubmit());
+            // With the keyboard focus on, it hands submit and move to the selection itself.
+            var own = !_engine.Navigation.TakesSelectionKeys;
+            if (own && input.KeysPressed.Contains(GameKey.Enter)) ExecuteEvents.Execute<ISubmitHandler>(sel, h => h.OnSubmit());
             if (input.KeysPressed.Contains(GameKey.Escape)) ExecuteEvents.Execute<ICancelHandler>(sel, h => h.OnCancel());
             foreach (var k in new[] { GameKey.Left, GameKey.Right, GameKey.Up, GameKey.Down })
-                if (input.KeysPressed.Contains(k)) ExecuteEvents.Execute<IMoveHandler>(sel, h => h.OnMove(k));
+                if (own && input.KeysPressed.Contains(k)) ExecuteEvents.Execute<IMoveHandler>(sel, h => h.OnMove(k));
         }
     }
 

@@ -45,6 +45,9 @@ public sealed class InputFrame
     /// <summary>Watched keys that are down at the poll (a key held for flight, not typed).</summary>
     public HashSet<GameKey> KeysHeld { get; } = new();
 
+    /// <summary>The first gamepad: whether one is plugged in, its buttons and its left stick.</summary>
+    public GamepadFrame Gamepad { get; } = new();
+
     /// <summary>No pointer, no keys.</summary>
     public static readonly InputFrame Empty = new() { PointerPresent = false };
 }

@@ -41,6 +41,7 @@ internal static class DrawListBuilder
                 Collect(root, layers, ref seq, includeHidden);
         layers.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
         foreach (var l in layers) l.Emit(list.Commands);
+        if (!includeHidden) engine.Navigation.Emit(list);
         return list;
     }
 

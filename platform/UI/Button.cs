@@ -32,7 +32,7 @@ public sealed class ButtonClickedEvent : ICopiedOnClone
 /// A pressable UI control. A primary click runs its actions in order; while pressed its picture
 /// darkens a little and shrinks slightly, so the press is felt.
 /// </summary>
-public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerInterest
 {
     private bool _pressed;
     private System.Numerics.Vector3 _restScale;
@@ -51,6 +51,15 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
 
     /// <summary>Tint of the picture while pressed.</summary>
     public Color PressedTint { get; set; } = new(0.82f, 0.82f, 0.82f, 1f);
+
+    /// <inheritdoc/>
+    public bool TakesTaps => CanPress;
+
+    /// <inheritdoc/>
+    public bool TakesDrags => false;
+
+    /// <inheritdoc/>
+    public bool TakesDrops => false;
 
     private bool CanPress => Interactable && (GameObject.GetComponentInParent<CanvasGroup>()?.Interactable ?? true);
 

@@ -41,6 +41,9 @@ public static class BubbleBoxes
         ui.aboutBox = About(s, boxCanvas);
         ui.pauseBox = Pause(s, boxCanvas);
         ui.gameEndBox = GameEnd(s, boxCanvas);
+        var pad = s.Create("PadPause").AddComponent<PadPause>();
+        pad.bar = ui.gameUIBox.GetComponent<GameUIBox>();
+        pad.pauseBox = ui.pauseBox.GetComponent<PauseBox>();
     }
 
     /// <summary>A box node made inactive before its box component, so the component wakes when it is first shown.</summary>

@@ -66,6 +66,8 @@ public static class LevelJScene
 
         var gameObject = s.Create("GameManager");
         var game = gameObject.AddComponent<GameManager>();
+        // Without a pointer, the act key held anywhere flies once the run is on.
+        gameObject.AddComponent<HeldPointerArea>().While = () => game.gameHasStarted;
         Sound(gameObject, ScoreSound);
         game.topObstacle = engine.Templates.Get(TopObstaclePath);
         game.bottomObstacle = engine.Templates.Get(BottomObstaclePath);
