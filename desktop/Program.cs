@@ -119,6 +119,7 @@ public static class Program
             windowOpen.Set();
         }
         var hookProblem = ButtonEventHook.Install();
+        var keyHookProblem = KeyEventHook.Install();
         using var sound = RaylibAudio.Open(earlyLog, options.Mute, options.Verbose);
         audio.Attach(sound);
 
@@ -126,6 +127,7 @@ public static class Program
         engine.MakeCurrent();
         RaylibLog.AttachTo(engine.Log);
         if (hookProblem is not null) engine.Log.Debug($"Quick clicks between polls are not caught: {hookProblem}");
+        if (keyHookProblem is not null) engine.Log.Debug($"Quick key taps between polls are not caught: {keyHookProblem}");
         early.AttachTo(engine.Log);
         engine.Log.Debug($"window open after {windowMs} ms (X window 0x{XErrorWatch.WindowId:x})");
         if (fileLog.OpenError is not null) engine.Log.Warning($"Log file {fileLog.Path} cannot be written: {fileLog.OpenError}");

@@ -89,10 +89,12 @@ public sealed class DesktopInput : IInputSource
             if (!_keyCodes.TryGetValue(game, out var codes)) _keyCodes[game] = codes = CodesFor(game);
             foreach (var code in codes)
             {
-                if (Raylib.IsKeyPressed(code)) f.KeysPressed.Add(game);
+                // A press let go before this poll is gone from raylib's state; the hook kept it.
+                if (Raylib.IsKeyPressed(code) || KeyEventHook.PressedSinceLastPoll((int)code)) f.KeysPressed.Add(game);
                 if (Raylib.IsKeyDown(code)) f.KeysHeld.Add(game);
             }
         }
+        KeyEventHook.Clear();
         foreach (var k in _injectedKeys) f.KeysPressed.Add(k);
         _injectedKeys.Clear();
         _current = f;
