@@ -81,7 +81,8 @@ public sealed class RasterCacheTests : IDisposable
         var foreign = Put("notes.txt", 50, t0);
         Directory.CreateDirectory(Path.Combine(_dir, "sub.rgba"));
         var staleTmp = Put("e-1x1.rgba.123.tmp", 1, t0);
-        var freshTmp = Put("f-1x1.rgba.456.tmp", 1, t0.AddHours(5).AddMinutes(30));
+        // Being written by a copy of the game still running (this process stands in for it).
+        var freshTmp = Put($"f-1x1.rgba.{Environment.ProcessId}.tmp", 1, t0.AddHours(5).AddMinutes(30));
 
         RasterCachePruner.Prune(_dir, 0, t0.AddHours(6));
 
@@ -89,6 +90,28 @@ public sealed class RasterCacheTests : IDisposable
         Assert.True(Directory.Exists(Path.Combine(_dir, "sub.rgba")));
         Assert.False(File.Exists(staleTmp));
         Assert.True(File.Exists(freshTmp));
+    }
+
+    [Fact]
+    public void A_temporary_file_whose_writer_is_gone_is_removed_at_once()
+    {
+        int gone;
+        using (var ended = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("true") { UseShellExecute = false })!)
+        {
+            ended.WaitForExit();
+            gone = ended.Id;
+        }
+        var now = DateTime.UtcNow;
+        var killed = Put($"a-8x8.rgba.{gone}.tmp", 1, now.AddSeconds(-5));
+        var writing = Put($"b-8x8.rgba.{Environment.ProcessId}.tmp", 1, now.AddSeconds(-5));
+        var entry = Put("c-8x8.rgba", 1, now.AddSeconds(-5));
+
+        var o = RasterCachePruner.Prune(_dir, 1 << 30, now);
+
+        Assert.False(File.Exists(killed));
+        Assert.True(File.Exists(writing));
+        Assert.True(File.Exists(entry));
+        Assert.Equal(1, o.Removed);
     }
 
     [Fact]
