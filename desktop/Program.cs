@@ -53,8 +53,18 @@ public static class Program
         using var fileLog = FileLogSink.Open(DesktopPaths.LogFile());
         var sinks = new ILogSink[] { new TextLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning), fileLog };
         var assetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
-        var settings = Settings.Load(Path.Combine(assetRoot, "settings.txt"), out var settingsError);
-        foreach (var (key, value) in options.SettingOverrides) settings.Set(key, value);
+        // What goes wrong before the engine exists is said at once, to the same places as its log.
+        var startLog = new GameLog(sinks);
+        var settingsPath = Path.Combine(assetRoot, "settings.txt");
+        var settings = Settings.Load(settingsPath, out var settingsError, SettingKeys.Known);
+        if (settingsError is not null) startLog.Error($"Settings {settingsError}; playing with every default.");
+        else if (settings.Skipped.Count > 0)
+            startLog.Warning($"Settings {settingsPath}: {settings.Skipped.Count} line(s) skipped ({Settings.Describe(settings.Skipped)}); those settings keep their defaults.");
+        foreach (var (key, value) in options.SettingOverrides)
+        {
+            if (SettingSpec.Check(key, value, SettingKeys.Known) is { } badSetting) startLog.Warning($"--set {badSetting}; ignored.");
+            else settings.Set(key, value);
+        }
         // Preferences, sound and links exist before the engine; their lines reach its log once it does.
         var early = new DeferredLogSink();
         var earlyLog = early.Log;
@@ -92,9 +102,10 @@ public static class Program
             LogSinks = sinks,
             Settings = settings,
         };
+        var sceneFound = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         var game = Task.Run(() =>
         {
-            var built = BuildGame(options, register, firstScene, view, engineOptions);
+            var built = BuildGame(options, register, firstScene, view, engineOptions, sceneFound);
             // Fullscreen has another size: its pictures are asked for when they are drawn.
             if (built.First is null || options.Fullscreen) return built;
             var pictures = FirstPictures(built.Engine);
@@ -102,6 +113,17 @@ public static class Program
             textures.Prefetch(pictures);
             return built;
         });
+        // A scene asked for by name is looked up before the window opens: a wrong name costs no window.
+        if (options.Scene is not null)
+        {
+            Task.WaitAny(sceneFound.Task, game);
+            if (!sceneFound.Task.IsCompleted) game.GetAwaiter().GetResult();
+            if (!sceneFound.Task.Result)
+            {
+                windowOpen.Set();
+                return 2;
+            }
+        }
         RaylibLog.Install(options.Verbose);
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen,
             Path.Combine(assetRoot, "Icon", "cat.png"), out var problem);
@@ -131,7 +153,6 @@ public static class Program
         early.AttachTo(engine.Log);
         engine.Log.Debug($"window open after {windowMs} ms (X window 0x{XErrorWatch.WindowId:x})");
         if (fileLog.OpenError is not null) engine.Log.Warning($"Log file {fileLog.Path} cannot be written: {fileLog.OpenError}");
-        if (settingsError is not null) engine.Log.Error($"Settings {settingsError}; playing with every default.");
         engine.Log.Debug($"Cat Puzzle starting: language {engine.Device.Language}, window {options.Width}x{options.Height}, "
             + $"preferences {prefs.FilePath}, log {fileLog.Path}");
         if (first is null) return 2;
@@ -163,7 +184,7 @@ public static class Program
     /// thread, while the window opens); the scene is null when the one asked for does not exist.
     /// </summary>
     private static (Engine Engine, int? First) BuildGame(DesktopOptions options, Action<Engine> register,
-        Func<Engine, int> firstScene, PixelRect view, EngineOptions engineOptions)
+        Func<Engine, int> firstScene, PixelRect view, EngineOptions engineOptions, TaskCompletionSource<bool> sceneFound)
     {
         var engine = new Engine(engineOptions);
         engine.Device.Language = options.Language ?? LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
@@ -173,6 +194,7 @@ public static class Program
         register(engine);
         SimulatedPlatform.Register(engine);
         var first = ResolveScene(engine, options.Scene, firstScene);
+        sceneFound.SetResult(first is not null);
         if (first is null) return (engine, null);
         engine.LoadSceneNow(first.Value);
         engine.Log.Debug($"scene built after {StartupClock.Milliseconds} ms");
@@ -210,7 +232,7 @@ public static class Program
     /// <summary>Keeps the picture cache within its limit; run once the first frame is on screen.</summary>
     private static void PruneRasterCache(Engine engine, Settings settings)
     {
-        var limitMb = Math.Max(1, settings.GetInt("rasterCacheMB", 128));
+        var limitMb = Math.Max(1, settings.GetInt(SettingKeys.RasterCacheMB, 128));
         var o = RasterCachePruner.Prune(DesktopPaths.RasterCache(), limitMb * 1024L * 1024L);
         if (o.Removed > 0) engine.Log.Debug($"Raster cache pruned: {o.Removed} entries ({o.RemovedBytes / 1024} KiB) removed, {o.Entries} kept ({o.Bytes / 1024} KiB).");
         if (o.Error is not null) engine.Log.Warning($"Raster cache {DesktopPaths.RasterCache()} could not be pruned fully: {o.Error}");

@@ -6,10 +6,10 @@ namespace CatPuzzle.Game;
 public static class GameConfig
 {
     /// <summary>Number of playable levels, read by both the level select and the success scene.</summary>
-    public static int PlayableLevels(Engine engine) => Math.Clamp(engine.Settings.GetInt("playableLevels", 12), 1, 13);
+    public static int PlayableLevels(Engine engine) => Math.Clamp(engine.Settings.GetInt(SettingKeys.PlayableLevels, 12), 1, 13);
 
     public static string PrivacyPolicyUrl(Engine engine) =>
-        engine.Settings.Get("privacyPolicyUrl", "https://example.org/catpuzzle/privacy");
+        engine.Settings.Get(SettingKeys.PrivacyPolicyUrl, "https://example.org/catpuzzle/privacy");
 
     /// <summary>
     /// The highest open level index as stored, read as at least 0: a damaged negative value would
