@@ -124,6 +124,13 @@ public static class Program
                 return 2;
             }
         }
+        // A connection to the X server that breaks under us (xkill, a server gone) ends the game as
+        // a closed window does: progress saved, one line, status 0.
+        XErrorWatch.OnConnectionLostDo(() =>
+        {
+            prefs.Save();
+            startLog.Warning("The connection to the X server was lost; progress is saved, exiting.");
+        });
         RaylibLog.Install(options.Verbose);
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen,
             Path.Combine(assetRoot, "Icon", "cat.png"), out var problem);

@@ -157,6 +157,59 @@ public sealed partial class DesktopFaultTests : IDisposable
         Assert.DoesNotContain("X Error", output);
     }
 
+    [SkippableFact]
+    public void A_connection_killed_by_another_program_saves_and_exits_cleanly()
+    {
+        ProgramRun.SkipWithoutDisplay();
+        var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
+        var prefsPath = Path.Combine(_dir, "prefs.json");
+        var run = Task.Run(() => Play("wait 20\nquit\n"));
+        var window = WindowNamedIn(logPath);
+        Assert.True(window != 0, "the program never named its window");
+        Thread.Sleep(500);
+        File.Delete(prefsPath);
+        // What xkill and xdotool's windowkill do: the X server closes the window owner's connection.
+        KillClient(window);
+
+        Assert.True(run.Wait(TimeSpan.FromSeconds(15)), "the program kept running without its connection");
+        var (code, output) = run.Result;
+        Assert.True(code == 0, output);
+        var log = File.ReadAllText(logPath);
+        Assert.Single(Regex.Matches(log, "connection to the X server was lost; progress is saved"));
+        Assert.Single(output.Split('\n'), l => l.Contains("connection to the X server was lost", StringComparison.Ordinal));
+        // Saved on the way out: the file removed a moment ago is back.
+        Assert.True(File.Exists(prefsPath), "progress was not saved");
+        Assert.Contains("\"t\"", File.ReadAllText(prefsPath));
+    }
+
+    private static nuint WindowNamedIn(string logPath)
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            Thread.Sleep(100);
+            if (!File.Exists(logPath)) continue;
+            string text;
+            try { text = File.ReadAllText(logPath); } catch (IOException) { continue; }
+            var m = Regex.Match(text, @"X window 0x([0-9a-f]+)\)");
+            if (m.Success) return nuint.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        }
+        return 0;
+    }
+
+    private static unsafe void KillClient(nuint window)
+    {
+        var x11 = NativeLibrary.Load("libX11.so.6");
+        var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var kill = (delegate* unmanaged[Cdecl]<nint, nuint, int>)NativeLibrary.GetExport(x11, "XKillClient");
+        var sync = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
+        var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var display = open(null);
+        Assert.True(display != 0);
+        kill(display, window);
+        sync(display, 0);
+        close(display);
+    }
+
     private static unsafe void DestroyWindow(nuint window)
     {
         var x11 = NativeLibrary.Load("libX11.so.6");
