@@ -99,7 +99,7 @@ public sealed partial class DesktopFaultTests : IDisposable
         foreach (var repaired in new[] { noisy, cut })
         {
             var (w, h) = SizeOf(repaired);
-            Assert.True(RasterCacheFile.Fits(File.ReadAllBytes(repaired), w, h), $"{Path.GetFileName(repaired)} was not replaced");
+            Assert.True(RasterCacheFile.Fits(File.ReadAllBytes(repaired), RasterCacheFile.IdentityOf(repaired), w, h), $"{Path.GetFileName(repaired)} was not replaced");
         }
         Assert.Equal(FileKind.Special, FileKinds.Of(pipe));
         var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
