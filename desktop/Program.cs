@@ -9,6 +9,9 @@ public static class Program
 {
     public static int Main(string[] args) => Run(args, GameSetup.Register, GameSetup.FirstScene);
 
+    /// <summary>Larger than any play script a person or a tool writes.</summary>
+    private const long MaxScriptBytes = 16 << 20;
+
     /// <summary>Runs the program with a given scene table (benchmarks and tools add scenes of their own).</summary>
     public static int Run(string[] args, Action<Engine> register, Func<Engine, int> firstScene)
     {
@@ -37,6 +40,17 @@ public static class Program
         PlayScript? script = null;
         if (options.ScriptPath is { } scriptPath)
         {
+            // A pipe would block the start and a device be read until memory runs out.
+            if (FileKinds.Problem(scriptPath) is { } notAScript)
+            {
+                Console.Error.WriteLine($"CatPuzzle: script {scriptPath} {notAScript}; give --script a regular file");
+                return 2;
+            }
+            if (new FileInfo(scriptPath) is { Exists: true, Length: > MaxScriptBytes } big)
+            {
+                Console.Error.WriteLine($"CatPuzzle: script {scriptPath} is {big.Length} bytes, far larger than a play script; give --script a play script");
+                return 2;
+            }
             try { script = PlayScript.Parse(File.ReadAllText(scriptPath)); }
             catch (PlayScript.SyntaxError e)
             {

@@ -54,6 +54,45 @@ public sealed partial class DesktopFaultTests : IDisposable
         Assert.Equal(new[] { "prefs" }, Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
     }
 
+    [SkippableTheory]
+    [InlineData("fifo", "is not a regular file")]
+    [InlineData("directory", "is a directory")]
+    [InlineData("zero device", "is not a regular file")]
+    public void A_script_named_as_a_special_file_is_refused_at_start(string kind, string message)
+    {
+        var path = Path.Combine(_dir, "script");
+        switch (kind)
+        {
+            case "fifo": Make("mkfifo", path); break;
+            case "directory": Directory.CreateDirectory(path); break;
+            default:
+                // The test's own zero device, reached through a link as the system's would be.
+                Skip.IfNot(Environment.UserName == "root", "making a device node needs root");
+                Make("mknod", Path.Combine(_dir, "zero"), "c", "1", "5");
+                File.CreateSymbolicLink(path, Path.Combine(_dir, "zero"));
+                break;
+        }
+
+        var (code, output) = ProgramRun.Run(_dir, new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", path }, TimeSpan.FromSeconds(30));
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"script {path} {message}", line);
+    }
+
+    [Theory]
+    [InlineData("--prefs")]
+    [InlineData("--script")]
+    [InlineData("--frame-log")]
+    public void An_empty_file_name_is_refused_with_one_line(string option)
+    {
+        var (code, output) = ProgramRun.Run(_dir, new[] { "--mute", option, "" }, TimeSpan.FromSeconds(30));
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"{option} needs a file name", line);
+    }
+
     private (int Code, string Output) Play(string script, params string[] args)
     {
         var scriptPath = Path.Combine(_dir, "play.txt");
