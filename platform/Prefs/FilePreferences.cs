@@ -284,6 +284,19 @@ public sealed class FilePreferences : PreferencesStore
         }
     }
 
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static bool IsWellFormed(string? text)
+    {
+        if (text is null) return true;
+        try
+        {
+            StrictUtf8.GetByteCount(text);
+            return true;
+        }
+        catch (System.Text.EncoderFallbackException) { return false; }
+    }
+
     private byte[] Serialize()
     {
         using var ms = new MemoryStream();
@@ -294,6 +307,9 @@ public sealed class FilePreferences : PreferencesStore
             {
                 // A value JSON cannot hold is kept in memory but not written.
                 if (value.Kind == PrefKind.Float && !float.IsFinite((float)value.Number)) continue;
+                // Nor text that is not valid Unicode (half a surrogate pair): the writer would put it
+                // down as an escape that no reader can turn back into text.
+                if (!IsWellFormed(key) || (value.Kind == PrefKind.String && !IsWellFormed(value.Text))) continue;
                 w.WriteStartObject(key);
                 switch (value.Kind)
                 {

@@ -200,6 +200,22 @@ public sealed class PreferencesFaultTests : IDisposable
     }
 
     [Fact]
+    public void Text_that_is_not_valid_unicode_is_kept_in_memory_but_never_written()
+    {
+        var prefs = new FilePreferences(FilePath, _log);
+        prefs.SetString("Record", "best \ud800");
+        prefs.SetInt("\udc00key", 1);
+        prefs.SetInt("maxNextLevel", 6);
+
+        Assert.True(prefs.LastSaveSucceeded);
+        Assert.Equal("best \ud800", prefs.GetString("Record"));
+        var again = new FilePreferences(FilePath, _log);
+        Assert.Equal(6, again.GetInt("maxNextLevel"));
+        Assert.False(again.HasKey("Record"));
+        Assert.Null(again.SetAsidePath);
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_made_costs_one_log_line_a_minute_and_play_goes_on()
     {
         File.WriteAllText(Path.Combine(_dir, "blocker"), "a file where the folder should be");
