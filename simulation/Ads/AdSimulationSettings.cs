@@ -1,4 +1,3 @@
-using CatPuzzle.Game;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Simulation;
@@ -7,11 +6,11 @@ namespace CatPuzzle.Simulation;
 public sealed record AdSimulationSettings(double AdMobFill, double AdMobLoadSeconds, double VideoFill, double VideoLoadSeconds,
     float RewardedSeconds)
 {
-    public const string AdMobFillKey = SettingKeys.AdMobFill;
-    public const string AdMobLoadKey = SettingKeys.AdMobLoadSeconds;
-    public const string VideoFillKey = SettingKeys.VideoFill;
-    public const string VideoLoadKey = SettingKeys.VideoLoadSeconds;
-    public const string RewardedSecondsKey = SettingKeys.RewardedSeconds;
+    public const string AdMobFillKey = "ads.admob.fill";
+    public const string AdMobLoadKey = "ads.admob.loadSeconds";
+    public const string VideoFillKey = "ads.video.fill";
+    public const string VideoLoadKey = "ads.video.loadSeconds";
+    public const string RewardedSecondsKey = "ads.rewardedSeconds";
 
     public static AdSimulationSettings From(Settings s) => new(
         s.GetFloat(AdMobFillKey, 1f), s.GetFloat(AdMobLoadKey, 1.5f),

@@ -58,6 +58,24 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData(CatPuzzle.Simulation.AdSimulationSettings.AdMobFillKey, SettingKind.Number)]
+    [InlineData(CatPuzzle.Simulation.AdSimulationSettings.AdMobLoadKey, SettingKind.Number)]
+    [InlineData(CatPuzzle.Simulation.AdSimulationSettings.VideoFillKey, SettingKind.Number)]
+    [InlineData(CatPuzzle.Simulation.AdSimulationSettings.VideoLoadKey, SettingKind.Number)]
+    [InlineData(CatPuzzle.Simulation.AdSimulationSettings.RewardedSecondsKey, SettingKind.Number)]
+    public void Every_setting_the_stand_in_networks_read_is_in_the_list(string key, SettingKind kind)
+    {
+        // The stand-ins cannot see the game's list, so their keys are checked against it here.
+        Assert.Equal(kind, Assert.Single(SettingKeys.Known, s => s.Key == key).Kind);
+    }
+
+    [Fact]
+    public void No_setting_is_listed_twice()
+    {
+        Assert.Equal(SettingKeys.Known.Count, SettingKeys.Known.Select(s => s.Key).Distinct(StringComparer.Ordinal).Count());
+    }
+
+    [Theory]
     [InlineData("playableLevels", "7", null)]
     [InlineData("playableLevels", "seven", "is not a whole number")]
     [InlineData("ads.video.fill", "0.25", null)]
