@@ -156,7 +156,7 @@ public static class Program
             startLog.Warning($"Settings {settingsPath}: {settings.Skipped.Count} line(s) skipped ({Settings.Describe(settings.Skipped)}); those settings keep their defaults.");
         foreach (var (key, value) in options.SettingOverrides)
         {
-            if (SettingSpec.Check(key, value, SettingKeys.Known) is { } badSetting) startLog.Warning($"--set {badSetting}; ignored.");
+            if (KnownSetting.Check(key, value, SettingKeys.Known) is { } badSetting) startLog.Warning($"--set {badSetting}; ignored.");
             else settings.Set(key, value);
         }
         // Preferences, sound and links exist before the engine; their lines reach its log once it does.

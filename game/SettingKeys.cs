@@ -32,7 +32,7 @@ public static class SettingKeys
     public const string BubbleLayout = "bubble.layout";
 
     /// <summary>The known settings with the kind of value each takes.</summary>
-    public static readonly IReadOnlyList<SettingSpec> Known = new SettingSpec[]
+    public static readonly IReadOnlyList<KnownSetting> Known = new KnownSetting[]
     {
         new(PrivacyPolicyUrl, SettingKind.Text, "address the privacy-policy button opens"),
         new(PlayableLevels, SettingKind.WholeNumber, "number of playable levels (1 to 13)"),

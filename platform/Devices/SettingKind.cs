@@ -19,7 +19,7 @@ public enum SettingKind
 /// <param name="Key">The key in the settings file and after --set.</param>
 /// <param name="Kind">What its value must be.</param>
 /// <param name="Meaning">A few words for messages and help.</param>
-public sealed record SettingSpec(string Key, SettingKind Kind, string Meaning)
+public sealed record KnownSetting(string Key, SettingKind Kind, string Meaning)
 {
     /// <summary>Why a value cannot be this setting's, or null when it can.</summary>
     public string? Problem(string value) => Kind switch
@@ -34,10 +34,10 @@ public sealed record SettingSpec(string Key, SettingKind Kind, string Meaning)
     /// Why a key and value cannot be set, given the settings there are, or null when they can:
     /// an unknown key (naming the nearest known ones), or a value of the wrong kind.
     /// </summary>
-    public static string? Check(string key, string value, IReadOnlyList<SettingSpec> known)
+    public static string? Check(string key, string value, IReadOnlyList<KnownSetting> known)
     {
-        var spec = known.FirstOrDefault(s => s.Key == key);
-        if (spec is null)
+        var setting = known.FirstOrDefault(s => s.Key == key);
+        if (setting is null)
         {
             // A slip of a letter or two, or of case, names the setting meant.
             var near = known.Select(s => (s.Key, Distance: Distance(s.Key.ToLowerInvariant(), key.ToLowerInvariant())))
@@ -46,7 +46,7 @@ public sealed record SettingSpec(string Key, SettingKind Kind, string Meaning)
                 ? $"{LogText.Quote(key)} is no setting (did you mean {string.Join(", ", near)}?)"
                 : $"{LogText.Quote(key)} is no setting";
         }
-        return spec.Problem(value) is { } why ? $"{key}={LogText.Quote(value)}: the value {why}" : null;
+        return setting.Problem(value) is { } why ? $"{key}={LogText.Quote(value)}: the value {why}" : null;
     }
 
     // Letters to insert, remove or change to turn one text into the other.

@@ -35,7 +35,7 @@ public sealed class Settings
     /// that is not key=value, or, when the known settings are given, names no setting or holds a
     /// value of the wrong kind, is skipped and noted in <see cref="Skipped"/>.
     /// </summary>
-    public static Settings Parse(string text, IReadOnlyList<SettingSpec>? known = null)
+    public static Settings Parse(string text, IReadOnlyList<KnownSetting>? known = null)
     {
         var s = new Settings();
         var number = 0;
@@ -52,7 +52,7 @@ public sealed class Settings
                 continue;
             }
             string key = line[..eq].Trim(), value = line[(eq + 1)..].Trim();
-            if (known is not null && SettingSpec.Check(key, value, known) is { } problem)
+            if (known is not null && KnownSetting.Check(key, value, known) is { } problem)
             {
                 s._skipped.Add((number, problem));
                 continue;
@@ -69,7 +69,7 @@ public sealed class Settings
     /// Loads the settings file; when it is missing, cannot be read or holds no setting, empty
     /// settings (every default) and the reason. Lines skipped are in <see cref="Skipped"/>.
     /// </summary>
-    public static Settings Load(string path, out string? error, IReadOnlyList<SettingSpec>? known = null)
+    public static Settings Load(string path, out string? error, IReadOnlyList<KnownSetting>? known = null)
     {
         error = null;
         switch (FileKinds.Of(path))

@@ -89,7 +89,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("colour", "red", "'colour' is no setting")]
     public void A_key_and_value_are_checked_against_the_known_settings(string key, string value, string? problem)
     {
-        var found = SettingSpec.Check(key, value, SettingKeys.Known);
+        var found = KnownSetting.Check(key, value, SettingKeys.Known);
         if (problem is null) Assert.Null(found);
         else Assert.Contains(problem, found);
     }
