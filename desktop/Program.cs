@@ -9,6 +9,9 @@ public static class Program
 {
     public static int Main(string[] args) => Run(args, GameSetup.Register, GameSetup.FirstScene);
 
+    /// <summary>Larger than any play script a person or a tool writes.</summary>
+    private const long MaxScriptBytes = 16 << 20;
+
     /// <summary>Runs the program with a given scene table (benchmarks and tools add scenes of their own).</summary>
     public static int Run(string[] args, Action<Engine> register, Func<Engine, int> firstScene)
     {
@@ -21,13 +24,33 @@ public static class Program
         // and names the pictures that frame draws at their sizes: they are read from the picture
         // cache or rasterized on a further core, so the first frame shows the whole scene.
         LoadGraphicsDriverFirst(start);
-        var game = StartBuildingGame(start, register, firstScene);
+        var sceneFound = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var game = StartBuildingGame(start, register, firstScene, sceneFound);
+        // A scene asked for by name is looked up before the window opens: a wrong name costs no window.
+        if (options.Scene is not null)
+        {
+            Task.WaitAny(sceneFound.Task, game);
+            if (!sceneFound.Task.IsCompleted) game.GetAwaiter().GetResult();
+            if (!sceneFound.Task.Result)
+            {
+                start.WindowOpen.Set();
+                return 2;
+            }
+        }
+        // A connection to the X server that breaks under us (xkill, a server gone) ends the game as
+        // a closed window does: progress saved, one line, status 0.
+        XErrorWatch.OnConnectionLostDo(() =>
+        {
+            start.Prefs.Save();
+            start.StartLog.Warning("The connection to the X server was lost; progress is saved, exiting.");
+        });
         using var window = OpenWindow(start);
         if (window is null) return 1;
         var hookProblem = ButtonEventHook.Install();
+        var keyHookProblem = KeyEventHook.Install();
         using var sound = RaylibAudio.Open(start.EarlyLog.Log, options.Mute, options.Verbose);
         start.Audio.Attach(sound);
-        var (engine, first) = JoinGame(start, game, hookProblem);
+        var (engine, first) = JoinGame(start, game, hookProblem, keyHookProblem);
         if (first is null) return 2;
         // The text table is chosen by now; the title bar speaks the game's language.
         GameWindow.SetTitle(engine.Services.Get<ITextLookup>()?.Text("gameTitle") ?? "");
@@ -48,7 +71,7 @@ public static class Program
         public required FileLogSink FileLog;
         public required string AssetRoot;
         public required Settings Settings;
-        public required string? SettingsError;
+        public required GameLog StartLog;
         public required DeferredLogSink EarlyLog;
         public required FilePreferences Prefs;
         public required SvgRasterizer Rasterizer;
@@ -94,6 +117,17 @@ public static class Program
         }
 
         if (options.ScriptPath is not { } scriptPath) return null;
+        // A pipe would block the start and a device be read until memory runs out.
+        if (FileKinds.Problem(scriptPath) is { } notAScript)
+        {
+            Console.Error.WriteLine($"CatPuzzle: script {scriptPath} {notAScript}; give --script a regular file");
+            return 2;
+        }
+        if (new FileInfo(scriptPath) is { Exists: true, Length: > MaxScriptBytes } big)
+        {
+            Console.Error.WriteLine($"CatPuzzle: script {scriptPath} is {big.Length} bytes, far larger than a play script; give --script a play script");
+            return 2;
+        }
         try { script = PlayScript.Parse(File.ReadAllText(scriptPath)); }
         catch (PlayScript.SyntaxError e)
         {
@@ -113,8 +147,18 @@ public static class Program
     {
         var sinks = new ILogSink[] { new TextLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning), fileLog };
         var assetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
-        var settings = Settings.Load(Path.Combine(assetRoot, "settings.txt"), out var settingsError);
-        foreach (var (key, value) in options.SettingOverrides) settings.Set(key, value);
+        // What goes wrong before the engine exists is said at once, to the same places as its log.
+        var startLog = new GameLog(sinks);
+        var settingsPath = Path.Combine(assetRoot, "settings.txt");
+        var settings = Settings.Load(settingsPath, out var settingsError, SettingKeys.Known);
+        if (settingsError is not null) startLog.Error($"Settings {settingsError}; playing with every default.");
+        else if (settings.Skipped.Count > 0)
+            startLog.Warning($"Settings {settingsPath}: {settings.Skipped.Count} line(s) skipped ({Settings.Describe(settings.Skipped)}); those settings keep their defaults.");
+        foreach (var (key, value) in options.SettingOverrides)
+        {
+            if (KnownSetting.Check(key, value, SettingKeys.Known) is { } badSetting) startLog.Warning($"--set {badSetting}; ignored.");
+            else settings.Set(key, value);
+        }
         // Preferences, sound and links exist before the engine; their lines reach its log once it does.
         var early = new DeferredLogSink();
         var earlyLog = early.Log;
@@ -130,7 +174,7 @@ public static class Program
             FileLog = fileLog,
             AssetRoot = assetRoot,
             Settings = settings,
-            SettingsError = settingsError,
+            StartLog = startLog,
             EarlyLog = early,
             Prefs = prefs,
             Rasterizer = rasterizer,
@@ -165,14 +209,15 @@ public static class Program
     }
 
     /// <summary>Builds the game and its first frame on another core; its pictures are read once they may be.</summary>
-    private static Task<(Engine Engine, int? First)> StartBuildingGame(Startup start, Action<Engine> register, Func<Engine, int> firstScene)
+    private static Task<(Engine Engine, int? First)> StartBuildingGame(Startup start, Action<Engine> register, Func<Engine, int> firstScene,
+        TaskCompletionSource<bool> sceneFound)
     {
         var options = start.Options;
         var (openWidth, openHeight) = GameWindow.Fitted(options.Width, options.Height);
         start.View = Letterbox.Compute(openWidth, openHeight);
         return Task.Run(() =>
         {
-            var built = BuildGame(options, register, firstScene, start.View, start.EngineOptions);
+            var built = BuildGame(options, register, firstScene, start.View, start.EngineOptions, sceneFound);
             // Fullscreen has another size: its pictures are asked for when they are drawn.
             if (built.First is null || options.Fullscreen) return built;
             var pictures = FirstPictures(built.Engine);
@@ -206,17 +251,18 @@ public static class Program
     }
 
     /// <summary>Waits for the built game, makes its engine this thread's and hands it the start-up's log lines.</summary>
-    private static (Engine Engine, int? First) JoinGame(Startup start, Task<(Engine Engine, int? First)> game, string? hookProblem)
+    private static (Engine Engine, int? First) JoinGame(Startup start, Task<(Engine Engine, int? First)> game, string? hookProblem,
+        string? keyHookProblem)
     {
         var (engine, first) = game.GetAwaiter().GetResult();
         engine.MakeCurrent();
         RaylibLog.AttachTo(engine.Log);
         if (hookProblem is not null) engine.Log.Debug($"Quick clicks between polls are not caught: {hookProblem}");
+        if (keyHookProblem is not null) engine.Log.Debug($"Quick key taps between polls are not caught: {keyHookProblem}");
         start.EarlyLog.AttachTo(engine.Log);
         engine.Log.Debug($"window open after {start.WindowMs} ms (X window 0x{XErrorWatch.WindowId:x})");
         var fileLog = start.FileLog;
         if (fileLog.OpenError is not null) engine.Log.Warning($"Log file {fileLog.Path} cannot be written: {fileLog.OpenError}");
-        if (start.SettingsError is not null) engine.Log.Error($"Settings {start.SettingsError}; playing with every default.");
         engine.Log.Debug($"Cat Puzzle starting: language {engine.Device.Language}, window {start.Options.Width}x{start.Options.Height}, "
             + $"preferences {start.Prefs.FilePath}, log {fileLog.Path}");
         return (engine, first);
@@ -245,7 +291,7 @@ public static class Program
     /// thread, while the window opens); the scene is null when the one asked for does not exist.
     /// </summary>
     private static (Engine Engine, int? First) BuildGame(DesktopOptions options, Action<Engine> register,
-        Func<Engine, int> firstScene, PixelRect view, EngineOptions engineOptions)
+        Func<Engine, int> firstScene, PixelRect view, EngineOptions engineOptions, TaskCompletionSource<bool> sceneFound)
     {
         var engine = new Engine(engineOptions);
         engine.Device.Language = options.Language ?? LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
@@ -255,6 +301,7 @@ public static class Program
         register(engine);
         SimulatedPlatform.Register(engine);
         var first = ResolveScene(engine, options.Scene, firstScene);
+        sceneFound.SetResult(first is not null);
         if (first is null) return (engine, null);
         engine.LoadSceneNow(first.Value);
         engine.Log.Debug($"scene built after {StartupClock.Milliseconds} ms");
@@ -292,7 +339,7 @@ public static class Program
     /// <summary>Keeps the picture cache within its limit; run once the first frame is on screen.</summary>
     private static void PruneRasterCache(Engine engine, Settings settings)
     {
-        var limitMb = Math.Max(1, settings.GetInt("rasterCacheMB", 128));
+        var limitMb = Math.Max(1, settings.GetInt(SettingKeys.RasterCacheMB, 128));
         var o = RasterCachePruner.Prune(DesktopPaths.RasterCache(), limitMb * 1024L * 1024L);
         if (o.Removed > 0) engine.Log.Debug($"Raster cache pruned: {o.Removed} entries ({o.RemovedBytes / 1024} KiB) removed, {o.Entries} kept ({o.Bytes / 1024} KiB).");
         if (o.Error is not null) engine.Log.Warning($"Raster cache {DesktopPaths.RasterCache()} could not be pruned fully: {o.Error}");

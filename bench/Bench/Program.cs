@@ -19,6 +19,14 @@ if (dragonOnly)
     return;
 }
 
+// "damaged": the first complete frame with one damaged picture-cache entry against a good cache.
+if (args.Contains("damaged"))
+{
+    if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) { Console.WriteLine("No DISPLAY: run under xvfb-run."); return; }
+    DamagedCacheBench.Print(game, runs);
+    return;
+}
+
 if (!onlyFirstFrame)
 {
 Console.WriteLine("Headless engine");

@@ -39,7 +39,15 @@ public static unsafe class XErrorWatch
     /// <summary>X errors other than the loss of our window since the last call.</summary>
     public static int TakeOtherErrors() => Interlocked.Exchange(ref _otherErrors, 0);
 
-    /// <summary>Installs the handler for this process's window; false where there is no Xlib.</summary>
+    private static Action? _connectionLost;
+    private static int _exiting;
+
+    /// <summary>
+    /// Installs the handlers for this process's window; false where there is no Xlib. When the
+    /// connection to the X server breaks (the server went away, or another program killed our
+    /// connection as xkill does), what <see cref="OnConnectionLostDo"/> gave runs and the process
+    /// ends with status 0, as a closed window does.
+    /// </summary>
     public static bool Install()
     {
         if (!OperatingSystem.IsLinux() || IntPtr.Size != 8) return false;
@@ -47,6 +55,8 @@ public static unsafe class XErrorWatch
             return false;
         // Installed first: the search itself may ask about windows that other programs close meanwhile.
         ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int>, nint>)set)(&OnError);
+        if (NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out var setIo))
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int>, nint>)setIo)(&OnConnectionLost);
         _window = FindOwnWindow(x11);
         TakeOtherErrors();
         return true;
@@ -110,6 +120,32 @@ public static unsafe class XErrorWatch
         }
         catch (EntryPointNotFoundException) { return 0; }
     }
+
+    /// <summary>
+    /// Where the program hands over what to do when the connection breaks, once it knows (the
+    /// engine exists only after the window is open).
+    /// </summary>
+    public static void OnConnectionLostDo(Action connectionLost) => _connectionLost = connectionLost;
+
+    // Xlib's fatal I/O error: the connection is gone and Xlib would end the process with status 1
+    // once this returns. Nothing more can be asked of the X server, so progress is saved, the log
+    // says why, and the process ends here, without the window's own teardown (which would talk
+    // to the dead connection again).
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static int OnConnectionLost(nint display)
+    {
+        if (Interlocked.Exchange(ref _exiting, 1) == 0)
+        {
+            try { _connectionLost?.Invoke(); }
+            catch (Exception) { /* the process is ending either way; what could be saved was */ }
+            Console.Error.Flush();
+        }
+        Exit(0);
+        return 0;
+    }
+
+    [DllImport("libc.so.6", EntryPoint = "_exit")]
+    private static extern void Exit(int status);
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static int OnError(nint display, XErrorEvent* e)

@@ -90,11 +90,14 @@ public sealed class DesktopInput : IInputSource
             if (!_keyCodes.TryGetValue(game, out var codes)) _keyCodes[game] = codes = CodesFor(game);
             foreach (var code in codes)
             {
-                // A held arrow or Tab repeats, so the highlight runs on across a row.
-                if (Raylib.IsKeyPressed(code) || Repeats(game) && Raylib.IsKeyPressedRepeat(code)) f.KeysPressed.Add(game);
+                // A held arrow or Tab repeats, so the highlight runs on across a row; a press let go
+                // before this poll is gone from raylib's state, but the hook kept it.
+                if (Raylib.IsKeyPressed(code) || KeyEventHook.PressedSinceLastPoll((int)code)
+                    || Repeats(game) && Raylib.IsKeyPressedRepeat(code)) f.KeysPressed.Add(game);
                 if (Raylib.IsKeyDown(code)) f.KeysHeld.Add(game);
             }
         }
+        KeyEventHook.Clear();
         foreach (var k in _injectedKeys) f.KeysPressed.Add(k);
         _injectedKeys.Clear();
         Pads.Capture(f.Gamepad);

@@ -102,14 +102,38 @@ public sealed unsafe class SpriteTextures : IDisposable
         {
             var key = new Key(file, width, height);
             if (_entries.ContainsKey(key)) continue;
-            // A damaged entry, or something not ours where it should be: the first frame asks for
-            // it as usual, and that road says so in the log and deals with it.
-            var ahead = ReadAhead(key);
-            if (ahead == Ahead.Odd) continue;
+            // A damaged entry, or something not ours where it should be, is rasterized at once: the
+            // first frame waits for it, and it must cost no more than drawing that one picture.
+            var ahead = ReadAhead(key, out var problem);
+            if (ahead == Ahead.Damaged) ahead = Replace(key, problem!);
+            else if (ahead == Ahead.Special) ahead = BypassCache(key);
             _entries[key] = new Entry();
             any |= ahead == Ahead.Rasterizing;
         }
         if (any) _rasterizer.Start();
+    }
+
+    // Lines found off the main thread, said on it (the early log is not for two threads at once).
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _lateWarnings = new();
+
+    /// <summary>A cache entry that cannot be used: removed and rasterized again, or, if it cannot be removed, drawn without the cache.</summary>
+    private Ahead Replace(Key key, string problem)
+    {
+        var path = CachePath(key)!;
+        var removed = TryDelete(path);
+        _lateWarnings.Enqueue($"Cached raster {path} was {problem}; "
+            + (removed ? "rasterizing it again." : "it cannot be removed, so the picture is drawn without the cache."));
+        _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, removed ? path : null));
+        return Ahead.Rasterizing;
+    }
+
+    /// <summary>Something not ours sits where the entry goes: it is left alone and the picture drawn without the cache.</summary>
+    private Ahead BypassCache(Key key)
+    {
+        var path = CachePath(key)!;
+        _lateWarnings.Enqueue($"Raster cache entry {path} is not a regular file; it is left alone and the picture is drawn without the cache.");
+        _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, null));
+        return Ahead.Rasterizing;
     }
 
     /// <summary>
@@ -138,7 +162,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             {
                 try
                 {
-                    if (ReadAhead(key) == Ahead.Odd) _lateRequests.Enqueue(key);
+                    if (ReadAhead(key, out _) is Ahead.Damaged or Ahead.Special) _lateRequests.Enqueue(key);
                 }
                 catch (Exception e)
                 {
@@ -149,44 +173,36 @@ public sealed unsafe class SpriteTextures : IDisposable
         });
     }
 
-    private enum Ahead { Loaded, Rasterizing, Odd }
+    private enum Ahead { Loaded, Rasterizing, Damaged, Special }
 
     /// <summary>
     /// Reads a picture's cache entry and hands its pixels on, or queues it for rasterizing when it
     /// has none; touches only the rasterizer's queues and the file hashes, so a worker may call it.
     /// </summary>
-    private Ahead ReadAhead(Key key)
+    private Ahead ReadAhead(Key key, out string? problem)
     {
+        problem = null;
         // Naming the cache entry reads and hashes the picture's file.
         var cachePath = CachePath(key);
         var job = new SvgRasterizer.Job(key.File, key.Width, key.Height, cachePath);
         switch (cachePath is null ? FileKind.Missing : FileKinds.Of(cachePath))
         {
-            case FileKind.Regular when ReadCached(cachePath!, key.Width, key.Height) is { } pixels:
+            case FileKind.Regular:
+                if (RasterCacheFile.Read(cachePath!, key.Width, key.Height, out problem) is not { } pixels) return Ahead.Damaged;
+                RasterCachePruner.Touch(cachePath!);
                 _rasterizer.EnqueueLoaded(new SvgRasterizer.Result(job, pixels, null, 0, FromCache: true));
                 return Ahead.Loaded;
             case FileKind.Missing:
                 _rasterizer.Enqueue(job);
                 return Ahead.Rasterizing;
             default:
-                return Ahead.Odd;
+                return Ahead.Special;
         }
     }
 
     private readonly System.Collections.Concurrent.ConcurrentQueue<Key> _lateRequests = new();
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _lateErrors = new();
     private readonly HashSet<Key> _pinned = new();
-
-    /// <summary>The pixels of a whole, fitting cache file, or null.</summary>
-    private static byte[]? ReadCached(string path, int width, int height)
-    {
-        try
-        {
-            var bytes = File.ReadAllBytes(path);
-            return RasterCacheFile.Fits(bytes, width, height) ? bytes[RasterCacheFile.HeaderSize..] : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-    }
 
     /// <summary>
     /// Whether a picture at a raster size is settled: its own texture is loaded, or it cannot
@@ -229,6 +245,7 @@ public sealed unsafe class SpriteTextures : IDisposable
                 : $"read cached {Path.GetFileName(r.Job.File)} at {r.Job.Width}x{r.Job.Height} ahead of drawing");
             arrived = true;
         }
+        while (_lateWarnings.TryDequeue(out var warning)) _log.Warning(warning);
         while (_lateErrors.TryDequeue(out var problem))
             if (_reported.Add("ahead")) _log.Warning($"A picture could not be read ahead ({problem}); it is loaded when first drawn.");
         while (_lateRequests.TryDequeue(out var late)) Request(late);
@@ -253,12 +270,15 @@ public sealed unsafe class SpriteTextures : IDisposable
                 break;
             case FileKind.Missing:
                 _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, cachePath));
+                // Asked for by a frame being drawn: wanted now, even before the first frame is up.
+                _rasterizer.Start();
                 break;
             default:
                 // Something that is not ours sits where the entry goes: draw without the cache.
                 if (_reported.Add("special:" + cachePath))
                     _log.Warning($"Raster cache entry {cachePath} is not a regular file; it is left alone and the picture is drawn without the cache.");
                 _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, null));
+                _rasterizer.Start();
                 break;
         }
     }
@@ -273,22 +293,18 @@ public sealed unsafe class SpriteTextures : IDisposable
             var key = _diskQueue.Dequeue();
             if (!_entries.TryGetValue(key, out var e)) continue;
             var path = CachePath(key)!;
-            byte[]? bytes = null;
-            string? why = null;
-            try { bytes = File.ReadAllBytes(path); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { why = ex.Message; }
-            if (bytes is null || !RasterCacheFile.Fits(bytes, key.Width, key.Height))
+            if (RasterCacheFile.Read(path, key.Width, key.Height, out var problem) is not { } bytes)
             {
-                // A damaged, unreadable or old-format entry: draw the picture afresh and replace the
-                // entry, or, when it cannot be removed, leave the cache out of it for this picture.
-                var removed = TryDelete(path);
-                _log.Warning($"Cached raster {path} was {(why is null ? "damaged" : $"unreadable ({why})")}; "
-                    + (removed ? "rasterizing it again." : "it cannot be removed, so the picture is drawn without the cache."));
-                _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, removed ? path : null));
+                // A damaged, unreadable, misplaced or old-format entry: draw the picture afresh and
+                // replace the entry, or, when it cannot be removed, leave the cache out of it for
+                // this picture. Started at once, as the frame asking for it may be the first.
+                Replace(key, problem!);
+                while (_lateWarnings.TryDequeue(out var warning)) _log.Warning(warning);
+                _rasterizer.Start();
                 continue;
             }
             RasterCachePruner.Touch(path);
-            fixed (byte* pixels = &bytes[RasterCacheFile.HeaderSize])
+            fixed (byte* pixels = bytes)
             {
                 var image = new Image
                 {
@@ -346,7 +362,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { hash = null; }
             _hashes.TryAdd(key.File, hash);
         }
-        return hash is null ? null : Path.Combine(_cacheFolder, $"{hash}-{key.Width}x{key.Height}{RasterCacheFile.Extension}");
+        return hash is null ? null : Path.Combine(_cacheFolder, RasterCacheFile.EntryName(hash, key.Width, key.Height));
     }
 
     private static bool TryDelete(string path)

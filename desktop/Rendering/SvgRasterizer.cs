@@ -140,7 +140,7 @@ public sealed class SvgRasterizer : IDisposable
             // an upload, with no decoding on the way to the first frame.
             using (var file = File.Create(tmp))
             {
-                RasterCacheFile.Write(file, bitmap.Width, bitmap.Height, bitmap.GetPixelSpan());
+                RasterCacheFile.Write(file, RasterCacheFile.IdentityOf(path), bitmap.Width, bitmap.Height, bitmap.GetPixelSpan());
             }
             // Renamed into place whole, so a reader never sees half a file.
             File.Move(tmp, path, overwrite: true);

@@ -5,15 +5,15 @@ namespace CatPuzzle.Game.Ads;
 /// <summary>The ad network ids the game reads from the settings file.</summary>
 public static class AdSettings
 {
-    public const string AppId = "ads.admob.appId";
-    public const string BannerId = "ads.admob.bannerId";
-    public const string InterstitialId = "ads.admob.interstitialId";
-    public const string RewardedId = "ads.admob.rewardedId";
+    public const string AppId = SettingKeys.AdMobAppId;
+    public const string BannerId = SettingKeys.AdMobBannerId;
+    public const string InterstitialId = SettingKeys.AdMobInterstitialId;
+    public const string RewardedId = SettingKeys.AdMobRewardedId;
 
     /// <summary>The native banner runs on the network's public test unit; no screen shows it.</summary>
-    public const string NativeBannerId = "ads.admob.nativeTestId";
+    public const string NativeBannerId = SettingKeys.AdMobNativeTestId;
 
-    public const string VideoGameId = "ads.video.gameId";
+    public const string VideoGameId = SettingKeys.VideoGameId;
 
     public static string Read(Engine engine, string key) => engine.Settings.Get(key);
 }

@@ -9,7 +9,7 @@ namespace CatPuzzle.Game.Bubble;
 /// </summary>
 public sealed class BestLinkMarker : Component
 {
-    public const string Setting = "bubble.markBest";
+    public const string Setting = SettingKeys.BubbleMarkBest;
     public const string ObjectName = "BestBubble";
 
     private readonly BubbleAdvisor _advisor = new();

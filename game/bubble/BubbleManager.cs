@@ -24,7 +24,7 @@ public sealed class BubbleManager : Component
     public const int CatScore = 18000;
 
     /// <summary>Setting that moves the cat bubble's score, for quick scripted rounds.</summary>
-    public const string CatScoreSetting = "bubble.catScore";
+    public const string CatScoreSetting = SettingKeys.BubbleCatScore;
 
     /// <summary>Two bubbles link when the gap between their circles is at most this.</summary>
     public const float LinkGap = 58f;

@@ -14,16 +14,16 @@ public sealed class GameUIBox : UIBoxBase
     public const string TimeDownName = "TimeDown";
 
     /// <summary>Setting that sets the length of a game in seconds (90 unless set; for scripted play).</summary>
-    public const string TotalTimeSetting = "bubble.totalTime";
+    public const string TotalTimeSetting = SettingKeys.BubbleTotalTime;
 
     /// <summary>
     /// Developer setting: at the end of the time show the game-end box (its play-again leads back
     /// to the main page) instead of going to the failure scene.
     /// </summary>
-    public const string EndBoxSetting = "bubble.endBox";
+    public const string EndBoxSetting = SettingKeys.BubbleEndBox;
 
     /// <summary>Setting: 0 keeps the clock running while the window is away (scripted rounds beside other windows).</summary>
-    public const string HoldWhenAwaySetting = "bubble.holdWhenAway";
+    public const string HoldWhenAwaySetting = SettingKeys.BubbleHoldWhenAway;
 
     /// <summary>How long the end of the time shows the final score and the best before the failure scene.</summary>
     public const float EndMomentSeconds = 1.4f;

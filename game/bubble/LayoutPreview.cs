@@ -10,7 +10,7 @@ namespace CatPuzzle.Game.Bubble;
 /// </summary>
 public sealed class LayoutPreview : Component
 {
-    public const string Setting = "bubble.layout";
+    public const string Setting = SettingKeys.BubbleLayout;
 
     private bool _placed;
 

@@ -26,10 +26,8 @@ public sealed class UIManager : Component
     {
         Instance = this;
         PlayerData.Instance.Init();
-    }
-
-    protected override void Start()
-    {
+        // The boxes are known as the scene is built, not on its first frame: a tap in that frame
+        // comes before any Start, and must find them.
         Register(UIBoxType.MainPageBox, mainPageBox);
         Register(UIBoxType.RecordBox, recordBox);
         Register(UIBoxType.AboutBox, aboutBox);
@@ -37,6 +35,10 @@ public sealed class UIManager : Component
         Register(UIBoxType.GameBox, gameBox);
         Register(UIBoxType.PauseBox, pauseBox);
         Register(UIBoxType.GameEndBox, gameEndBox);
+    }
+
+    protected override void Start()
+    {
         AudioManager.Instance?.PlayMusic("UIMusic");
     }
 

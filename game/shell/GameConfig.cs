@@ -10,10 +10,10 @@ public static class GameConfig
     /// kept between one and the number of levels in the catalogue.
     /// </summary>
     public static int PlayableLevels(Engine engine) =>
-        Math.Clamp(engine.Settings.GetInt("playableLevels", 12), 1, LevelCatalogue.Levels.Count);
+        Math.Clamp(engine.Settings.GetInt(SettingKeys.PlayableLevels, 12), 1, LevelCatalogue.Levels.Count);
 
     public static string PrivacyPolicyUrl(Engine engine) =>
-        engine.Settings.Get("privacyPolicyUrl", "https://example.org/catpuzzle/privacy");
+        engine.Settings.Get(SettingKeys.PrivacyPolicyUrl, "https://example.org/catpuzzle/privacy");
 
     /// <summary>
     /// The highest open level index as stored, read as at least 0: a damaged negative value would

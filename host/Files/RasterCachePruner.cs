@@ -10,8 +10,8 @@ public static class RasterCachePruner
     /// <summary>What a prune did.</summary>
     public readonly record struct Outcome(int Entries, long Bytes, int Removed, long RemovedBytes, string? Error);
 
-    /// <summary>Temporary files of writers that were killed are removed once this old.</summary>
-    public static readonly TimeSpan StaleTemporary = TimeSpan.FromHours(1);
+    /// <summary>Temporary files of writers that were killed are removed once this old, or once their writer is gone.</summary>
+    public static readonly TimeSpan StaleTemporary = LeftoverFiles.StaleAfter;
 
     /// <summary>Prunes the folder to at most <paramref name="maxBytes"/> bytes of entries.</summary>
     public static Outcome Prune(string folder, long maxBytes, DateTime? nowUtc = null)
@@ -29,7 +29,8 @@ public static class RasterCachePruner
                 if (FileKinds.Of(file.FullName) != FileKind.Regular) continue;
                 if (file.Name.EndsWith(".tmp", StringComparison.Ordinal) && file.Name.Contains(RasterCacheFile.Extension, StringComparison.Ordinal))
                 {
-                    if (now - file.LastWriteTimeUtc > StaleTemporary && TryDelete(file, ref error)) temporaries++;
+                    // A running copy of the game may be writing it; a dead one's is removed at once.
+                    if (LeftoverFiles.IsStale(file.Name, file.LastWriteTimeUtc, now) && TryDelete(file, ref error)) temporaries++;
                     continue;
                 }
                 if (!file.Name.EndsWith(RasterCacheFile.Extension, StringComparison.Ordinal)) continue;

@@ -70,6 +70,13 @@ public static class CommandLine
                     throw new FormatException($"{arg} needs a value");
                 return args[++i];
             }
+            string FileValue()
+            {
+                var path = Value();
+                // An empty name would stand for the working folder itself.
+                if (string.IsNullOrWhiteSpace(path)) throw new FormatException($"{arg} needs a file name, not {LogText.Quote(path)}");
+                return path;
+            }
             switch (arg)
             {
                 case "--lang": o.Language = ParseLanguage(Value()); break;
@@ -80,11 +87,11 @@ public static class CommandLine
                 case "--mute": o.Mute = true; break;
                 case "--scene": o.Scene = Value(); break;
                 case "--sandbox": o.Scene = "Sandbox"; break;
-                case "--script": o.ScriptPath = Value(); break;
-                case "--prefs": o.PrefsPath = Value(); break;
+                case "--script": o.ScriptPath = FileValue(); break;
+                case "--prefs": o.PrefsPath = FileValue(); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--verbose": o.Verbose = true; break;
-                case "--frame-log": o.FrameLogPath = Value(); break;
+                case "--frame-log": o.FrameLogPath = FileValue(); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--set":
                     var kv = Value();

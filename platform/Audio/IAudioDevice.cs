@@ -21,13 +21,16 @@ public interface IAudioDevice
     void Update();
 }
 
-/// <summary>Hears nothing, keeps a list of what was asked to play (tests read it).</summary>
+/// <summary>
+/// Hears nothing, keeps a record of what was last asked to play (tests read it); the records
+/// keep the most recent few thousand, so a long headless run does not grow with them.
+/// </summary>
 public sealed class NullAudio : IAudioDevice
 {
     private int _next;
 
     /// <summary>The paths of the clips asked for, in order.</summary>
-    public List<string> Played { get; } = new();
+    public RecentRecord<string> Played { get; } = new();
 
     /// <inheritdoc/>
     public bool IsAvailable => false;
@@ -41,10 +44,10 @@ public sealed class NullAudio : IAudioDevice
     }
 
     /// <summary>The voices asked to stop, in order.</summary>
-    public List<int> Stopped { get; } = new();
+    public RecentRecord<int> Stopped { get; } = new();
 
     /// <summary>The voice numbers handed out, in order, with their clips' paths.</summary>
-    public List<(int Voice, string Path)> Voices { get; } = new();
+    public RecentRecord<(int Voice, string Path)> Voices { get; } = new();
 
     /// <inheritdoc/>
     public void Stop(int voice) => Stopped.Add(voice);

@@ -7,11 +7,11 @@ public interface IUrlOpener
     bool Open(Uri url);
 }
 
-/// <summary>Keeps the addresses it is asked to open, for tests.</summary>
+/// <summary>Keeps the addresses it was last asked to open (the most recent few thousand), for tests.</summary>
 public sealed class NullUrlOpener : IUrlOpener
 {
     /// <summary>The addresses asked for, in order.</summary>
-    public List<Uri> Opened { get; } = new();
+    public RecentRecord<Uri> Opened { get; } = new();
 
     /// <summary>Whether to answer as a machine without any link opener.</summary>
     public bool Missing { get; set; }
@@ -89,6 +89,10 @@ public sealed class DeviceServices
         }
         var now = _clock();
         if (_lastOpened.TryGetValue(uri.AbsoluteUri, out var last) && now - last < RepeatOpenSeconds) return false;
+        // Only presses within the repeat time matter: older ones are forgotten as new ones come.
+        if (_lastOpened.Count >= 64)
+            foreach (var (old, at) in _lastOpened.ToArray())
+                if (now - at >= RepeatOpenSeconds) _lastOpened.Remove(old);
         _lastOpened[uri.AbsoluteUri] = now;
         LinkOpenerMissing = !_urls.Open(uri);
         return !LinkOpenerMissing;

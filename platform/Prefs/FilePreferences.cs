@@ -23,6 +23,8 @@ public sealed class FilePreferences : PreferencesStore
     /// <summary>How long a repeated save failure stays out of the log.</summary>
     public static readonly TimeSpan SaveErrorQuiet = TimeSpan.FromMinutes(1);
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     private readonly string _path;
     private readonly GameLog? _log;
     private readonly Func<TimeSpan> _clock;
@@ -71,6 +73,7 @@ public sealed class FilePreferences : PreferencesStore
 
     private void Load()
     {
+        RemoveLeftovers();
         switch (FileKinds.Of(_path))
         {
             case FileKind.Missing:
@@ -102,8 +105,11 @@ public sealed class FilePreferences : PreferencesStore
             return;
         }
 
+        // A byte-order mark before the text is read through, as editors on some systems write one.
+        ReadOnlyMemory<byte> text = bytes;
+        if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(bytes); }
+        try { doc = JsonDocument.Parse(text); }
         catch (JsonException e)
         {
             SetAside(e.Message);
@@ -119,15 +125,44 @@ public sealed class FilePreferences : PreferencesStore
             var dropped = 0;
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (ReadEntry(p.Value, out var value, out var why)) Values[p.Name] = value;
+                // The parser leaves text inside strings unchecked: a name or a value that is not
+                // valid Unicode (bytes of no character, half a surrogate pair) surfaces only here.
+                string name;
+                try { name = p.Name; }
+                catch (InvalidOperationException)
+                {
+                    dropped++;
+                    _log?.Warning("Preferences entry with a name that is not valid text dropped.");
+                    continue;
+                }
+                bool ok;
+                PrefValue value;
+                string why;
+                try { ok = ReadEntry(p.Value, out value, out why); }
+                catch (InvalidOperationException)
+                {
+                    (ok, value, why) = (false, default, "its text is not valid Unicode");
+                }
+                if (ok) Values[name] = value;
                 else
                 {
                     dropped++;
-                    _log?.Warning($"Preferences entry {LogText.Quote(p.Name)} dropped: {why}.");
+                    _log?.Warning($"Preferences entry {LogText.Quote(name)} dropped: {why}.");
                 }
             }
             if (dropped > 0) KeepCopy($"{dropped} damaged entr{(dropped == 1 ? "y was" : "ies were")} dropped");
         }
+    }
+
+    /// <summary>Temporary files of saves cut short by a kill (this file's only, and never a running copy's).</summary>
+    private void RemoveLeftovers()
+    {
+        var dir = Path.GetDirectoryName(_path);
+        if (dir is null) return;
+        var prefix = $".{Path.GetFileName(_path)}.";
+        var (removed, error) = LeftoverFiles.Sweep(dir, name => name.StartsWith(prefix, StringComparison.Ordinal) && LeftoverFiles.WriterOf(name) is not null);
+        if (removed > 0) _log?.Debug($"Removed {removed} temporary file(s) left by saves cut short in '{dir}'.");
+        if (error is not null) _log?.Warning($"Temporary files left by saves cut short in '{dir}' could not all be removed ({error}).");
     }
 
     /// <summary>One entry: {"t": "i"|"f"|"s", "v": value}, with a value the type can hold.</summary>
@@ -249,6 +284,19 @@ public sealed class FilePreferences : PreferencesStore
         }
     }
 
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static bool IsWellFormed(string? text)
+    {
+        if (text is null) return true;
+        try
+        {
+            StrictUtf8.GetByteCount(text);
+            return true;
+        }
+        catch (System.Text.EncoderFallbackException) { return false; }
+    }
+
     private byte[] Serialize()
     {
         using var ms = new MemoryStream();
@@ -259,6 +307,9 @@ public sealed class FilePreferences : PreferencesStore
             {
                 // A value JSON cannot hold is kept in memory but not written.
                 if (value.Kind == PrefKind.Float && !float.IsFinite((float)value.Number)) continue;
+                // Nor text that is not valid Unicode (half a surrogate pair): the writer would put it
+                // down as an escape that no reader can turn back into text.
+                if (!IsWellFormed(key) || (value.Kind == PrefKind.String && !IsWellFormed(value.Text))) continue;
                 w.WriteStartObject(key);
                 switch (value.Kind)
                 {

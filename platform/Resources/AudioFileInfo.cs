@@ -25,9 +25,13 @@ public static class AudioFileInfo
         {
             var id = System.Text.Encoding.ASCII.GetString(b, pos, 4);
             var size = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(pos + 4));
+            // A garbled size would walk backwards or forever.
+            if (size < 0) return null;
             if (id == "fmt " && pos + 16 <= b.Length) byteRate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(pos + 16));
             if (id == "data") return byteRate > 0 ? (float)Math.Min(size, b.Length - pos - 8) / byteRate : null;
-            pos += 8 + size + (size & 1);
+            var next = (long)pos + 8 + size + (size & 1);
+            if (next > b.Length) break;
+            pos = (int)next;
         }
         return null;
     }

@@ -70,9 +70,8 @@ public sealed class ResourceStore
     {
         var file = FindFile(path, ".wav", ".ogg");
         if (file is null) return null;
-        var length = AudioFileInfo.Length(file);
-        if (length is null) { _log.Error($"Sound '{path}' could not be read ({file})."); return null; }
-        return new AudioClip(path, file, length.Value, file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase));
+        var length = AudioFileInfo.Length(file) ?? throw new InvalidDataException("it is not a readable WAV or OGG sound");
+        return new AudioClip(path, file, length, file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase));
     }, path);
 
     /// <summary>The template at a resource path, or null when there is none.</summary>
@@ -94,13 +93,17 @@ public sealed class ResourceStore
     {
         if (_cache.TryGetValue(key, out var hit)) return hit as T;
         T? value;
-        try { value = load(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException)
+        try
         {
-            _log.Error($"Resource '{path}' could not be read: {e.Message}");
+            value = load();
+            if (value is null) ReportMissing(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or InvalidDataException)
+        {
+            // The file is there but holds nothing usable: said as such, once, and never as missing.
+            if (_reported.Add(path)) _log.Error($"Resource '{path}' could not be read: {e.Message}");
             value = null;
         }
-        if (value is null) ReportMissing(path);
         _cache[key] = value;
         return value;
     }

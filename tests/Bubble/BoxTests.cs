@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatPuzzle.Game;
 using CatPuzzle.Game.Bubble;
 using CatPuzzle.Platform;
 using Xunit;
@@ -21,6 +22,23 @@ public class BoxTests
         Assert.Equal(90, r.Board.bubbleList.Count);
         Assert.True(r.Board.isCanClick);
         Assert.True(r.Host.LogContains("Start Game"));
+    }
+
+    [Theory]
+    [InlineData("StartButton", "GameUIBox")]
+    [InlineData("AboutButton", "AboutBox")]
+    public void A_tap_in_the_scenes_very_first_frame_opens_its_box(string button, string box)
+    {
+        var host = new HeadlessHost(GameSetup.Register, 7);
+        host.Engine.Resources.AddText("Data/BubbleData", BubbleRound.FixtureTable());
+        host.Load("LevelE");
+
+        // Pressed and let go before the first frame, so the click lands in it.
+        host.QuickTap(button);
+        host.Run(0.5f);
+
+        Assert.NotNull(host.Find(box));
+        Assert.DoesNotContain(host.Log, l => l.Message.Contains("no this type", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -54,6 +54,45 @@ public sealed partial class DesktopFaultTests : IDisposable
         Assert.Equal(new[] { "prefs" }, Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
     }
 
+    [SkippableTheory]
+    [InlineData("fifo", "is not a regular file")]
+    [InlineData("directory", "is a directory")]
+    [InlineData("zero device", "is not a regular file")]
+    public void A_script_named_as_a_special_file_is_refused_at_start(string kind, string message)
+    {
+        var path = Path.Combine(_dir, "script");
+        switch (kind)
+        {
+            case "fifo": Make("mkfifo", path); break;
+            case "directory": Directory.CreateDirectory(path); break;
+            default:
+                // The test's own zero device, reached through a link as the system's would be.
+                Skip.IfNot(Environment.UserName == "root", "making a device node needs root");
+                Make("mknod", Path.Combine(_dir, "zero"), "c", "1", "5");
+                File.CreateSymbolicLink(path, Path.Combine(_dir, "zero"));
+                break;
+        }
+
+        var (code, output) = ProgramRun.Run(_dir, new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", path }, TimeSpan.FromSeconds(30));
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"script {path} {message}", line);
+    }
+
+    [Theory]
+    [InlineData("--prefs")]
+    [InlineData("--script")]
+    [InlineData("--frame-log")]
+    public void An_empty_file_name_is_refused_with_one_line(string option)
+    {
+        var (code, output) = ProgramRun.Run(_dir, new[] { "--mute", option, "" }, TimeSpan.FromSeconds(30));
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"{option} needs a file name", line);
+    }
+
     private (int Code, string Output) Play(string script, params string[] args)
     {
         var scriptPath = Path.Combine(_dir, "play.txt");
@@ -99,7 +138,7 @@ public sealed partial class DesktopFaultTests : IDisposable
         foreach (var repaired in new[] { noisy, cut })
         {
             var (w, h) = SizeOf(repaired);
-            Assert.True(RasterCacheFile.Fits(File.ReadAllBytes(repaired), w, h), $"{Path.GetFileName(repaired)} was not replaced");
+            Assert.True(RasterCacheFile.Fits(File.ReadAllBytes(repaired), RasterCacheFile.IdentityOf(repaired), w, h), $"{Path.GetFileName(repaired)} was not replaced");
         }
         Assert.Equal(FileKind.Special, FileKinds.Of(pipe));
         var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
@@ -155,6 +194,59 @@ public sealed partial class DesktopFaultTests : IDisposable
         Assert.True(code == 0, output);
         Assert.Single(Regex.Matches(File.ReadAllText(logPath), "destroyed by another program"));
         Assert.DoesNotContain("X Error", output);
+    }
+
+    [SkippableFact]
+    public void A_connection_killed_by_another_program_saves_and_exits_cleanly()
+    {
+        ProgramRun.SkipWithoutDisplay();
+        var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
+        var prefsPath = Path.Combine(_dir, "prefs.json");
+        var run = Task.Run(() => Play("wait 20\nquit\n"));
+        var window = WindowNamedIn(logPath);
+        Assert.True(window != 0, "the program never named its window");
+        Thread.Sleep(500);
+        File.Delete(prefsPath);
+        // What xkill and xdotool's windowkill do: the X server closes the window owner's connection.
+        KillClient(window);
+
+        Assert.True(run.Wait(TimeSpan.FromSeconds(15)), "the program kept running without its connection");
+        var (code, output) = run.Result;
+        Assert.True(code == 0, output);
+        var log = File.ReadAllText(logPath);
+        Assert.Single(Regex.Matches(log, "connection to the X server was lost; progress is saved"));
+        Assert.Single(output.Split('\n'), l => l.Contains("connection to the X server was lost", StringComparison.Ordinal));
+        // Saved on the way out: the file removed a moment ago is back.
+        Assert.True(File.Exists(prefsPath), "progress was not saved");
+        Assert.Contains("\"t\"", File.ReadAllText(prefsPath));
+    }
+
+    private static nuint WindowNamedIn(string logPath)
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            Thread.Sleep(100);
+            if (!File.Exists(logPath)) continue;
+            string text;
+            try { text = File.ReadAllText(logPath); } catch (IOException) { continue; }
+            var m = Regex.Match(text, @"X window 0x([0-9a-f]+)\)");
+            if (m.Success) return nuint.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        }
+        return 0;
+    }
+
+    private static unsafe void KillClient(nuint window)
+    {
+        var x11 = NativeLibrary.Load("libX11.so.6");
+        var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var kill = (delegate* unmanaged[Cdecl]<nint, nuint, int>)NativeLibrary.GetExport(x11, "XKillClient");
+        var sync = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
+        var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var display = open(null);
+        Assert.True(display != 0);
+        kill(display, window);
+        sync(display, 0);
+        close(display);
     }
 
     private static unsafe void DestroyWindow(nuint window)

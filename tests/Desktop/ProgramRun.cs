@@ -28,7 +28,7 @@ public static class ProgramRun
 
     /// <summary>Runs the program once, whatever happens.</summary>
     public static (int Code, string Output) RunOnce(string dir, IEnumerable<string> args, TimeSpan? timeout = null,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, string? programDll = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -37,7 +37,7 @@ public static class ProgramRun
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(DesktopProgram.DllPath);
+        start.ArgumentList.Add(programDll ?? DesktopProgram.DllPath);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");

@@ -58,10 +58,76 @@ public sealed class QuickClickTests : IDisposable
         var (code, output) = run.Result;
         Assert.True(code == 0, $"the click did not start the game: {output}");
     }
+
+    [SkippableFact]
+    public void A_key_tap_with_no_delay_between_press_and_release_acts()
+    {
+        ProgramRun.SkipWithoutDisplay();
+        Skip.IfNot(NativeLibrary.TryLoad("libXtst.so.6", out _), "needs libXtst to make key taps");
+        var script = Path.Combine(_dir, "play.txt");
+        // Esc on the title asks whether to quit (the question shows the sad cat); the tap comes from outside, as a player's would.
+        File.WriteAllText(script, "expect visible ContentImage within 25\nquit\n");
+        var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
+        var run = Task.Run(() => ProgramRun.Run(_dir, new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", script, "--size", "540x960" }));
+
+        var window = WindowOnceShown(logPath, run);
+        Assert.True(window != 0, "the program never showed its first frame");
+        Thread.Sleep(1000);
+        XTest.Tap(window, "Escape");
+
+        var (code, output) = run.Result;
+        Assert.True(code == 0, $"the key tap did not open the quit question: {output}");
+    }
+
+    // The program's X window, once its log says the first frame is up; 0 if it never was.
+    private static nuint WindowOnceShown(string logPath, Task run)
+    {
+        for (var i = 0; i < 600 && !run.IsCompleted; i++)
+        {
+            Thread.Sleep(50);
+            if (!File.Exists(logPath)) continue;
+            string text;
+            try { text = File.ReadAllText(logPath); } catch (IOException) { continue; }
+            var m = Regex.Match(text, @"X window 0x([0-9a-f]+)\)");
+            if (m.Success && text.Contains("first frame after", StringComparison.Ordinal))
+                return nuint.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        }
+        return 0;
+    }
 }
 
 internal static unsafe class XTest
 {
+    /// <summary>Gives a window the keyboard focus and presses and releases a key (by its X name) with no pause.</summary>
+    public static void Tap(nuint window, string keyName)
+    {
+        var x11 = NativeLibrary.Load("libX11.so.6");
+        var xtst = NativeLibrary.Load("libXtst.so.6");
+        var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var focus = (delegate* unmanaged[Cdecl]<nint, nuint, int, nuint, int>)NativeLibrary.GetExport(x11, "XSetInputFocus");
+        var keysym = (delegate* unmanaged[Cdecl]<byte*, nuint>)NativeLibrary.GetExport(x11, "XStringToKeysym");
+        var keycode = (delegate* unmanaged[Cdecl]<nint, nuint, byte>)NativeLibrary.GetExport(x11, "XKeysymToKeycode");
+        var sync = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
+        var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var key = (delegate* unmanaged[Cdecl]<nint, uint, int, nuint, int>)NativeLibrary.GetExport(xtst, "XTestFakeKeyEvent");
+
+        var d = open(null);
+        Assert.True(d != 0, "cannot open the display");
+        var name = System.Text.Encoding.ASCII.GetBytes(keyName + "\0");
+        nuint sym;
+        fixed (byte* n = name) sym = keysym(n);
+        var code = keycode(d, sym);
+        Assert.True(code != 0, $"no key code for {keyName}");
+        // 2 is RevertToParent, 0 CurrentTime.
+        focus(d, window, 2, 0);
+        sync(d, 0);
+        Thread.Sleep(300);
+        key(d, code, 1, 0);
+        key(d, code, 0, 0);
+        sync(d, 0);
+        close(d);
+    }
+
     /// <summary>Moves the pointer to a point of a window and presses and releases button 1 with no pause.</summary>
     public static void Click(nuint window, int x, int y)
     {

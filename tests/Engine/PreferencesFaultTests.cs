@@ -91,6 +91,102 @@ public sealed class PreferencesFaultTests : IDisposable
         Assert.Equal(new[] { "MusicVol", "currentLevel", "maxNextLevel" }, again.Keys.Order(StringComparer.Ordinal));
     }
 
+    [Theory]
+    [InlineData("\"Record\":{\"t\":\"s\",\"v\":\"\\ud800\"}", "a lone surrogate escape in a value")]
+    [InlineData("\"Record\":{\"t\":\"s\",\"v\":\"\\udc00x\"}", "a lone low surrogate escape in a value")]
+    [InlineData("\"Record\":{\"t\":\"s\",\"v\":\"ab<FF><FE>\"}", "bytes of no character in a value")]
+    [InlineData("\"Record\":{\"t\":\"s\",\"v\":\"<ED><A0><80>\"}", "an encoded surrogate in a value")]
+    [InlineData("\"Rec<FF>ord\":{\"t\":\"i\",\"v\":1}", "bytes of no character in a name")]
+    [InlineData("\"\\ud800\":{\"t\":\"i\",\"v\":1}", "a lone surrogate escape in a name")]
+    [InlineData("\"Record\":{\"t\":\"<C0>\",\"v\":1}", "bytes of no character in the type")]
+    public void An_entry_whose_text_is_not_valid_unicode_is_dropped_and_the_rest_kept(string bad, string what)
+    {
+        // <XX> stands for one raw byte, so the file can hold what no C# string can.
+        var text = "{\"maxNextLevel\":{\"t\":\"i\",\"v\":5}," + bad + ",\"MusicVol\":{\"t\":\"f\",\"v\":0.5}}";
+        var content = System.Text.RegularExpressions.Regex.Split(text, "(<[0-9A-F]{2}>)")
+            .SelectMany(part => part.Length == 4 && part[0] == '<' ? new[] { Convert.ToByte(part[1..3], 16) } : System.Text.Encoding.UTF8.GetBytes(part))
+            .ToArray();
+        File.WriteAllBytes(FilePath, content);
+
+        var prefs = new FilePreferences(FilePath, _log);
+
+        Assert.True(5 == prefs.GetInt("maxNextLevel"), what);
+        Assert.Equal(0.5f, prefs.GetFloat("MusicVol"));
+        Assert.Equal(new[] { "MusicVol", "maxNextLevel" }, prefs.Keys.Order(StringComparer.Ordinal));
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("dropped"));
+        Assert.Equal(content, File.ReadAllBytes(prefs.SetAsidePath!));
+        // Saved whole again, the next start reads it without complaint.
+        prefs.SetInt("currentLevel", 2);
+        var again = new FilePreferences(FilePath, _log);
+        Assert.Null(again.SetAsidePath);
+        Assert.Equal(5, again.GetInt("maxNextLevel"));
+        Assert.Equal(2, again.GetInt("currentLevel"));
+    }
+
+    [Fact]
+    public void Temporary_files_of_saves_cut_short_are_removed_at_start_but_never_a_running_copys()
+    {
+        using var writing = Process.Start(new ProcessStartInfo("sleep", "60") { UseShellExecute = false })!;
+        using var stuck = Process.Start(new ProcessStartInfo("sleep", "60") { UseShellExecute = false })!;
+        int gone;
+        using (var ended = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!)
+        {
+            ended.WaitForExit();
+            gone = ended.Id;
+        }
+        try
+        {
+            string Put(string name, TimeSpan age)
+            {
+                var path = Path.Combine(_dir, name);
+                File.WriteAllText(path, "{\"maxNextLevel\":{\"t\":\"i\",");
+                File.SetLastWriteTimeUtc(path, DateTime.UtcNow - age);
+                return path;
+            }
+            var deadWriters = Put($".prefs.json.{gone}.tmp", TimeSpan.Zero);
+            var runningCopys = Put($".prefs.json.{writing.Id}.tmp", TimeSpan.FromSeconds(1));
+            // No save takes an hour: the id now belongs to some other program.
+            var hoursOld = Put($".prefs.json.{stuck.Id}.tmp", TimeSpan.FromHours(2));
+            var anotherFiles = Put($".other.json.{gone}.tmp", TimeSpan.FromHours(2));
+            var notOurs = Put(".prefs.json.backup.tmp", TimeSpan.FromHours(2));
+            File.WriteAllText(FilePath, "{\"maxNextLevel\":{\"t\":\"i\",\"v\":4}}");
+
+            var prefs = new FilePreferences(FilePath, _log);
+
+            Assert.Equal(4, prefs.GetInt("maxNextLevel"));
+            Assert.False(File.Exists(deadWriters), "a dead writer's file was kept");
+            Assert.False(File.Exists(hoursOld), "an hours-old file was kept");
+            Assert.True(File.Exists(runningCopys), "a running copy's file was removed");
+            Assert.True(File.Exists(anotherFiles), "a file of another name was removed");
+            Assert.True(File.Exists(notOurs), "a file not named by a writer was removed");
+            Assert.Equal(1, _log.Count("temporary file(s) left by saves cut short"));
+        }
+        finally
+        {
+            writing.Kill();
+            stuck.Kill();
+            writing.WaitForExit();
+            stuck.WaitForExit();
+        }
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_a_good_file_is_read_through()
+    {
+        var content = new byte[] { 0xEF, 0xBB, 0xBF }
+            .Concat(System.Text.Encoding.UTF8.GetBytes("{\"maxNextLevel\":{\"t\":\"i\",\"v\":7},\"language\":{\"t\":\"s\",\"v\":\"Japanese\"}}"))
+            .ToArray();
+        File.WriteAllBytes(FilePath, content);
+
+        var prefs = new FilePreferences(FilePath, _log);
+
+        Assert.Equal(7, prefs.GetInt("maxNextLevel"));
+        Assert.Equal("Japanese", prefs.GetString("language"));
+        Assert.Null(prefs.SetAsidePath);
+        Assert.Null(prefs.LoadError);
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void A_value_that_cannot_be_written_never_makes_saving_throw()
     {
@@ -101,6 +197,22 @@ public sealed class PreferencesFaultTests : IDisposable
         var again = new FilePreferences(FilePath, _log);
         Assert.Equal(4, again.GetInt("maxNextLevel"));
         Assert.False(again.HasKey("MusicVol"));
+    }
+
+    [Fact]
+    public void Text_that_is_not_valid_unicode_is_kept_in_memory_but_never_written()
+    {
+        var prefs = new FilePreferences(FilePath, _log);
+        prefs.SetString("Record", "best \ud800");
+        prefs.SetInt("\udc00key", 1);
+        prefs.SetInt("maxNextLevel", 6);
+
+        Assert.True(prefs.LastSaveSucceeded);
+        Assert.Equal("best \ud800", prefs.GetString("Record"));
+        var again = new FilePreferences(FilePath, _log);
+        Assert.Equal(6, again.GetInt("maxNextLevel"));
+        Assert.False(again.HasKey("Record"));
+        Assert.Null(again.SetAsidePath);
     }
 
     [Fact]

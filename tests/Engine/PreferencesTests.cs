@@ -87,6 +87,8 @@ public sealed class PreferencesTests : IDisposable
             }
             lastSeen = ReadConsistent();
             Assert.True(lastSeen > 20);
+            // Whatever the kill cut short is gone once the file is opened again.
+            Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
         }
     }
 

@@ -25,6 +25,31 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal(1, host.Engine.Log.Count($"Resource not found: {path}"));
     }
 
+    [Theory]
+    [InlineData("Image/broken.svg", "sprite", "<svg xmlns='http://www.w3.org/2000/svg' width='3")]
+    [InlineData("Image/binary.svg", "sprite", "\u0000\u0001PNG\u0002")]
+    [InlineData("Sounds/broken.wav", "clip", "RIFF....WAVEjunk")]
+    [InlineData("Sounds/backwards.wav", "clip", "RIFF....WAVEfmt \u00f8\u00ff\u00ff\u00ff")]
+    [InlineData("Sounds/broken.ogg", "clip", "OggS but nothing more")]
+    public async Task A_garbled_file_is_said_to_be_unreadable_not_missing(string file, string kind, string content)
+    {
+        var path = Path.Combine(_root, file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, content.Select(c => (byte)c).ToArray());
+        var resource = Path.ChangeExtension(file, null).Replace('\\', '/');
+        var host = Host();
+
+        var load = Task.Run(() => kind == "sprite" ? (object?)host.Engine.Resources.LoadSprite(resource) : host.Engine.Resources.LoadClip(resource));
+        Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))) == load, "reading the file never ended");
+        Assert.Null(await load);
+        Assert.Null(kind == "sprite" ? host.Engine.Resources.LoadSprite(resource) : host.Engine.Resources.LoadClip(resource));
+
+        Assert.Equal(0, host.Engine.Log.Count("Resource not found"));
+        var line = Assert.Single(host.Engine.Log.Lines, l => l.Message.Contains(resource, StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("could not be read", line.Message);
+    }
+
     [Fact]
     public void Text_is_read_byte_exact_and_cached()
     {
