@@ -83,6 +83,9 @@ public sealed class DesktopApp
     /// <summary>Raised once the first frame is on screen (work held back for it may start).</summary>
     public event Action? FirstFramePresented;
 
+    /// <summary>Raised at the end of every frame, on the frame loop's thread (background work may report back here).</summary>
+    public event Action? FrameEnded;
+
     /// <summary>Runs until the window closes or the script ends; returns the exit code.</summary>
     public int Run()
     {
@@ -130,7 +133,7 @@ public sealed class DesktopApp
 
             // Texts that name no font are in the game's language, a value the game keeps up to date.
             if (language is not null) _fonts.GameLanguage = language.Current;
-            var dt = Math.Clamp(now - lastTick, 0, 0.1);
+            var dt = Math.Clamp(now - lastTick, 0, Math.Min(0.1, _script?.MaxFrameSeconds ?? 0.1));
             lastTick = now;
             _engine.Tick((float)dt);
             _audio.Update();
@@ -193,7 +196,7 @@ public sealed class DesktopApp
                     _canvas.CopyToWindow();
                 }
                 else _renderer.Draw(list, _window.View, _shake.Offset(now, _window.View.Width));
-                _fade.DrawOver(_window.View, now);
+                if (_fade.DrawOver(_window.View, now)) _engine.Log.Debug($"Scene fade started over {_engine.CurrentScene?.Name}.");
                 // Drawing loads what it can first, so asking now tells what this frame showed.
                 var complete = !_completeLogged && _renderer.PendingPictures(list, _window.View) == 0;
                 if (_script?.ScreenshotPath is { } path)
@@ -221,6 +224,7 @@ public sealed class DesktopApp
             else Skipped++;
             FrameLog?.WriteLine(FormattableString.Invariant(
                 $"{frameStart:F4} {(_clock.Elapsed.TotalSeconds - frameStart) * 1000:F3} {(draw && !_window.Minimized ? 1 : 0)} {(_input.Current.Down[0] ? 1 : 0)} {_engine.CurrentScene?.Name}"));
+            FrameEnded?.Invoke();
             pacer.Wait();
         }
     }

@@ -60,10 +60,14 @@ public sealed class SceneFade : IDisposable
         _waiting = false;
     }
 
-    /// <summary>Lays the old picture over what is drawn so far; call between BeginDrawing and the swap.</summary>
-    public void DrawOver(PixelRect view, double now)
+    /// <summary>
+    /// Lays the old picture over what is drawn so far; call between BeginDrawing and the swap.
+    /// True on the frame whose drawing starts the fade's clock.
+    /// </summary>
+    public bool DrawOver(PixelRect view, double now)
     {
-        if (!Active(now) || view != _view) return;
+        if (!Active(now) || view != _view) return false;
+        var started = _waiting;
         if (_waiting)
         {
             _start = now;
@@ -77,6 +81,7 @@ public sealed class SceneFade : IDisposable
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0, new RColor(255, 255, 255, (int)MathF.Round(opacity * 255)));
         Raylib.EndBlendMode();
+        return started;
     }
 
     /// <summary>Opacity of the old picture after some seconds: eases out so the new scene settles softly.</summary>
