@@ -66,4 +66,47 @@ public class RatingPromptTests
         Assert.False(prompt.IsDue);
         Assert.False(prompt.IsVisible);
     }
+    [Theory]
+    [InlineData("PromptLater", new[] { 3, 7, 11 })]
+    [InlineData("PromptRate", new[] { 3 })]
+    [InlineData("PromptNever", new[] { 3 })]
+    public void Over_twelve_launches_it_asks_at_the_third_then_every_fourth_after_later_and_never_after_rate_or_never(string answer, int[] asked)
+    {
+        var prefs = new MemoryPreferences();
+        var seen = new List<int>();
+        for (var launch = 1; launch <= 12; launch++)
+        {
+            var (host, prompt) = Launch(prefs);
+            Assert.Equal(launch, prefs.GetInt("gameOpenCounter"));
+            host.Load("Success").Step();
+            host.Load(1).Step();
+            if (!prompt.IsVisible) continue;
+            seen.Add(launch);
+            host.Tap(answer);
+            host.Step();
+            Assert.False(prompt.IsVisible);
+        }
+        Assert.Equal(asked, seen);
+    }
+
+    [Fact]
+    public void Next_on_the_success_of_level_C_shows_the_rate_window_and_later_closes_it()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("currentLevel", 2);
+        var (host, _) = Launch(prefs);
+        var window = (RateUsWindow)host.Engine.Services.Get<IRateUsWindow>()!;
+        host.Load("Success").Step();
+        Assert.False(window.IsVisible);
+        host.Tap("NextButton");
+        host.Step();
+        Assert.True(window.IsVisible);
+        Assert.True(host.IsDrawn("RateTitle"));
+        Assert.True(host.IsDrawn("RateLater"));
+        host.Tap("RateLater");
+        host.Step();
+        Assert.False(window.IsVisible);
+        Assert.False(host.IsDrawn("RateTitle"));
+        Assert.Equal(1, prefs.GetInt("haveRated"));
+    }
 }
