@@ -101,3 +101,70 @@ public class BubbleLookTests
         Assert.False(stone.catHalo!.ActiveSelf);
     }
 }
+
+/// <summary>The copies a special bubble sweeps with: hidden until placed, shaped, checking and drawn as their pattern.</summary>
+public class SweepCopyTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sweep_copy_is_hidden_until_placed_and_takes_the_pattern_s_shape_check_and_picture(bool box)
+    {
+        var r = new BubbleRound().Start(1f);
+        var scene = r.Host.Scene;
+        var pattern = scene.Create("Pattern");
+        pattern.Tag = "Sweep";
+        pattern.Transform.LocalScale = new System.Numerics.Vector3(2, 3, 1);
+        if (box)
+        {
+            var b = pattern.AddComponent<CatPuzzle.Platform.BoxCollider2D>();
+            b.Size = new System.Numerics.Vector2(40, 700);
+            b.Offset = new System.Numerics.Vector2(5, -6);
+            b.IsTrigger = true;
+        }
+        else
+        {
+            var c = pattern.AddComponent<CatPuzzle.Platform.CircleCollider2D>();
+            c.Radius = 120;
+            c.Offset = new System.Numerics.Vector2(-7, 8);
+            c.IsTrigger = true;
+        }
+        pattern.AddComponent<SpecialCheckCollider>();
+        var look = scene.Create("Look", pattern.Transform);
+        look.Transform.LocalPosition = new System.Numerics.Vector3(1, 2, 0);
+        look.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, 90);
+        var sr = look.AddComponent<CatPuzzle.Platform.SpriteRenderer>();
+        sr.Sprite = r.Host.Engine.Resources.LoadSprite("Image/LevelE/power_row");
+        sr.SortingOrder = 6;
+        scene.Create("Bare", pattern.Transform);
+        var parent = scene.Create("Parent").Transform;
+
+        var copy = SweepShape.Copy(pattern, parent);
+
+        Assert.False(copy.ActiveSelf);
+        Assert.Same(parent, copy.Transform.Parent);
+        Assert.Equal("Sweep", copy.Tag);
+        Assert.Equal(pattern.Transform.LocalScale, copy.Transform.LocalScale);
+        Assert.NotNull(copy.GetComponent<SpecialCheckCollider>());
+        if (box)
+        {
+            var b = copy.GetComponent<CatPuzzle.Platform.BoxCollider2D>()!;
+            Assert.Equal((new System.Numerics.Vector2(40, 700), new System.Numerics.Vector2(5, -6), true), (b.Size, b.Offset, b.IsTrigger));
+            Assert.Null(copy.GetComponent<CatPuzzle.Platform.CircleCollider2D>());
+        }
+        else
+        {
+            var c = copy.GetComponent<CatPuzzle.Platform.CircleCollider2D>()!;
+            Assert.Equal((120f, new System.Numerics.Vector2(-7, 8), true), (c.Radius, c.Offset, c.IsTrigger));
+            Assert.Null(copy.GetComponent<CatPuzzle.Platform.BoxCollider2D>());
+        }
+        // Only the picture child comes along, placed and drawn as in the pattern.
+        var child = Assert.Single(copy.Transform.Children);
+        Assert.Equal("Look", child.GameObject.Name);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 0), child.LocalPosition);
+        Assert.Equal(90f, child.LocalEulerAngles.Z, 3);
+        var drawn = child.GameObject.GetComponent<CatPuzzle.Platform.SpriteRenderer>()!;
+        Assert.Equal("power_row", drawn.Sprite?.Name);
+        Assert.Equal(6, drawn.SortingOrder);
+    }
+}
