@@ -35,6 +35,21 @@ public class ShownTextTests
         Assert.Contains(text, TextsOf(host.Require(name)));
     }
 
+    [Theory]
+    [InlineData("Failure", "FailureTitle", "SadCat", "FailureText", "RetryButton")]
+    [InlineData("Success", "SuccessTitle", "HappyCat", "SuccessText", "NextButton")]
+    public void An_end_screen_reads_from_the_top_title_cat_words_then_buttons_all_on_screen(string scene, params string[] topDown)
+    {
+        var host = ShellHost.Create();
+        host.Prefs.SetInt("haveRated", 1);
+        host.Load(scene).Step(2);
+        // Screen points count up from the bottom.
+        var ys = topDown.Select(n => ScreenPoint.Of(host.Require(n)).Y).ToList();
+        Assert.All(ys, y => Assert.InRange(y, 0, 960));
+        for (var i = 1; i < ys.Count; i++)
+            Assert.True(ys[i - 1] > ys[i], $"{topDown[i - 1]} (at {ys[i - 1]}) is not above {topDown[i]} (at {ys[i]})");
+    }
+
     [Fact]
     public void Esc_on_the_title_asks_in_the_game_s_name_whether_to_leave()
     {
@@ -44,6 +59,7 @@ public class ShownTextTests
         host.Step(2);
         Assert.Equal("Cat Puzzle", host.Require("Title").GetComponent<Text>()!.Content);
         Assert.Contains("Leave the game? Your progress is saved.", AllTexts(host));
+        Assert.Equal("Image/Cat/cat_sad", host.Require("ContentImage").GetComponent<Image>()!.Sprite?.Path);
     }
 
     [Fact]
@@ -57,6 +73,7 @@ public class ShownTextTests
         host.Step(2);
         Assert.Equal("Privacy Policy", host.Require("Title").GetComponent<Text>()!.Content);
         Assert.Contains("Read our privacy policy at:\nhttps://cats.example/privacy", AllTexts(host));
+        Assert.Equal("Image/Cat/cat_sit", host.Require("ContentImage").GetComponent<Image>()!.Sprite?.Path);
     }
 
     [Theory]
