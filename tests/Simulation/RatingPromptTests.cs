@@ -109,4 +109,28 @@ public class RatingPromptTests
         Assert.False(host.IsDrawn("RateTitle"));
         Assert.Equal(1, prefs.GetInt("haveRated"));
     }
+    [Fact]
+    public void The_prompt_s_three_answers_stand_top_down_rate_later_never_each_with_its_words_and_picture()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("gameOpenCounter", 2);
+        var (host, prompt) = Launch(prefs);
+        host.Load("Success").Step();
+        host.Load(1).Step();
+        Assert.True(prompt.IsVisible);
+        var answers = new[] { ("PromptRate", "Rate now", "Image/UI/button_green"), ("PromptLater", "Later", "Image/UI/button_blue"),
+            ("PromptNever", "No, thanks", "Image/UI/button_orange") };
+        var ys = new List<float>();
+        foreach (var (name, words, picture) in answers)
+        {
+            var button = host.Require(name);
+            Assert.Equal(words, host.Require(name + "Label").GetComponent<Text>()!.Content);
+            Assert.Equal(picture, button.GetComponent<Image>()!.Sprite?.Path);
+            ys.Add(ScreenPoint.Of(button).Y);
+        }
+        Assert.Equal("Got a moment?", host.Require("PromptTitle").GetComponent<Text>()!.Content);
+        // Screen points count up from the bottom: below the text, one under the other.
+        var text = ScreenPoint.Of(host.Require("PromptText")).Y;
+        Assert.True(text > ys[0] && ys[0] > ys[1] && ys[1] > ys[2], $"text at {text}, answers at {string.Join(", ", ys)}");
+    }
 }
