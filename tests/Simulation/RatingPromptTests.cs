@@ -133,4 +133,32 @@ public class RatingPromptTests
         var text = ScreenPoint.Of(host.Require("PromptText")).Y;
         Assert.True(text > ys[0] && ys[0] > ys[1] && ys[1] > ys[2], $"text at {text}, answers at {string.Join(", ", ys)}");
     }
+    [Theory]
+    [InlineData("RateNow")]
+    [InlineData("RateLater")]
+    public void The_rate_window_asks_with_its_cat_five_stars_and_two_answers_either_of_which_closes_it(string answer)
+    {
+        var (host, _) = Launch(new MemoryPreferences());
+        var window = (RateUsWindow)host.Engine.Services.Get<IRateUsWindow>()!;
+        window.Show(true);
+        host.Step();
+        string? Words(string name) => host.Require(name).GetComponent<Text>()?.Content;
+        Assert.Equal("Enjoying the game?", Words("RateTitle"));
+        Assert.Equal("Please take a moment to rate Cat Puzzle!", Words("RateText"));
+        Assert.Equal("Rate now", Words("RateNowLabel"));
+        Assert.Equal("Later", Words("RateLaterLabel"));
+        Assert.Equal("Image/Cat/cat_face_love", host.Require("RateCat").GetComponent<Image>()!.Sprite?.Path);
+        var stars = Enumerable.Range(0, 5).Select(i => host.Require("Star" + i)).ToList();
+        Assert.All(stars, st => Assert.Equal("Image/Emoji/star", st.GetComponent<Image>()!.Sprite?.Path));
+        var xs = stars.Select(st => ScreenPoint.Of(st).X).ToList();
+        Assert.Equal(xs.OrderBy(x => x), xs);
+        Assert.Null(host.Find("Star5"));
+        // Top down: title, cat, text, stars, rate now, later.
+        var ys = new[] { "RateTitle", "RateCat", "RateText", "Star2", "RateNow", "RateLater" }.Select(n => ScreenPoint.Of(host.Require(n)).Y).ToList();
+        Assert.Equal(ys.OrderByDescending(y => y), ys);
+        host.Tap(answer);
+        host.Step();
+        Assert.False(window.IsVisible);
+        Assert.Null(host.Find("RateTitle"));
+    }
 }
