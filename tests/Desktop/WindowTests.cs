@@ -128,16 +128,18 @@ public class WindowTests : IDisposable
     public void A_scene_change_fades_the_old_scene_out_over_the_new_one()
     {
         // The window may rightly hold the new scene back while its pictures are made, and the
-        // fade's clock starts only when the new scene first reaches the screen: the shot waits
-        // for that, then lets a few frames of the fade go by.
+        // fade's clock starts only when the new scene first reaches the screen: the shots wait
+        // for that, then take the next three frames (a frame moves the fade on by at most a
+        // twentieth of a second, so all three are inside it on a fast or a slow machine).
         const string script = """
             expect log "first complete frame" within 30
             wait 1
             screenshot before.png
             load LevelSelect
             expect log "Scene fade started over LevelSelect" within 30
-            wait 0.05
-            screenshot during.png
+            screenshot during1.png
+            screenshot during2.png
+            screenshot during3.png
             wait 1
             screenshot after.png
             quit
@@ -145,24 +147,28 @@ public class WindowTests : IDisposable
         var (code, stderr) = RunProgram(script, "--scene", "0");
         Assert.True(code == 0, $"the program exited with {code}: {stderr}");
         var before = PngImage.Read(Path.Combine(_dir, "before.png"));
-        var during = PngImage.Read(Path.Combine(_dir, "during.png"));
         var after = PngImage.Read(Path.Combine(_dir, "after.png"));
 
-        // Over the title's cat, a frame of the fade lies between the two scenes' pictures.
+        // Over the title's cat, each of those frames lies between the two scenes' pictures.
         int Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
             Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
-        var between = 0;
         var samples = 0;
-        for (var y = 360; y < 560; y += 8)
-            for (var x = 200; x < 340; x += 8)
-            {
-                var (b, d, a) = (before[x, y], during[x, y], after[x, y]);
-                if (Distance(b, a) < 60) continue;
-                samples++;
-                if (Distance(d, a) > 8 && Distance(d, b) > 8) between++;
-            }
-        Assert.True(samples > 50, $"only {samples} points differ between the scenes");
-        Assert.True(between > samples / 2, $"only {between} of {samples} points were caught between the scenes: a hard cut");
+        foreach (var shot in new[] { "during1.png", "during2.png", "during3.png" })
+        {
+            var during = PngImage.Read(Path.Combine(_dir, shot));
+            var between = 0;
+            samples = 0;
+            for (var y = 360; y < 560; y += 8)
+                for (var x = 200; x < 340; x += 8)
+                {
+                    var (b, d, a) = (before[x, y], during[x, y], after[x, y]);
+                    if (Distance(b, a) < 60) continue;
+                    samples++;
+                    if (Distance(d, a) > 8 && Distance(d, b) > 8) between++;
+                }
+            Assert.True(samples > 50, $"only {samples} points differ between the scenes");
+            Assert.True(between > samples / 2, $"only {between} of {samples} points of {shot} were caught between the scenes: a hard cut");
+        }
     }
 
     [SkippableFact]
