@@ -13,10 +13,69 @@ public static class Program
     public static int Run(string[] args, Action<Engine> register, Func<Engine, int> firstScene)
     {
         var clock = Stopwatch.StartNew();
-        DesktopOptions options;
+        if (ReadCommandLine(args, out var options, out var script) is { } refused) return refused;
+        using var fileLog = FileLogSink.Open(DesktopPaths.LogFile());
+        var start = PrepareServices(options, fileLog);
+        // Opening the window keeps this thread waiting on the display for a good while. Meanwhile
+        // the game is built on another core, runs its first frame there (which compiles its code),
+        // and names the pictures that frame draws at their sizes: they are read from the picture
+        // cache or rasterized on a further core, so the first frame shows the whole scene.
+        LoadGraphicsDriverFirst(start);
+        var game = StartBuildingGame(start, register, firstScene);
+        using var window = OpenWindow(start);
+        if (window is null) return 1;
+        var hookProblem = ButtonEventHook.Install();
+        using var sound = RaylibAudio.Open(start.EarlyLog.Log, options.Mute, options.Verbose);
+        start.Audio.Attach(sound);
+        var (engine, first) = JoinGame(start, game, hookProblem);
+        if (first is null) return 2;
+        // The text table is chosen by now; the title bar speaks the game's language.
+        GameWindow.SetTitle(engine.Services.Get<ITextLookup>()?.Text("gameTitle") ?? "");
+
+        // Disposed before the window closes: textures need the window's graphics context.
+        using var rasterizerScope = start.Rasterizer;
+        using var texturesScope = start.Textures;
+        start.Textures.Measured += m => engine.Log.Debug(m);
+        using var fonts = new FontBook(start.AssetRoot, engine.Log);
+        using var frameLog = OpenFrameLog(options.FrameLogPath, engine.Log);
+        return RunFrames(start, engine, window, fonts, script, clock, register, frameLog);
+    }
+
+    /// <summary>What the start-up stages hand each other.</summary>
+    private sealed class Startup
+    {
+        public required DesktopOptions Options;
+        public required FileLogSink FileLog;
+        public required string AssetRoot;
+        public required Settings Settings;
+        public required string? SettingsError;
+        public required DeferredLogSink EarlyLog;
+        public required FilePreferences Prefs;
+        public required SvgRasterizer Rasterizer;
+        public required SpriteTextures Textures;
+        public required bool FirstLaunch;
+        public required DesktopInput Input;
+        public required LateAudio Audio;
+        public required EngineOptions EngineOptions;
+
+        /// <summary>Set once the pictures may be read: the window is open, or the driver was loaded first.</summary>
+        public ManualResetEventSlim WindowOpen { get; } = new();
+
+        public PixelRect View;
+        public long WindowMs;
+    }
+
+    /// <summary>
+    /// Reads the arguments, the help request, the preferences path and the play script; an exit
+    /// code when the program stops here (help shown, or a bad argument said).
+    /// </summary>
+    private static int? ReadCommandLine(string[] args, out DesktopOptions options, out PlayScript? script)
+    {
+        script = null;
         try { options = CommandLine.Parse(args); }
         catch (FormatException e)
         {
+            options = new DesktopOptions();
             Console.Error.WriteLine($"CatPuzzle: {e.Message} (see --help)");
             return 2;
         }
@@ -34,23 +93,24 @@ public static class Program
             return 2;
         }
 
-        PlayScript? script = null;
-        if (options.ScriptPath is { } scriptPath)
+        if (options.ScriptPath is not { } scriptPath) return null;
+        try { script = PlayScript.Parse(File.ReadAllText(scriptPath)); }
+        catch (PlayScript.SyntaxError e)
         {
-            try { script = PlayScript.Parse(File.ReadAllText(scriptPath)); }
-            catch (PlayScript.SyntaxError e)
-            {
-                Console.Error.WriteLine($"CatPuzzle: script {scriptPath} has errors:{Environment.NewLine}{e.Message}");
-                return 2;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"CatPuzzle: cannot read script {scriptPath}: {e.Message}");
-                return 2;
-            }
+            Console.Error.WriteLine($"CatPuzzle: script {scriptPath} has errors:{Environment.NewLine}{e.Message}");
+            return 2;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"CatPuzzle: cannot read script {scriptPath}: {e.Message}");
+            return 2;
+        }
+        return null;
+    }
 
-        using var fileLog = FileLogSink.Open(DesktopPaths.LogFile());
+    /// <summary>The log sinks, settings, preferences, picture store, input and sound the engine is made with.</summary>
+    private static Startup PrepareServices(DesktopOptions options, FileLogSink fileLog)
+    {
         var sinks = new ILogSink[] { new TextLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning), fileLog };
         var assetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
         var settings = Settings.Load(Path.Combine(assetRoot, "settings.txt"), out var settingsError);
@@ -59,92 +119,117 @@ public static class Program
         var early = new DeferredLogSink();
         var earlyLog = early.Log;
         var prefs = new FilePreferences(options.PrefsPath ?? FilePreferences.DefaultPath(), earlyLog);
-
-        // Opening the window keeps this thread waiting on the display for a good while. Meanwhile
-        // the game is built on another core, runs its first frame there (which compiles its code),
-        // and names the pictures that frame draws at their sizes: they are read from the picture
-        // cache or rasterized on a further core, so the first frame shows the whole scene.
         var rasterizer = new SvgRasterizer();
         var rasterCache = DesktopPaths.RasterCache();
         var textures = new SpriteTextures(earlyLog, rasterCache, rasterizer);
-        // Native libraries (Skia, the hashing library) loaded before the graphics driver can leave
-        // it too little thread-local room to load at all (the window then fails inside raylib). With
-        // the driver loaded first they may start at once; otherwise they wait for the window.
-        var windowOpen = new ManualResetEventSlim();
-        var firstLaunch = !Directory.Exists(rasterCache) || !Directory.EnumerateFiles(rasterCache).Any();
-        if (GraphicsDriver.LoadFirst())
-        {
-            windowOpen.Set();
-            // No picture cache yet: every picture will be rasterized, so Skia starts now.
-            if (firstLaunch) rasterizer.Prepare();
-        }
-        var (openWidth, openHeight) = GameWindow.Fitted(options.Width, options.Height);
-        var view = Letterbox.Compute(openWidth, openHeight);
         var input = new DesktopInput();
         var audio = new LateAudio();
-        var engineOptions = new EngineOptions
+        return new Startup
         {
-            Prefs = prefs,
+            Options = options,
+            FileLog = fileLog,
             AssetRoot = assetRoot,
+            Settings = settings,
+            SettingsError = settingsError,
+            EarlyLog = early,
+            Prefs = prefs,
+            Rasterizer = rasterizer,
+            Textures = textures,
+            FirstLaunch = !Directory.Exists(rasterCache) || !Directory.EnumerateFiles(rasterCache).Any(),
             Input = input,
             Audio = audio,
-            UrlOpener = new DesktopUrlOpener(earlyLog),
-            LogSinks = sinks,
-            Settings = settings,
+            EngineOptions = new EngineOptions
+            {
+                Prefs = prefs,
+                AssetRoot = assetRoot,
+                Input = input,
+                Audio = audio,
+                UrlOpener = new DesktopUrlOpener(earlyLog),
+                LogSinks = sinks,
+                Settings = settings,
+            },
         };
-        var game = Task.Run(() =>
+    }
+
+    /// <summary>
+    /// Native libraries (Skia, the hashing library) loaded before the graphics driver can leave it
+    /// too little thread-local room to load at all (the window then fails inside raylib). With the
+    /// driver loaded first they may start at once; otherwise they wait for the window.
+    /// </summary>
+    private static void LoadGraphicsDriverFirst(Startup start)
+    {
+        if (!GraphicsDriver.LoadFirst()) return;
+        start.WindowOpen.Set();
+        // No picture cache yet: every picture will be rasterized, so Skia starts now.
+        if (start.FirstLaunch) start.Rasterizer.Prepare();
+    }
+
+    /// <summary>Builds the game and its first frame on another core; its pictures are read once they may be.</summary>
+    private static Task<(Engine Engine, int? First)> StartBuildingGame(Startup start, Action<Engine> register, Func<Engine, int> firstScene)
+    {
+        var options = start.Options;
+        var (openWidth, openHeight) = GameWindow.Fitted(options.Width, options.Height);
+        start.View = Letterbox.Compute(openWidth, openHeight);
+        return Task.Run(() =>
         {
-            var built = BuildGame(options, register, firstScene, view, engineOptions);
+            var built = BuildGame(options, register, firstScene, start.View, start.EngineOptions);
             // Fullscreen has another size: its pictures are asked for when they are drawn.
             if (built.First is null || options.Fullscreen) return built;
             var pictures = FirstPictures(built.Engine);
-            windowOpen.Wait();
-            textures.Prefetch(pictures);
+            start.WindowOpen.Wait();
+            start.Textures.Prefetch(pictures);
             return built;
         });
+    }
+
+    /// <summary>Opens the window; null (with the reason on stderr and in the log file) when it cannot be.</summary>
+    private static GameWindow? OpenWindow(Startup start)
+    {
+        var options = start.Options;
         RaylibLog.Install(options.Verbose);
-        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen,
-            Path.Combine(assetRoot, "Icon", "cat.png"), out var problem);
+        var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen,
+            Path.Combine(start.AssetRoot, "Icon", "cat.png"), out var problem);
         if (window is null)
         {
-            windowOpen.Set();
+            start.WindowOpen.Set();
             Console.Error.WriteLine($"CatPuzzle: cannot open the window: {problem}");
-            fileLog.Write(new LogLine(LogLevel.Error, $"Cannot open the window: {problem}"));
-            return 1;
+            start.FileLog.Write(new LogLine(LogLevel.Error, $"Cannot open the window: {problem}"));
+            return null;
         }
-        var windowMs = StartupClock.Milliseconds;
-        if (!windowOpen.IsSet)
+        start.WindowMs = StartupClock.Milliseconds;
+        if (!start.WindowOpen.IsSet)
         {
-            if (firstLaunch) rasterizer.Prepare();
-            windowOpen.Set();
+            if (start.FirstLaunch) start.Rasterizer.Prepare();
+            start.WindowOpen.Set();
         }
-        var hookProblem = ButtonEventHook.Install();
-        using var sound = RaylibAudio.Open(earlyLog, options.Mute, options.Verbose);
-        audio.Attach(sound);
+        return window;
+    }
 
+    /// <summary>Waits for the built game, makes its engine this thread's and hands it the start-up's log lines.</summary>
+    private static (Engine Engine, int? First) JoinGame(Startup start, Task<(Engine Engine, int? First)> game, string? hookProblem)
+    {
         var (engine, first) = game.GetAwaiter().GetResult();
         engine.MakeCurrent();
         RaylibLog.AttachTo(engine.Log);
         if (hookProblem is not null) engine.Log.Debug($"Quick clicks between polls are not caught: {hookProblem}");
-        early.AttachTo(engine.Log);
-        engine.Log.Debug($"window open after {windowMs} ms (X window 0x{XErrorWatch.WindowId:x})");
+        start.EarlyLog.AttachTo(engine.Log);
+        engine.Log.Debug($"window open after {start.WindowMs} ms (X window 0x{XErrorWatch.WindowId:x})");
+        var fileLog = start.FileLog;
         if (fileLog.OpenError is not null) engine.Log.Warning($"Log file {fileLog.Path} cannot be written: {fileLog.OpenError}");
-        if (settingsError is not null) engine.Log.Error($"Settings {settingsError}; playing with every default.");
-        engine.Log.Debug($"Cat Puzzle starting: language {engine.Device.Language}, window {options.Width}x{options.Height}, "
-            + $"preferences {prefs.FilePath}, log {fileLog.Path}");
-        if (first is null) return 2;
-        // The text table is chosen by now; the title bar speaks the game's language.
-        GameWindow.SetTitle(LocalizationManager.GetInstance.GetValue("gameTitle") ?? "");
+        if (start.SettingsError is not null) engine.Log.Error($"Settings {start.SettingsError}; playing with every default.");
+        engine.Log.Debug($"Cat Puzzle starting: language {engine.Device.Language}, window {start.Options.Width}x{start.Options.Height}, "
+            + $"preferences {start.Prefs.FilePath}, log {fileLog.Path}");
+        return (engine, first);
+    }
 
-        // Disposed before the window closes: textures need the window's graphics context.
-        using var rasterizerScope = rasterizer;
-        using var texturesScope = textures;
-        textures.Measured += m => engine.Log.Debug(m);
-        using var fonts = new FontBook(assetRoot, engine.Log);
-        var player = script is null ? null : new ScriptPlayer(script, engine, input, window);
-        var app = new DesktopApp(engine, window, input, audio, textures, fonts, player, clock);
-        app.FirstFramePresented += rasterizer.Start;
-        app.FirstFramePresented += () => PruneRasterCache(engine, settings);
+    /// <summary>Runs the frame loop; once the first frame is up, starts the rasterizer, the cache pruning and the code warm-up.</summary>
+    private static int RunFrames(Startup start, Engine engine, GameWindow window, FontBook fonts, PlayScript? script, Stopwatch clock,
+        Action<Engine> register, StreamWriter? frameLog)
+    {
+        var player = script is null ? null : new ScriptPlayer(script, engine, start.Input, window);
+        var app = new DesktopApp(engine, window, start.Input, start.Audio, start.Textures, fonts, player, clock);
+        app.FirstFramePresented += start.Rasterizer.Start;
+        app.FirstFramePresented += () => PruneRasterCache(engine, start.Settings);
         Task<string>? warmup = null;
         app.FirstFramePresented += () => warmup = CodeWarmup.Start(register.Method.Module.Assembly, typeof(Engine).Assembly,
             typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
@@ -156,7 +241,6 @@ public static class Program
             warmupSaid = true;
             if (warmup.IsCompletedSuccessfully) engine.Log.Debug(warmup.Result);
         };
-        using var frameLog = OpenFrameLog(options.FrameLogPath, engine.Log);
         app.FrameLog = frameLog;
         var exit = app.Run();
         if (!warmupSaid && warmup is { IsCompletedSuccessfully: true }) engine.Log.Debug(warmup.Result);
