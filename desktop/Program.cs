@@ -279,9 +279,17 @@ public static class Program
         Task<string>? warmup = null;
         app.FirstFramePresented += () => warmup = CodeWarmup.Start(register.Method.Module.Assembly, typeof(Engine).Assembly,
             typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+        // Said as soon as it is done, on the frame loop's thread.
+        var warmupSaid = false;
+        app.FrameEnded += () =>
+        {
+            if (warmupSaid || warmup is not { IsCompleted: true }) return;
+            warmupSaid = true;
+            if (warmup.IsCompletedSuccessfully) engine.Log.Debug(warmup.Result);
+        };
         app.FrameLog = frameLog;
         var exit = app.Run();
-        if (warmup is { IsCompletedSuccessfully: true }) engine.Log.Debug(warmup.Result);
+        if (!warmupSaid && warmup is { IsCompletedSuccessfully: true }) engine.Log.Debug(warmup.Result);
         engine.Log.Debug($"Exiting with {exit}: {app.Drawn} frames drawn, {app.Skipped} unchanged frames skipped.");
         return exit;
     }

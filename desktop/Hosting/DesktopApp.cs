@@ -65,6 +65,9 @@ public sealed class DesktopApp
     /// <summary>Raised once the first frame is on screen (work held back for it may start).</summary>
     public event Action? FirstFramePresented;
 
+    /// <summary>Raised at the end of every frame, on the frame loop's thread (background work may report back here).</summary>
+    public event Action? FrameEnded;
+
     /// <summary>Runs until the window closes or the script ends; returns the exit code.</summary>
     public int Run()
     {
@@ -93,6 +96,7 @@ public sealed class DesktopApp
             var drawn = DrawIfDue(now, list, arrived);
             FrameLog?.WriteLine(FormattableString.Invariant(
                 $"{frameStart:F4} {(_clock.Elapsed.TotalSeconds - frameStart) * 1000:F3} {(drawn ? 1 : 0)} {(_input.Current.Down[0] ? 1 : 0)} {_engine.CurrentScene?.Name}"));
+            FrameEnded?.Invoke();
             pacer.Wait();
         }
     }
@@ -134,7 +138,7 @@ public sealed class DesktopApp
     {
         // Texts that name no font are in the game's language, a value the game keeps up to date.
         if (language is not null) _fonts.GameLanguage = language.Current;
-        var dt = Math.Clamp(now - _lastTick, 0, 0.1);
+        var dt = Math.Clamp(now - _lastTick, 0, Math.Min(0.1, _script?.MaxFrameSeconds ?? 0.1));
         _lastTick = now;
         _engine.Tick((float)dt);
         _audio.Update();
@@ -191,7 +195,7 @@ public sealed class DesktopApp
         }
         var first = Drawn == 0;
         if (first && _presenter.WaitForPictures(list)) _lastTick = _clock.Elapsed.TotalSeconds;
-        _presenter.Present(list, _shown, choice.Whole, now, _script, first);
+        _presenter.Present(list, _shown, choice.Whole, now, _script, first, _engine.CurrentScene?.Name);
         // Work held back for the first frame starts once it is on screen (and timed).
         if (first) FirstFramePresented?.Invoke();
         Drawn++;

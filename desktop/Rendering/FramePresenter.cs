@@ -49,7 +49,7 @@ public sealed class FramePresenter
     /// Draws the list and shows it; <paramref name="shown"/> is what the window shows now, if
     /// anything, and <paramref name="first"/> tells the program's first frame.
     /// </summary>
-    public void Present(DrawList list, DrawList? shown, bool whole, double now, ScriptPlayer? script, bool first)
+    public void Present(DrawList list, DrawList? shown, bool whole, double now, ScriptPlayer? script, bool first, string? sceneName = null)
     {
         Raylib.BeginDrawing();
         var (ww, wh) = _window.Size;
@@ -62,7 +62,7 @@ public sealed class FramePresenter
             _canvas.CopyToWindow();
         }
         else Renderer.Draw(list, _window.View, Shake.Offset(now, _window.View.Width));
-        _fade.DrawOver(_window.View, now);
+        if (_fade.DrawOver(_window.View, now)) _log.Debug($"Scene fade started over {sceneName}.");
         // Drawing loads what it can first, so asking now tells what this frame showed.
         var complete = !_completeLogged && Renderer.PendingPictures(list, _window.View) == 0;
         if (script?.ScreenshotPath is { } path)

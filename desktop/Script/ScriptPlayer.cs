@@ -29,6 +29,10 @@ public sealed class ScriptPlayer
     private bool _screenshotTaken;
     private Scene? _steerScene;
     private double _steerStart;
+    private double _gameStepStart;
+    // Every log line since the script began (lines may come from other threads).
+    private readonly List<string> _logLines = new();
+    private int _logChecked;
 
     public ScriptPlayer(PlayScript script, Engine engine, DesktopInput input, GameWindow window)
     {
@@ -36,7 +40,14 @@ public sealed class ScriptPlayer
         _engine = engine;
         _input = input;
         _window = window;
+        engine.Log.Written += line => { lock (_logLines) _logLines.Add(line.Message); };
     }
+
+    /// <summary>
+    /// The most game time a frame may count now: while the pilot steers, one sixtieth, so that it
+    /// decides as often in game time on a slow machine as on a fast one; otherwise no limit of its own.
+    /// </summary>
+    public double? MaxFrameSeconds => ExitCode is null && _index < _steps.Count && _steps[_index] is PlayScript.Steer ? 1.0 / 60 : null;
 
     /// <summary>Set once the script has ended the program: 0 after quit, 1 after a failed step.</summary>
     public int? ExitCode { get; private set; }
@@ -58,7 +69,11 @@ public sealed class ScriptPlayer
         while (ExitCode is null && _index < _steps.Count)
         {
             var step = _steps[_index];
-            if (_frame == 0) _stepStart = now;
+            if (_frame == 0)
+            {
+                _stepStart = now;
+                _gameStepStart = _engine.Time.UnscaledTimeExact;
+            }
             Progress progress;
             try { progress = Run(step, now); }
             catch (ScriptFailure f) { Fail(step, f.Message); return; }
@@ -86,11 +101,12 @@ public sealed class ScriptPlayer
                 if (_frame == 0) { _from = PointOf(d.From); _to = FromTopLeft(d.To); }
                 return Drag();
             case PlayScript.Wait w:
-                return now - _stepStart >= w.Seconds ? Progress.Next : Progress.Hold;
+                // The game's own clock: a loaded machine plays the same seconds, only later.
+                return GameSeconds() >= w.Seconds - 1e-6 ? Progress.Next : Progress.Hold;
             case PlayScript.Hold h:
                 _input.ScriptOwnsPointer = true;
                 if (_frame == 0) { _input.ScriptPosition = FromTopLeft(h.Point); _input.ScriptDown = true; }
-                if (now - _stepStart < h.Seconds) return Progress.Hold;
+                if (GameSeconds() < h.Seconds - 1e-6) return Progress.Hold;
                 _input.ScriptDown = false;
                 return Progress.Next;
             case PlayScript.Steer st:
@@ -108,6 +124,11 @@ public sealed class ScriptPlayer
                 if (_engine.BuildDrawList().Commands.Any(c => c.ObjectName == v.Name)) return Progress.Next;
                 if (now - _stepStart < v.Within) return Progress.Hold;
                 throw new ScriptFailure($"expected '{v.Name}' to be visible{Waited(v.Within)}, but nothing of it is drawn in scene {_engine.CurrentScene?.Name}");
+            case PlayScript.ExpectLog l:
+                if (_frame == 0) lock (_logLines) _logChecked = 0;
+                if (LogHolds(l.Text)) return Progress.Next;
+                if (now - _stepStart < l.Within) return Progress.Hold;
+                throw new ScriptFailure($"expected a log line holding '{l.Text}'{Waited(l.Within)}, but none was written");
             case PlayScript.Screenshot s:
                 if (_frame == 0) { _screenshotError = null; _screenshotTaken = false; ScreenshotPath = s.Path; }
                 // Held until a frame is really drawn (none is while the window is minimized).
@@ -131,6 +152,20 @@ public sealed class ScriptPlayer
                 return Progress.Next;
             default:
                 throw new ScriptFailure($"{step.GetType().Name} cannot be played in the window");
+        }
+    }
+
+    /// <summary>Game seconds (unscaled: a paused game still counts) since the current step began.</summary>
+    private double GameSeconds() => _engine.Time.UnscaledTimeExact - _gameStepStart;
+
+    /// <summary>Whether a log line written since the script began holds the text (lines already read are not read again).</summary>
+    private bool LogHolds(string text)
+    {
+        lock (_logLines)
+        {
+            for (; _logChecked < _logLines.Count; _logChecked++)
+                if (_logLines[_logChecked].Contains(text, StringComparison.Ordinal)) return true;
+            return false;
         }
     }
 

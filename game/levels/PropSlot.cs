@@ -42,9 +42,11 @@ public sealed class PropSlot : Component
     public void Drag(Vector3 screenPosition)
     {
         _dragging = true;
-        if (Scene.MainCamera is not { } cam) return;
+        var cam = Scene.MainCamera;
+        if (cam is null) return;
         var ray = cam.ScreenPointToRay(screenPosition with { Z = 0 });
-        if (Plane3.Of(Transform).Raycast(ray, out var distance))
+        var distance = 0f;
+        if (Plane3.Of(Transform).Raycast(ray, out distance))
             Transform.Position = ray.GetPoint(distance);
     }
 

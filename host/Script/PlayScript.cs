@@ -14,6 +14,7 @@ namespace CatPuzzle.Host;
 /// wait 1.5              key Escape
 /// expect scene Sandbox  expect visible cat
 /// expect visible cat within 5
+/// expect log "compiled" within 30
 /// screenshot out/a.png  resize 1200x700
 /// hold 270 480 0.5      steer Dragon 12 Obstacles Cat
 /// quit
@@ -36,10 +37,14 @@ public sealed class PlayScript
     /// <summary>A drag from an object to a game-view point (pixels, origin top-left).</summary>
     public sealed record DragToPoint(int Line, string From, Vector2 To) : Step(Line);
 
-    /// <summary>Let time pass.</summary>
+    /// <summary>
+    /// Let the game play for some seconds of its own clock. On a machine that drops frames the
+    /// game's clock runs behind the wall clock (a frame counts at most a tenth of a second), and
+    /// the wait lasts as long as the game takes to play those seconds.
+    /// </summary>
     public sealed record Wait(int Line, float Seconds) : Step(Line);
 
-    /// <summary>Presses at a game-view point (pixels, origin top-left) and keeps the pointer down for some seconds.</summary>
+    /// <summary>Presses at a game-view point (pixels, origin top-left) and keeps the pointer down for some seconds of the game's clock.</summary>
     public sealed record Hold(int Line, Vector2 Point, float Seconds) : Step(Line);
 
     /// <summary>
@@ -65,6 +70,12 @@ public sealed class PlayScript
 
     /// <summary>Expects something of the named object to be drawn; with <see cref="Within"/> seconds, waits up to that long for it.</summary>
     public sealed record ExpectVisible(int Line, string Name, float Within = 0) : Step(Line);
+
+    /// <summary>
+    /// Expects a line of the game's log, written since the script began, to hold the text; with
+    /// <see cref="Within"/> seconds, waits up to that long for it.
+    /// </summary>
+    public sealed record ExpectLog(int Line, string Text, float Within = 0) : Step(Line);
 
     /// <summary>Write the window's picture to a PNG file.</summary>
     public sealed record Screenshot(int Line, string Path) : Step(Line);
@@ -97,7 +108,7 @@ public sealed class PlayScript
 
     private const string Usage =
         "steps: tap <name> | tap <x> <y> | drag <name> <name> | drag <name> <x> <y> | wait <seconds> | key <key> | "
-        + "expect scene <name|number> [within <seconds>] | expect visible <name> [within <seconds>] | screenshot <file.png> | resize <W>x<H> | load <scene> | "
+        + "expect scene <name|number> [within <seconds>] | expect visible <name> [within <seconds>] | expect log <text> [within <seconds>] | screenshot <file.png> | resize <W>x<H> | load <scene> | "
         + "hold <x> <y> <seconds> | steer <name> <seconds> <tag>... [aim <dy>] [stop-near <distance>] | quit";
 
     /// <summary>Reads a script; throws <see cref="SyntaxError"/> naming every bad line.</summary>
@@ -160,7 +171,8 @@ public sealed class PlayScript
                 }
                 if (w.Count == 3 && w[1].Equals("scene", StringComparison.OrdinalIgnoreCase)) return new ExpectScene(line, w[2], within);
                 if (w.Count == 3 && w[1].Equals("visible", StringComparison.OrdinalIgnoreCase)) return new ExpectVisible(line, w[2], within);
-                throw new FormatException("expect takes 'scene <name|number>' or 'visible <object>', either followed by 'within <seconds>'");
+                if (w.Count == 3 && w[1].Equals("log", StringComparison.OrdinalIgnoreCase)) return new ExpectLog(line, w[2], within);
+                throw new FormatException("expect takes 'scene <name|number>', 'visible <object>' or 'log <text>', each optionally followed by 'within <seconds>'");
             case "screenshot":
                 Expect(w, 2, "screenshot takes one file name (quote names with spaces)");
                 if (!w[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase))

@@ -36,6 +36,9 @@ public sealed class GameLog
     /// <summary>The most recent lines, oldest first.</summary>
     public IReadOnlyList<LogLine> Lines => _lines;
 
+    /// <summary>Raised for every line as it is written, after the sinks have it.</summary>
+    public event Action<LogLine>? Written;
+
     /// <summary>Writes a diagnostic line.</summary>
     public void Debug(string message) => Write(LogLevel.Debug, message);
     /// <summary>Writes a warning.</summary>
@@ -59,6 +62,7 @@ public sealed class GameLog
             try { s.Write(line); }
             catch (IOException) { /* a full disk must not stop the game */ }
         }
+        Written?.Invoke(line);
     }
 }
 

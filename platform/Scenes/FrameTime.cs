@@ -16,6 +16,9 @@ public sealed class FrameTime
     /// <summary>Seconds since start, not scaled.</summary>
     public float UnscaledTime => (float)_unscaledTime;
 
+    /// <summary>Seconds since start, not scaled, in full precision.</summary>
+    public double UnscaledTimeExact => _unscaledTime;
+
     /// <summary>Scaled seconds since start in full precision, for comparisons against deadlines.</summary>
     public double TimeExact => _time;
     /// <summary>Seconds of the last frame, not scaled.</summary>

@@ -22,6 +22,8 @@ public class LinkTests
     [InlineData(5, 30, 2f, new[] { 24 })]
     [InlineData(6, 37, 2.5f, new[] { 23 })]
     [InlineData(7, 45, 3f, new[] { 25 })]
+    [InlineData(8, 45, 3f, new[] { 25 })]
+    [InlineData(9, 45, 3f, new[] { 25 })]
     [InlineData(10, 60, 4f, new[] { 26 })]
     public void A_link_clears_scores_and_leaves_its_special(int size, int perBubble, float multi, int[] specials)
     {
@@ -47,6 +49,24 @@ public class LinkTests
         // Each cleared bubble is replaced, the special bubble taking the place of one replacement.
         Assert.Equal(size, r.Board.bubbleList.Count);
         Assert.True(r.Board.isCanClick);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void Cleared_bubbles_leave_the_tank_and_every_bubble_left_in_it_is_one_the_board_counts(int size)
+    {
+        var r = new BubbleRound().Start().Empty();
+        var chain = r.Place(Chain(size));
+        r.Tap(chain[0]);
+        r.Host.Run(0.1f * size + 0.3f);
+        var shown = r.Host.Scene.AllObjects()
+            .Where(g => g.ActiveInHierarchy && g.GetComponent<BubbleUnit>() is not null).ToList();
+        Assert.Equal(r.Board.bubbleList.Count, shown.Count);
+        Assert.All(shown, g => Assert.Contains(g.GetComponent<BubbleUnit>()!, r.Board.bubbleList));
+        // Nothing of the link is still drawn where it lay.
+        Assert.DoesNotContain(shown, g => g.Transform.LocalPosition.Y < 400 && chain.Any(c => c.GameObject == g));
     }
 
     [Fact]

@@ -25,11 +25,12 @@ public class BubbleWindowTests : IDisposable
     public void A_round_clears_links_fires_a_special_pauses_and_runs_out_of_time_into_failure()
     {
         const string script = """
-            wait 1.5
-            expect visible MainPageBox
+            expect visible MainPageBox within 60
+            expect visible StartButton within 60
+            wait 0.5
             tap StartButton
+            expect visible timeText within 60
             wait 3.5
-            expect visible timeText
             tap BestBubble
             wait 3
             tap BestBubble
@@ -43,13 +44,12 @@ public class BubbleWindowTests : IDisposable
             tap PlayButton
             wait 0.5
             tap BestBubble
-            wait 110
-            expect scene Failure
+            expect scene Failure within 400
             quit
             """;
         // The countdown runs on game time, which lags the wall clock when a loaded machine drops frames;
-        // the long last wait leaves room for that.
-        var (code, output) = RunProgram(script, 190, "--scene", "LevelE", "--set", "bubble.markBest=1", "--set", "bubble.holdWhenAway=0");
+        // the long deadline for the end leaves room for that.
+        var (code, output) = RunProgram(script, 480, "--scene", "LevelE", "--set", "bubble.markBest=1", "--set", "bubble.holdWhenAway=0");
         Assert.True(code == 0, $"the round did not go through: {output}");
         var prefs = new FilePreferences(Path.Combine(_dir, "prefs.json"));
         Assert.Equal(1, prefs.GetInt("GameTimes"));
@@ -64,18 +64,20 @@ public class BubbleWindowTests : IDisposable
     {
         // With the cat score at 0 the second big link of a game brings the cat bubble.
         const string script = """
-            wait 1.5
+            expect visible StartButton within 60
+            wait 0.5
             tap StartButton
+            expect visible timeText within 60
             wait 3.5
             tap BestBubble
             wait 5
             tap BestBubble
-            expect visible CatHalo within 10
+            expect visible CatHalo within 60
             tap StoneBubbleUnit
-            expect scene Success within 5
+            expect scene Success within 60
             quit
             """;
-        var (code, output) = RunProgram(script, 80, "--scene", "LevelE", "--set", "bubble.markBest=1", "--set", "bubble.catScore=0",
+        var (code, output) = RunProgram(script, 240, "--scene", "LevelE", "--set", "bubble.markBest=1", "--set", "bubble.catScore=0",
             "--set", "bubble.holdWhenAway=0");
         Assert.True(code == 0, $"the round did not go through: {output}");
         var prefs = new FilePreferences(Path.Combine(_dir, "prefs.json"));
@@ -87,12 +89,18 @@ public class BubbleWindowTests : IDisposable
     public void The_board_s_pictures_and_code_are_made_ready_while_the_main_page_shows()
     {
         // Nothing is tapped: the main page draws none of the board's bubbles.
+        // Each piece of that work says so in the log when it is done; the script waits for each.
         const string script = """
-            wait 2.5
+            expect visible MainPageBox within 60
+            expect log "methods ahead in" within 120
+            expect log "bubble1.svg at" within 120
+            expect log "bubble5.svg at" within 120
+            expect log "power_ring.svg at" within 120
+            expect log "stone3.svg at" within 120
             expect visible MainPageBox
             quit
             """;
-        var (code, output) = RunProgram(script, 60, "--scene", "LevelE");
+        var (code, output) = RunProgram(script, 300, "--scene", "LevelE");
         Assert.True(code == 0, output);
         var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
         foreach (var picture in new[] { "bubble1.svg", "bubble5.svg", "power_ring.svg", "stone3.svg" })
@@ -105,25 +113,41 @@ public class BubbleWindowTests : IDisposable
     {
         Skip.If(!File.Exists("/usr/bin/xdotool") || !File.Exists("/usr/bin/xmessage"), "needs xdotool and xmessage");
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display");
+        // The script goes on until the game says its clock is held; the test takes the focus away
+        // once the round has started, and takes it again should another window hand it back.
         const string script = """
-            wait 1
+            expect visible StartButton within 60
+            wait 0.5
             tap StartButton
-            wait 9
+            expect log "Countdown held: the window is away" within 120
             quit
             """;
-        var run = Task.Run(() => RunProgram(script, 60, "--scene", "LevelE"));
-        Thread.Sleep(4000);
+        var run = Task.Run(() => RunProgram(script, 180, "--scene", "LevelE"));
+        var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
+        var clock = Stopwatch.StartNew();
+        while (!run.IsCompleted && !LogSays(logPath, "Start Game") && clock.Elapsed < TimeSpan.FromSeconds(120)) Thread.Sleep(100);
         using var other = Process.Start(new ProcessStartInfo("/usr/bin/xmessage", "-geometry 200x80+0+0 other") { UseShellExecute = false })!;
-        Thread.Sleep(800);
-        Xdotool("search --name xmessage windowfocus");
-        Thread.Sleep(2500);
-        Xdotool("search --name \"Cat Puzzle\" windowfocus");
+        while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(170))
+        {
+            Xdotool("search --name xmessage windowfocus");
+            run.Wait(TimeSpan.FromSeconds(1));
+        }
         var (code, output) = run.Result;
         other.Kill();
         Assert.True(code == 0, output);
-        var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
+        var log = File.ReadAllText(logPath);
         Assert.Contains("Countdown held: the window is away", log);
         // Other tests' windows share the display and its focus, so the way back is not asserted here.
+    }
+
+    private static bool LogSays(string path, string text)
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+        }
+        catch (IOException) { return false; }
     }
 
     private static void Xdotool(string args)

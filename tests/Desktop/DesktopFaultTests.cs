@@ -115,7 +115,7 @@ public sealed partial class DesktopFaultTests : IDisposable
     public void Damaged_cache_entries_are_drawn_afresh_and_special_files_in_the_cache_left_alone()
     {
         ProgramRun.SkipWithoutDisplay();
-        var (code, output) = Play("wait 1.5\nquit\n");
+        var (code, output) = Play("expect log \"first complete frame\" within 60\nwait 1.5\nquit\n");
         Assert.True(code == 0, output);
         var entries = CacheEntries();
         Assert.True(entries.Length >= 3, $"only {entries.Length} cache entries after a start");
@@ -131,8 +131,11 @@ public sealed partial class DesktopFaultTests : IDisposable
         File.Delete(pipe);
         Make("mkfifo", pipe);
 
-        // Long enough for the pictures the scene holds hidden, which are read after the first frame.
-        (code, output) = Play("wait 3.5\nquit\n");
+        // The pictures the scene holds hidden are read after the first frame: the script waits for
+        // each damaged entry to be found, then gives the pictures drawn afresh a moment to be stored.
+        (code, output) = Play($"expect log \"{Path.GetFileName(noisy)} was damaged\" within 60\n"
+            + $"expect log \"{Path.GetFileName(cut)} was damaged\" within 60\n"
+            + "expect log \"is not a regular file\" within 60\nwait 1.5\nquit\n");
         Assert.True(code == 0, output);
 
         foreach (var repaired in new[] { noisy, cut })
@@ -174,9 +177,10 @@ public sealed partial class DesktopFaultTests : IDisposable
     {
         ProgramRun.SkipWithoutDisplay();
         var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
-        var run = Task.Run(() => Play("wait 20\nquit\n"));
+        var run = Task.Run(() => Play("wait 120\nquit\n"));
         nuint window = 0;
-        for (var i = 0; i < 200 && window == 0; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (window == 0 && !run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(90))
         {
             Thread.Sleep(100);
             if (!File.Exists(logPath)) continue;
@@ -189,7 +193,7 @@ public sealed partial class DesktopFaultTests : IDisposable
         Thread.Sleep(500);
         DestroyWindow(window);
 
-        Assert.True(run.Wait(TimeSpan.FromSeconds(15)), "the program kept running without its window");
+        Assert.True(run.Wait(TimeSpan.FromSeconds(60)), "the program kept running without its window");
         var (code, output) = run.Result;
         Assert.True(code == 0, output);
         Assert.Single(Regex.Matches(File.ReadAllText(logPath), "destroyed by another program"));

@@ -17,10 +17,11 @@ public class DragonFlightWindowTests : IDisposable
     {
         var (code, output) = _play.Run("""
             load 14
+            expect visible playButton within 60
             wait 0.5
             tap playButton
             steer Dragon 12 Obstacles aim 3.2
-            expect scene Failure
+            expect scene Failure within 60
             quit
             """);
         Assert.True(code == 0, $"the program exited with {code}: {output}");
@@ -32,13 +33,13 @@ public class DragonFlightWindowTests : IDisposable
     {
         var (code, output) = _play.Run("""
             load 14
+            expect visible playButton within 60
             wait 0.5
             tap playButton
             steer Dragon 30 Obstacles Cat
-            expect scene Success
+            expect scene Success within 60
             load 14
-            wait 1
-            expect visible "High Score Text"
+            expect visible "High Score Text" within 60
             screenshot next-visit.png
             quit
             """);

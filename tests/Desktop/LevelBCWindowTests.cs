@@ -18,7 +18,7 @@ public class LevelBCWindowTests : IDisposable
     {
         // After B the rate window is offered once: "later" closes it, and Next goes on.
         var script = LevelPlays.FreshInstallThroughGAndA + LevelPlays.Next("LevelB") + LevelPlays.SolveB
-            + LevelPlays.CloseAdvert + "tap NextButton\nwait 1\ntap RateLater\nwait 0.5\n" + LevelPlays.Next("LevelC")
+            + LevelPlays.CloseAdvert + $"tap NextButton\nexpect visible RateLater within {LevelPlays.Deadline}\nwait 0.3\ntap RateLater\nwait 0.5\n" + LevelPlays.Next("LevelC")
             + LevelPlays.SolveC + "quit\n";
         var (code, stderr) = _play.Run(script);
         Assert.True(code == 0, $"the play did not go through: {stderr}");

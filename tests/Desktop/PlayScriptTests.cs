@@ -26,6 +26,8 @@ public class PlayScriptTests
         { "expect visible cat", new PlayScript.ExpectVisible(1, "cat") },
         { "expect visible cat within 2.5", new PlayScript.ExpectVisible(1, "cat", 2.5f) },
         { "expect scene Success WITHIN 3", new PlayScript.ExpectScene(1, "Success", 3) },
+        { "expect log compiled", new PlayScript.ExpectLog(1, "compiled") },
+        { "expect log \"Scene fade started\" within 10", new PlayScript.ExpectLog(1, "Scene fade started", 10) },
         { "screenshot out/shot.png", new PlayScript.Screenshot(1, "out/shot.png") },
         { "screenshot \"my shots/a#1.PNG\"", new PlayScript.Screenshot(1, "my shots/a#1.PNG") },
         { "resize 1200x700", new PlayScript.Resize(1, 1200, 700) },
@@ -65,6 +67,8 @@ public class PlayScriptTests
     [InlineData("expect visible cat within", "expect takes")]
     [InlineData("expect visible cat within -1", "negative")]
     [InlineData("expect visible cat soon 2", "expect takes")]
+    [InlineData("expect log two words", "expect takes")]
+    [InlineData("expect log text within -1", "negative")]
     [InlineData("screenshot shot.jpg", "PNG")]
     [InlineData("screenshot my shot.png", "screenshot takes one file")]
     [InlineData("resize 10by20", "not a size")]

@@ -47,7 +47,7 @@ public static class ProgramRun
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(90)))
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(240)))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();

@@ -27,12 +27,13 @@ public sealed class QuickClickTests : IDisposable
         Skip.IfNot(NativeLibrary.TryLoad("libXtst.so.6", out _), "needs libXtst to make clicks");
         var script = Path.Combine(_dir, "play.txt");
         // Nothing in the script taps: the clicks come from outside, as a player's would.
-        File.WriteAllText(script, "wait 10\nexpect scene LevelSelect\nquit\n");
+        File.WriteAllText(script, "expect scene LevelSelect within 120\nquit\n");
         var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
         var run = Task.Run(() => ProgramRun.Run(_dir, new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", script, "--size", "540x960" }));
 
         nuint window = 0;
-        for (var i = 0; i < 600 && !run.IsCompleted; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(120))
         {
             Thread.Sleep(50);
             if (!File.Exists(logPath)) continue;
@@ -48,7 +49,8 @@ public sealed class QuickClickTests : IDisposable
         Assert.True(window != 0, "the program never showed its first frame");
         // The start button sits 260 px above the bottom of a 540x960 view, centred. On a busy
         // machine the first frames may come before the scene takes taps: click again until it acts.
-        for (var attempt = 0; attempt < 4 && !File.ReadAllText(logPath).Contains("Scene loaded: 1 ", StringComparison.Ordinal); attempt++)
+        clock.Restart();
+        while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(90) && !File.ReadAllText(logPath).Contains("Scene loaded: 1 ", StringComparison.Ordinal))
         {
             Thread.Sleep(700);
             XTest.Click(window, 270, 960 - 260);

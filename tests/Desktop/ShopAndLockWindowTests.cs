@@ -19,7 +19,7 @@ public class ShopAndLockWindowTests : IDisposable
     [SkippableFact]
     public void A_player_buys_the_second_cat_in_level_D_and_wins()
     {
-        var script = LevelPlays.StartToGrid + WindowPlay.TapLevelIcon(4) + "\nwait 0.8\nexpect scene LevelD\n" + LevelPlays.SolveD + "quit\n";
+        var script = LevelPlays.StartToGrid + WindowPlay.TapLevelIcon(4) + "\n" + LevelPlays.Arrive("LevelD") + LevelPlays.SolveD + "quit\n";
         var prefs = Play(script, maxNextLevel: 4);
         Assert.Equal(4, prefs.GetInt(PrefKeys.CurrentLevel));
         Assert.Equal(4, prefs.GetInt(PrefKeys.MaxNextLevel));
@@ -29,7 +29,7 @@ public class ShopAndLockWindowTests : IDisposable
     public void A_player_reads_the_notebook_opens_the_lock_in_level_F_and_wins()
     {
         // A wrong code first: the entry clears and the view shakes, then the right one opens the lock.
-        var script = LevelPlays.StartToGrid + WindowPlay.TapLevelIcon(6) + "\nwait 0.8\nexpect scene LevelF\n"
+        var script = LevelPlays.StartToGrid + WindowPlay.TapLevelIcon(6) + "\n" + LevelPlays.Arrive("LevelF")
             + LevelPlays.SolveF(tryAWrongCodeFirst: true) + "quit\n";
         var prefs = Play(script, maxNextLevel: 6);
         Assert.Equal(6, prefs.GetInt(PrefKeys.CurrentLevel));
@@ -46,9 +46,9 @@ public class ShopAndLockWindowTests : IDisposable
     public void A_fresh_install_plays_through_G_A_B_C_D_and_F_and_lands_in_success_with_six_unlocked()
     {
         var script = LevelPlays.FreshInstallThroughGAndA + LevelPlays.Next("LevelB") + LevelPlays.SolveB
-            + LevelPlays.CloseAdvert + "tap NextButton\nwait 1\ntap RateLater\nwait 0.5\n" + LevelPlays.Next("LevelC") + LevelPlays.SolveC
+            + LevelPlays.CloseAdvert + $"tap NextButton\nexpect visible RateLater within {LevelPlays.Deadline}\nwait 0.3\ntap RateLater\nwait 0.5\n" + LevelPlays.Next("LevelC") + LevelPlays.SolveC
             + LevelPlays.CloseAdvert + LevelPlays.Next("LevelD") + LevelPlays.SolveD
-            + LevelPlays.CloseAdvert + LevelPlays.Next("LevelE") + "wait 1.5\nload Success\nwait 0.8\nexpect scene Success\n"
+            + LevelPlays.CloseAdvert + LevelPlays.Next("LevelE") + "wait 1.5\nload Success\n" + LevelPlays.Arrive("Success")
             + LevelPlays.CloseAdvert + LevelPlays.Next("LevelF") + LevelPlays.SolveF() + "quit\n";
         var prefs = Play(script, maxNextLevel: null);
         Assert.Equal(6, prefs.GetInt(PrefKeys.CurrentLevel));

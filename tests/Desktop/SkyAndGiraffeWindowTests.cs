@@ -24,15 +24,8 @@ public class SkyAndGiraffeWindowTests : IDisposable
         prefs.Save();
     }
 
-    private static string FromTheGrid(int levelIndex, char letter) => $"""
-        wait 1
-        tap StartButton
-        wait 0.8
-        expect scene LevelSelect
-        {WindowPlay.TapLevelIcon(levelIndex)}
-        wait 1
-        expect scene Level{letter}
-        """;
+    private static string FromTheGrid(int levelIndex, char letter) =>
+        LevelPlays.StartToGrid + WindowPlay.TapLevelIcon(levelIndex) + "\n" + LevelPlays.Arrive($"Level{letter}", 1);
 
     [SkippableFact]
     public void Level_K_is_won_from_the_grid_by_lifting_the_cat_and_tapping_it_again()
@@ -44,13 +37,12 @@ public class SkyAndGiraffeWindowTests : IDisposable
             wait 2.2
             screenshot k-lifted.png
             tap cat
-            wait 0.8
-            expect scene Success
+            expect scene Success within 60
+            expect visible InterstitialCloseButton within 60
             tap InterstitialCloseButton
             wait 0.5
             tap NextButton
-            wait 1
-            expect scene LevelL
+            expect scene LevelL within 60
             quit
             """;
         var (code, stderr) = _play.Run(script);
@@ -68,20 +60,19 @@ public class SkyAndGiraffeWindowTests : IDisposable
         var script = FromTheGrid(10, 'K') + """
 
             drag catObject3 stormEye
-            wait 5
-            expect visible angelObject
+            expect visible angelObject within 60
+            wait 1
             screenshot k-angel.png
             tap cat
             wait 0.5
             expect scene LevelK
             tap angelObject
-            wait 0.8
-            expect scene Failure
+            expect scene Failure within 60
+            expect visible InterstitialCloseButton within 60
             tap InterstitialCloseButton
             wait 0.5
             tap RetryButton
-            wait 1
-            expect scene LevelK
+            expect scene LevelK within 60
             quit
             """;
         var (code, stderr) = _play.Run(script);
@@ -107,12 +98,10 @@ public class SkyAndGiraffeWindowTests : IDisposable
             wait 8
             expect visible giraffeHeadObject
             expect scene LevelL
-            wait 9
-            expect visible giraffeDrinkObject
-            expect visible catObject
+            expect visible giraffeDrinkObject within 60
+            expect visible catObject within 60
             tap catObject
-            wait 0.8
-            expect scene Success
+            expect scene Success within 60
             quit
             """;
         var (code, stderr) = _play.Run(script);

@@ -18,21 +18,22 @@ public sealed class StreetLevelsWindowTests : IDisposable
     public void Levels_H_and_I_are_lost_and_won_from_the_grid()
     {
         var script = $"""
-            wait 1
+            expect visible StartButton within 60
+            wait 0.5
             tap StartButton
-            wait 1
-            expect scene LevelSelect
+            expect scene LevelSelect within 60
+            wait 0.5
             {WindowPlay.TapLevelIcon(7)}
+            expect scene LevelH within 60
             wait 1
-            expect scene LevelH
             tap catButton
             wait 4.45
             screenshot h-crash.png
-            wait 1.3
-            expect scene Failure
+            expect scene Failure within 60
+            wait 0.5
             tap RetryButton
+            expect scene LevelH within 60
             wait 1
-            expect scene LevelH
             tap backButton
             wait 0.5
             tap CloseButton
@@ -44,21 +45,20 @@ public sealed class StreetLevelsWindowTests : IDisposable
             tap catButton
             wait 2.5
             screenshot h-stop.png
-            wait 5
-            expect scene Success
+            expect scene Success within 60
             wait 0.5
             tap NextButton
+            expect scene LevelI within 60
             wait 1
-            expect scene LevelI
             tap catButton
-            wait 5.8
-            expect scene Failure
+            expect scene Failure within 60
+            wait 0.5
             tap BackButton
-            wait 1
-            expect scene LevelSelect
+            expect scene LevelSelect within 60
+            wait 0.5
             {WindowPlay.TapLevelIcon(8)}
+            expect scene LevelI within 60
             wait 1
-            expect scene LevelI
             tap rightButton
             wait 3.3
             tap rightButton
@@ -71,8 +71,7 @@ public sealed class StreetLevelsWindowTests : IDisposable
             wait 4.2
             screenshot i-crossing.png
             tap catButton
-            wait 7.6
-            expect scene Success
+            expect scene Success within 60
             quit
             """;
         var prefsPath = _play.PrefsPath;

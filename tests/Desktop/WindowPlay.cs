@@ -32,7 +32,7 @@ public sealed class WindowPlay : IDisposable
         ProgramRun.SkipWithoutDisplay();
         var scriptPath = Path.Combine(Dir, "play.txt");
         File.WriteAllText(scriptPath, script);
-        return ProgramRun.Run(Dir, new[] { "--mute", "--prefs", PrefsPath, "--script", scriptPath }.Concat(args), TimeSpan.FromSeconds(150));
+        return ProgramRun.Run(Dir, new[] { "--mute", "--prefs", PrefsPath, "--script", scriptPath }.Concat(args), TimeSpan.FromSeconds(300));
     }
 
     /// <summary>The script step that taps a level's icon on the grid of a view of this size, found where the headless game draws it.</summary>

@@ -20,7 +20,7 @@ public class WindowTests : IDisposable
     [SkippableFact]
     public void The_sandbox_draws_its_pictures_and_text_into_the_window()
     {
-        var shot = Run("wait 2\nscreenshot shots/sandbox.png\nquit\n", "shots/sandbox.png", "--sandbox");
+        var shot = Run("expect log \"first complete frame\" within 30\nwait 1\nscreenshot shots/sandbox.png\nquit\n", "shots/sandbox.png", "--sandbox");
 
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         var colours = new HashSet<int>();
@@ -49,7 +49,7 @@ public class WindowTests : IDisposable
     public void Each_language_opens_the_game_with_every_glyph_in_its_font_atlas(string language)
     {
         // No scene named: the game opens on its first scene, in the language asked for.
-        var (code, stderr) = RunProgram("wait 1\nscreenshot first.png\nquit\n", "--lang", language);
+        var (code, stderr) = RunProgram("expect log \"first complete frame\" within 30\nscreenshot first.png\nquit\n", "--lang", language);
         Assert.True(code == 0, $"the program exited with {code}: {stderr}");
         var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
         Assert.Contains($"Font {language}:", log);
@@ -63,7 +63,7 @@ public class WindowTests : IDisposable
     [InlineData(400, 1000, 0, 67, 400, 866)]
     public void A_window_of_another_shape_letterboxes_the_game_view_with_a_soft_dim_extension_of_the_backdrop(int w, int h, int x, int y, int vw, int vh)
     {
-        var shot = Run("wait 1.5\nscreenshot view.png\nquit\n", "view.png", "--scene", "0", "--size", $"{w}x{h}");
+        var shot = Run("expect log \"first complete frame\" within 30\nwait 1\nscreenshot view.png\nquit\n", "view.png", "--scene", "0", "--size", $"{w}x{h}");
 
         Assert.Equal((w, h), (shot.Width, shot.Height));
         static double Luma((byte R, byte G, byte B, byte A) p) => 0.2126 * p.R + 0.7152 * p.G + 0.0722 * p.B;
@@ -127,12 +127,19 @@ public class WindowTests : IDisposable
     [SkippableFact]
     public void A_scene_change_fades_the_old_scene_out_over_the_new_one()
     {
+        // The window may rightly hold the new scene back while its pictures are made, and the
+        // fade's clock starts only when the new scene first reaches the screen: the shots wait
+        // for that, then take the next three frames (a frame moves the fade on by at most a
+        // twentieth of a second, so all three are inside it on a fast or a slow machine).
         const string script = """
-            wait 1.5
+            expect log "first complete frame" within 30
+            wait 1
             screenshot before.png
             load LevelSelect
-            wait 0.06
-            screenshot during.png
+            expect log "Scene fade started over LevelSelect" within 30
+            screenshot during1.png
+            screenshot during2.png
+            screenshot during3.png
             wait 1
             screenshot after.png
             quit
@@ -140,24 +147,28 @@ public class WindowTests : IDisposable
         var (code, stderr) = RunProgram(script, "--scene", "0");
         Assert.True(code == 0, $"the program exited with {code}: {stderr}");
         var before = PngImage.Read(Path.Combine(_dir, "before.png"));
-        var during = PngImage.Read(Path.Combine(_dir, "during.png"));
         var after = PngImage.Read(Path.Combine(_dir, "after.png"));
 
-        // Over the title's cat, a frame of the fade lies between the two scenes' pictures.
+        // Over the title's cat, each of those frames lies between the two scenes' pictures.
         int Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
             Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
-        var between = 0;
         var samples = 0;
-        for (var y = 360; y < 560; y += 8)
-            for (var x = 200; x < 340; x += 8)
-            {
-                var (b, d, a) = (before[x, y], during[x, y], after[x, y]);
-                if (Distance(b, a) < 60) continue;
-                samples++;
-                if (Distance(d, a) > 8 && Distance(d, b) > 8) between++;
-            }
-        Assert.True(samples > 50, $"only {samples} points differ between the scenes");
-        Assert.True(between > samples / 2, $"only {between} of {samples} points were caught between the scenes: a hard cut");
+        foreach (var shot in new[] { "during1.png", "during2.png", "during3.png" })
+        {
+            var during = PngImage.Read(Path.Combine(_dir, shot));
+            var between = 0;
+            samples = 0;
+            for (var y = 360; y < 560; y += 8)
+                for (var x = 200; x < 340; x += 8)
+                {
+                    var (b, d, a) = (before[x, y], during[x, y], after[x, y]);
+                    if (Distance(b, a) < 60) continue;
+                    samples++;
+                    if (Distance(d, a) > 8 && Distance(d, b) > 8) between++;
+                }
+            Assert.True(samples > 50, $"only {samples} points differ between the scenes");
+            Assert.True(between > samples / 2, $"only {between} of {samples} points of {shot} were caught between the scenes: a hard cut");
+        }
     }
 
     [SkippableFact]
@@ -166,6 +177,16 @@ public class WindowTests : IDisposable
         var (code, stderr) = RunProgram("wait 0.2\nexpect scene NoSuchScene\nquit\n", "--sandbox");
         Assert.Equal(1, code);
         Assert.Contains("script line 2: expected scene NoSuchScene, but the scene is Sandbox (99)", stderr);
+    }
+
+    [SkippableTheory]
+    [InlineData("expect log \"first frame after\" within 30\nquit\n", 0, "")]
+    [InlineData("expect log \"no such line\" within 0.5\nquit\n", 1, "script line 1: expected a log line holding 'no such line' within 0.5 s, but none was written")]
+    public void A_script_waits_for_a_line_of_the_game_s_log(string script, int exitCode, string said)
+    {
+        var (code, stderr) = RunProgram(script, "--sandbox");
+        Assert.True(code == exitCode, $"the program exited with {code}: {stderr}");
+        Assert.Contains(said, stderr);
     }
 
     [SkippableFact]

@@ -227,4 +227,27 @@ public class LevelFTests
         Assert.Equal(1, host.SceneNumber);
         Assert.Equal(0, host.Plays("Sounds/tap"));
     }
+    [Theory]
+    [InlineData(60f, 900f)]
+    [InlineData(470f, 880f)]
+    [InlineData(270f, 700f)]
+    public void The_book_dropped_anywhere_but_the_lamp_goes_back_to_its_slot(float x, float y)
+    {
+        var (host, level) = Open();
+        host.Tap("bookCase");
+        host.Tap("OK");
+        host.Step();
+        var slot = level.getObj1!;
+        var home = slot.Transform.Position;
+        Assert.NotEqual(Vector3.Zero, home);
+        host.Drag(slot, new Vector2(x, y));
+        host.Step();
+        Assert.True(slot.ActiveSelf);
+        Assert.True(Vector3.Distance(home, slot.Transform.Position) < 1e-3f, $"the book lies at {slot.Transform.Position}, its slot is at {home}");
+        Assert.False(level.tipPage!.ActiveSelf);
+        // And it can be picked up and carried again from there.
+        host.Drag(slot, new Vector2(x, y));
+        host.Step();
+        Assert.True(Vector3.Distance(home, slot.Transform.Position) < 1e-3f, $"the book lies at {slot.Transform.Position}, its slot is at {home}");
+    }
 }

@@ -300,4 +300,56 @@ public class LevelITests
         Assert.Equal(1, host.Plays("Sounds/motobike2"));
         Assert.Equal(1, host.Plays("Sounds/meow"));
     }
+    /// <summary>Steps by a path of R and L, each with its 3 s of running.</summary>
+    private static void Walk(HeadlessHost host, string path)
+    {
+        foreach (var c in path) Step(host, c == 'R' ? "rightButton" : "leftButton");
+    }
+
+    [Theory]
+    [InlineData("RRRRRL", "Failure")]
+    [InlineData("RRRRRLL", "Failure")]
+    [InlineData("RRRRRLR", "Success")]
+    [InlineData("RRRRRRL", "Success")]
+    [InlineData("RRRRRRLL", "Failure")]
+    public void Only_a_walk_that_ends_on_the_crossing_lets_the_girl_cross(string path, string scene)
+    {
+        var (host, _) = Open();
+        Walk(host, path);
+        host.Run(1f);
+        host.Tap("catButton");
+        host.Run(7.5f);
+        Assert.Equal(scene, host.SceneName);
+    }
+
+    [Theory]
+    [InlineData("rightButton")]
+    [InlineData("leftButton")]
+    [InlineData("catButton")]
+    public void Within_3_s_of_a_step_back_every_button_is_ignored(string button)
+    {
+        var (host, level) = Open();
+        Steps(host, "rightButton", 2);
+        host.Tap("leftButton");
+        host.Run(2.5f);
+        host.Tap(button);
+        Assert.Equal(1, level.kRightRunCount);
+        Assert.False(level.bPlaying);
+        Assert.Equal(3, host.Plays("Sounds/footsteps"));
+        Assert.Equal(0, host.Plays("Sounds/meow"));
+    }
+
+    [Theory]
+    [InlineData("RRRRRR", false, true)]
+    [InlineData("RRRRRRL", true, true)]
+    [InlineData("RRRRRRLL", true, true)]
+    [InlineData("RRL", true, true)]
+    [InlineData("RL", true, false)]
+    public void At_the_far_end_the_right_button_goes_and_a_step_back_brings_it_again(string path, bool right, bool left)
+    {
+        var (host, _) = Open();
+        Walk(host, path);
+        Assert.Equal(right, host.Find("rightButton") is not null);
+        Assert.Equal(left, host.Find("leftButton") is not null);
+    }
 }

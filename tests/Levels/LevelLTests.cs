@@ -362,4 +362,23 @@ public class LevelLTests
         Assert.True(MessageBox.IsOpen);
         Assert.False(LevelL.bWanTouBefore);
     }
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(12f)]
+    public void Eating_anew_starts_the_fifteen_seconds_over_and_the_earlier_count_is_dropped(float after)
+    {
+        // However the giraffe comes to eat again, only the latest start of its eating counts.
+        var (host, level) = Open();
+        TakeLeaf(host);
+        Feed(host);
+        Until(host, () => State(level) == 2);
+        host.Run(after);
+        level.continueEat();
+        var again = Now(host);
+        host.RunTo(again, 14.9);
+        Assert.False(Shown(level.giraffeDrinkObject), $"it went to drink {Now(host) - again:0.00} s after eating anew");
+        Assert.False(LevelL.bCanGetTheCat);
+        host.RunTo(again, 15.1);
+        Assert.True(Shown(level.giraffeDrinkObject));
+    }
 }

@@ -24,7 +24,8 @@ public static class LevelEScene
 
     public static void Build(Scene s, LevelE level, Transform canvas)
     {
-        if (s.MainCamera is { } cam) cam.OrthographicSize = ViewHalfHeight;
+        var cam = s.MainCamera;
+        if (cam is not null) cam.OrthographicSize = ViewHalfHeight;
         s.Physics.UnitsPerMetre = 50f;
         // A pile of ninety under strong gravity: three velocity and two position passes hold it as
         // well as the full eight and three (circles overlap by half a unit either way), the walls
@@ -39,13 +40,7 @@ public static class LevelEScene
         BubbleTemplates.Register(s);
 
         var sprites = s.Create("SpriteManager").AddComponent<SpriteManager>();
-        foreach (var name in SpriteNames)
-        {
-            if (s.Engine.Resources.LoadSprite("Image/LevelE/" + name) is not { } sp) continue;
-            sprites.spriteList.Add(sp);
-            // Handed to pooled bubbles only when the board fills: the window loads them now.
-            s.HintPicture(sp, new Vector2(BubbleTemplates.BubbleDrawSize, BubbleTemplates.BubbleDrawSize));
-        }
+        foreach (var name in SpriteNames) AddSprite(s, sprites, name);
         s.Create("AudioManager").AddComponent<AudioManager>();
         s.Create("EffectPool").AddComponent<EffectPool>();
         s.Create("BubbleGeneretor").AddComponent<BubbleGeneretor>();
@@ -59,6 +54,16 @@ public static class LevelEScene
         BubbleBoxes.Build(s, boxCanvas.Transform);
         // The bubble game voices its own buttons (through its sound switch), so they carry no press click.
         foreach (var button in boxCanvas.GetComponentsInChildren<Button>(includeInactive: true)) button.PressSound = null;
+    }
+
+    /// <summary>Lists one of the table's pictures with the sprite manager; a picture that cannot be loaded is left out.</summary>
+    private static void AddSprite(Scene s, SpriteManager sprites, string name)
+    {
+        var sp = s.Engine.Resources.LoadSprite("Image/LevelE/" + name);
+        if (sp is null) return;
+        sprites.spriteList.Add(sp);
+        // Handed to pooled bubbles only when the board fills: the window loads them now.
+        s.HintPicture(sp, new Vector2(BubbleTemplates.BubbleDrawSize, BubbleTemplates.BubbleDrawSize));
     }
 
     /// <summary>The pictures the bubble table names.</summary>

@@ -85,30 +85,39 @@ public sealed class LevelF : LevelScript<LevelFParts>
     public void onShowReadBook()
     {
         tipPage.SetActive(true);
-        foreach (var mark in Parts.Angles)
-        {
-            if (mark.GetComponent<Graphic>() is not { } g) continue;
-            // A second reading restarts the blink rather than running two against each other.
-            g.KillTweens();
-            g.FadeTo(1, 0);
-            g.FadeTo(0, BlinkSeconds).SetLoops(-1, LoopType.Yoyo);
-        }
+        foreach (var mark in Parts.Angles) Blink(mark);
         openBookImage ??= Find("openBookImage");
         openBookImage?.SetActive(true);
         bookImage.SetActive(false);
         closeButton = Find("closeButton");
         closeButton?.SetActive(false);
-        if (openBookImage is not { } book) return;
-        book.Transform.ScaleTo(OpenBookScale, OpenBookSeconds).OnComplete(() =>
-        {
-            // The opening sound plays on the level object: the opening book is hidden in this
-            // same step, and a hidden object's sound stops in the frame it starts.
-            SoundController.PlaySound(OpenBookSound, GameObject);
-            book.SetActive(false);
-            book.Transform.ScaleTo(Vector3.One, 0);
-            bookImage.SetActive(true);
-            closeButton?.SetActive(true);
-        });
+        var book = openBookImage;
+        if (book is not null) OpenBook(book);
+    }
+
+    /// <summary>A clue mark blinks; a second reading restarts the blink rather than running two against each other.</summary>
+    private static void Blink(GameObject mark)
+    {
+        var g = mark.GetComponent<Graphic>();
+        if (g is null) return;
+        g.KillTweens();
+        g.FadeTo(1, 0);
+        g.FadeTo(0, BlinkSeconds).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>The open book zooms in; then it goes, and the page and the close control show.</summary>
+    private void OpenBook(GameObject book) =>
+        book.Transform.ScaleTo(OpenBookScale, OpenBookSeconds).OnComplete(() => ShowPage(book));
+
+    private void ShowPage(GameObject book)
+    {
+        // The opening sound plays on the level object: the opening book is hidden in this
+        // same step, and a hidden object's sound stops in the frame it starts.
+        SoundController.PlaySound(OpenBookSound, GameObject);
+        book.SetActive(false);
+        book.Transform.ScaleTo(Vector3.One, 0);
+        bookImage.SetActive(true);
+        closeButton?.SetActive(true);
     }
 
     public void onClickCloseTipPageBtnAction()
