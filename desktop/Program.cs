@@ -25,6 +25,11 @@ public static class Program
             Console.WriteLine(CommandLine.HelpText);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Banner);
+            return 0;
+        }
 
         // Only a regular file of ours is read, set aside or replaced: a device, a pipe or a folder
         // named as the preferences file is refused before anything touches it.
@@ -51,6 +56,8 @@ public static class Program
         }
 
         using var fileLog = FileLogSink.Open(DesktopPaths.LogFile());
+        // A log someone sends in says first which build wrote it.
+        fileLog.Write(new LogLine(LogLevel.Debug, $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})"));
         var sinks = new ILogSink[] { new TextLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning), fileLog };
         var assetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
         var settings = Settings.Load(Path.Combine(assetRoot, "settings.txt"), out var settingsError);
