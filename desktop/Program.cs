@@ -55,60 +55,23 @@ public static class Program
             }
         }
 
-        using var fileLog = FileLogSink.Open(DesktopPaths.LogFile());
-        // A log someone sends in says first which build wrote it.
-        fileLog.Write(new LogLine(LogLevel.Debug, $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})"));
-        var sinks = new ILogSink[] { new TextLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning), fileLog };
-        var assetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
-        var settings = Settings.Load(Path.Combine(assetRoot, "settings.txt"), out var settingsError);
-        foreach (var (key, value) in options.SettingOverrides) settings.Set(key, value);
-        // Preferences, sound and links exist before the engine; their lines reach its log once it does.
-        var early = new DeferredLogSink();
-        var earlyLog = early.Log;
-        var prefs = new FilePreferences(options.PrefsPath ?? FilePreferences.DefaultPath(), earlyLog);
-
-        // Opening the window keeps this thread waiting on the display for a good while. Meanwhile
-        // the game is built on another core, runs its first frame there (which compiles its code),
+        // The window opens first, as early as a bare window would: opening it keeps this thread
+        // waiting on the display for a good while. Meanwhile another core opens the log, reads the
+        // settings and preferences, builds the game, runs its first frame (which compiles its code)
         // and names the pictures that frame draws at their sizes: they are read from the picture
         // cache or rasterized on a further core, so the first frame shows the whole scene.
-        var rasterizer = new SvgRasterizer();
-        var rasterCache = DesktopPaths.RasterCache();
-        var textures = new SpriteTextures(earlyLog, rasterCache, rasterizer);
+        var assetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
+        var (openWidth, openHeight) = GameWindow.Fitted(options.Width, options.Height);
+        var view = Letterbox.Compute(openWidth, openHeight);
         // Native libraries (Skia, the hashing library) loaded before the graphics driver can leave
         // it too little thread-local room to load at all (the window then fails inside raylib). With
         // the driver loaded first they may start at once; otherwise they wait for the window.
         var windowOpen = new ManualResetEventSlim();
-        var firstLaunch = !Directory.Exists(rasterCache) || !Directory.EnumerateFiles(rasterCache).Any();
-        if (GraphicsDriver.LoadFirst())
-        {
-            windowOpen.Set();
-            // No picture cache yet: every picture will be rasterized, so Skia starts now.
-            if (firstLaunch) rasterizer.Prepare();
-        }
-        var (openWidth, openHeight) = GameWindow.Fitted(options.Width, options.Height);
-        var view = Letterbox.Compute(openWidth, openHeight);
+        var driverFirst = GraphicsDriver.LoadFirst();
+        if (driverFirst) windowOpen.Set();
         var input = new DesktopInput();
         var audio = new LateAudio();
-        var engineOptions = new EngineOptions
-        {
-            Prefs = prefs,
-            AssetRoot = assetRoot,
-            Input = input,
-            Audio = audio,
-            UrlOpener = new DesktopUrlOpener(earlyLog),
-            LogSinks = sinks,
-            Settings = settings,
-        };
-        var game = Task.Run(() =>
-        {
-            var built = BuildGame(options, register, firstScene, view, engineOptions);
-            // Fullscreen has another size: its pictures are asked for when they are drawn.
-            if (built.First is null || options.Fullscreen) return built;
-            var pictures = FirstPictures(built.Engine);
-            windowOpen.Wait();
-            textures.Prefetch(pictures);
-            return built;
-        });
+        var game = Task.Run(() => Prepare(options, register, firstScene, view, assetRoot, input, audio, windowOpen));
         RaylibLog.Install(options.Verbose);
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen,
             Path.Combine(assetRoot, "Icon", "cat.png"), out var problem);
@@ -116,20 +79,21 @@ public static class Program
         {
             windowOpen.Set();
             Console.Error.WriteLine($"CatPuzzle: cannot open the window: {problem}");
-            fileLog.Write(new LogLine(LogLevel.Error, $"Cannot open the window: {problem}"));
+            using var log = game.GetAwaiter().GetResult().FileLog;
+            log.Write(new LogLine(LogLevel.Error, $"Cannot open the window: {problem}"));
             return 1;
         }
         var windowMs = StartupClock.Milliseconds;
-        if (!windowOpen.IsSet)
-        {
-            if (firstLaunch) rasterizer.Prepare();
-            windowOpen.Set();
-        }
+        windowOpen.Set();
         var hookProblem = ButtonEventHook.Install();
-        using var sound = RaylibAudio.Open(earlyLog, options.Mute, options.Verbose);
-        audio.Attach(sound);
+        var ready = game.GetAwaiter().GetResult();
+        var rasterizer = ready.Rasterizer;
+        // No picture cache and Skia not allowed before the window: it starts now.
+        if (!driverFirst && ready.FirstLaunch) rasterizer.Prepare();
+        using var fileLog = ready.FileLog;
+        var (settings, settingsError, prefs, early, textures) = (ready.Settings, ready.SettingsError, ready.Prefs, ready.Early, ready.Textures);
 
-        var (engine, first) = game.GetAwaiter().GetResult();
+        var (engine, first) = (ready.Engine, ready.First);
         engine.MakeCurrent();
         RaylibLog.AttachTo(engine.Log);
         if (hookProblem is not null) engine.Log.Debug($"Quick clicks between polls are not caught: {hookProblem}");
@@ -150,6 +114,14 @@ public static class Program
         using var fonts = new FontBook(assetRoot, engine.Log);
         var player = script is null ? null : new ScriptPlayer(script, engine, input, window);
         var app = new DesktopApp(engine, window, input, audio, textures, fonts, player, clock);
+        // The sound device opens once the first frame is up (opening it can take a good part of a
+        // second); what the game asked to play by then starts at that moment.
+        RaylibAudio? sound = null;
+        app.FirstFramePresented += () =>
+        {
+            sound = RaylibAudio.Open(early.Log, options.Mute, options.Verbose);
+            audio.Attach(sound);
+        };
         app.FirstFramePresented += rasterizer.Start;
         app.FirstFramePresented += () => PruneRasterCache(engine, settings);
         Task<string>? warmup = null;
@@ -157,10 +129,66 @@ public static class Program
             typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
         using var frameLog = OpenFrameLog(options.FrameLogPath, engine.Log);
         app.FrameLog = frameLog;
-        var exit = app.Run();
+        int exit;
+        try { exit = app.Run(); }
+        finally { sound?.Dispose(); }
         if (warmup is { IsCompletedSuccessfully: true }) engine.Log.Debug(warmup.Result);
         engine.Log.Debug($"Exiting with {exit}: {app.Drawn} frames drawn, {app.Skipped} unchanged frames skipped.");
         return exit;
+    }
+
+    /// <summary>True when there is no picture cache yet (a first start, or a cleared cache).</summary>
+    private static bool FirstLaunch()
+    {
+        var rasterCache = DesktopPaths.RasterCache();
+        return !Directory.Exists(rasterCache) || !Directory.EnumerateFiles(rasterCache).Any();
+    }
+
+    /// <summary>What is made on another core while the window opens.</summary>
+    private sealed record Prepared(FileLogSink FileLog, Settings Settings, string? SettingsError, FilePreferences Prefs,
+        DeferredLogSink Early, SvgRasterizer Rasterizer, bool FirstLaunch, SpriteTextures Textures, Engine Engine, int? First);
+
+    /// <summary>
+    /// The log, the settings, the preferences and the game with its first scene built and its
+    /// first frame's pictures asked for (once the window allows native libraries to load).
+    /// </summary>
+    private static Prepared Prepare(DesktopOptions options, Action<Engine> register, Func<Engine, int> firstScene, PixelRect view,
+        string assetRoot, DesktopInput input, LateAudio audio, ManualResetEventSlim windowOpen)
+    {
+        var fileLog = FileLogSink.Open(DesktopPaths.LogFile());
+        // A log someone sends in says first which build wrote it.
+        fileLog.Write(new LogLine(LogLevel.Debug, $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})"));
+        var sinks = new ILogSink[] { new TextLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning), fileLog };
+        var settings = Settings.Load(Path.Combine(assetRoot, "settings.txt"), out var settingsError);
+        foreach (var (key, value) in options.SettingOverrides) settings.Set(key, value);
+        // Preferences, sound and links exist before the engine; their lines reach its log once it does.
+        var early = new DeferredLogSink();
+        var earlyLog = early.Log;
+        var prefs = new FilePreferences(options.PrefsPath ?? FilePreferences.DefaultPath(), earlyLog);
+        var rasterizer = new SvgRasterizer();
+        // No picture cache yet: every picture will be rasterized, so Skia starts now (when it may).
+        var firstLaunch = FirstLaunch();
+        if (firstLaunch && windowOpen.IsSet) rasterizer.Prepare();
+        var textures = new SpriteTextures(earlyLog, DesktopPaths.RasterCache(), rasterizer);
+        var engineOptions = new EngineOptions
+        {
+            Prefs = prefs,
+            AssetRoot = assetRoot,
+            Input = input,
+            Audio = audio,
+            UrlOpener = new DesktopUrlOpener(earlyLog),
+            LogSinks = sinks,
+            Settings = settings,
+        };
+        var (engine, first) = BuildGame(options, register, firstScene, view, engineOptions);
+        // Fullscreen has another size: its pictures are asked for when they are drawn.
+        if (first is not null && !options.Fullscreen)
+        {
+            var pictures = FirstPictures(engine);
+            windowOpen.Wait();
+            textures.Prefetch(pictures);
+        }
+        return new Prepared(fileLog, settings, settingsError, prefs, early, rasterizer, firstLaunch, textures, engine, first);
     }
 
     /// <summary>

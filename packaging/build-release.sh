@@ -2,40 +2,61 @@
 # The release build: a self-contained, precompiled (ReadyToRun) program for one platform, with only
 # that platform's native libraries and no debug or documentation files.
 #
-#   packaging/build-release.sh [RID]     RID: linux-x64 (default), win-x64, osx-arm64, ...
+#   packaging/build-release.sh [RID]          RID: linux-x64 (default), win-x64, osx-arm64, ...
+#   packaging/build-release.sh --bare [RID]   the benchmarks' bare window, built the same way
 #
 # linux-x64 gives out/release/CatPuzzle-<version>-linux-x64/ (the game in game/, the menu entry,
 # icons and metainfo in share/, install.sh and uninstall.sh) and the same folder as a .tar.gz
 # beside it. Other platforms give out/release/CatPuzzle-<version>-<RID>/ with the program alone.
 set -euo pipefail
 cd "$(dirname "$0")/.."
+bare=0
+if [ "${1:-}" = --bare ]; then bare=1; shift; fi
 rid=${1:-linux-x64}
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -n 1)
 [ -n "$version" ] || { echo "no <Version> in Directory.Build.props" >&2; exit 1; }
+
+# publish PROJECT FOLDER: the one way both the game and the benchmarks' bare window are built.
+publish() {
+  # ReadyToRun as one composite image of the program and the runtime's libraries: compiled
+  # together, the collections and LINQ made for the game's own types are precompiled too, where
+  # separately compiled images leave them to the JIT at start-up.
+  # Trimming (partial: only the framework's own assemblies, which are marked trimmable) drops the
+  # unused parts of the runtime; the game's assemblies and the SVG libraries are kept whole, since
+  # the object cloner and the SVG reader look members up by reflection. No ICU and no background
+  # GC thread to start (the game formats nothing by culture).
+  dotnet publish "$1" -c Release -r "$rid" --self-contained -nologo -v q \
+    -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
+    -p:PublishTrimmed=true -p:TrimMode=partial -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true \
+    -p:DebugType=none -p:DebugSymbols=false \
+    -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
+    -p:SatelliteResourceLanguages=en \
+    -p:InvariantGlobalization=true -p:ConcurrentGarbageCollection=false \
+    -o "$2"
+  # The runtime's debugger, dump and tracing helpers and its spare garbage collectors: a player's
+  # copy never loads them.
+  local f
+  for f in libmscordaccore.so libmscordbi.so createdump libcoreclrtraceptprovider.so libclrgc.so libclrgcexp.so \
+           mscordaccore.dll mscordbi.dll createdump.exe clrgc.dll clrgcexp.dll \
+           libmscordaccore.dylib libmscordbi.dylib libclrgc.dylib libclrgcexp.dylib; do
+    rm -f "$2/$f"
+  done
+  find "$2" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.xml' \) -delete
+}
+
+if [ "$bare" = 1 ]; then
+  # The yardstick of the start-up benchmark (bench/run.sh release), built exactly like the game.
+  rm -rf "out/release/BareWindow-$rid"
+  publish bench/BareWindow/BareWindow.csproj "out/release/BareWindow-$rid"
+  echo "out/release/BareWindow-$rid: $(du -sm "out/release/BareWindow-$rid" | cut -f1) MB"
+  exit 0
+fi
+
 name="CatPuzzle-$version-$rid"
 out="out/release/$name"
 rm -rf "$out" "out/release/$name.tar.gz"
 mkdir -p "$out"
-
-# Trimming (partial: only the framework's own assemblies, which are marked trimmable) drops the
-# unused parts of the runtime; the game's assemblies and the SVG libraries are kept whole, since
-# the object cloner and the SVG reader look members up by reflection.
-dotnet publish desktop/CatPuzzle.Desktop.csproj -c Release -r "$rid" --self-contained -nologo -v q \
-  -p:PublishReadyToRun=true \
-  -p:PublishTrimmed=true -p:TrimMode=partial -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true \
-  -p:DebugType=none -p:DebugSymbols=false \
-  -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
-  -p:SatelliteResourceLanguages=en \
-  -o "$out/game"
-
-# The runtime's debugger, dump and tracing helpers and its spare garbage collectors: a player's
-# copy never loads them.
-for f in libmscordaccore.so libmscordbi.so createdump libcoreclrtraceptprovider.so libclrgc.so libclrgcexp.so \
-         mscordaccore.dll mscordbi.dll createdump.exe clrgc.dll clrgcexp.dll \
-         libmscordaccore.dylib libmscordbi.dylib libclrgc.dylib libclrgcexp.dylib; do
-  rm -f "$out/game/$f"
-done
-find "$out/game" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.xml' \) -delete
+publish desktop/CatPuzzle.Desktop.csproj "$out/game"
 cp LICENSE "$out/game/LICENSE"
 
 if [ "$rid" = linux-x64 ]; then
