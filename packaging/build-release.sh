@@ -4,20 +4,28 @@
 #
 #   packaging/build-release.sh [RID]          RID: linux-x64 (default), win-x64, osx-arm64, ...
 #   packaging/build-release.sh --bare [RID]   the benchmarks' bare window, built the same way
+#   packaging/build-release.sh --aot [RID]    NativeAOT instead of ReadyToRun (folder name ends -aot)
 #
 # linux-x64 gives out/release/CatPuzzle-<version>-linux-x64/ (the game in game/, the menu entry,
 # icons and metainfo in share/, install.sh and uninstall.sh) and the same folder as a .tar.gz
 # beside it. Other platforms give out/release/CatPuzzle-<version>-<RID>/ with the program alone.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-bare=0
-if [ "${1:-}" = --bare ]; then bare=1; shift; fi
+bare=0 aot=0
+while [ $# -gt 0 ]; do
+  case "$1" in
+    --bare) bare=1; shift ;;
+    --aot) aot=1; shift ;;
+    *) break ;;
+  esac
+done
 rid=${1:-linux-x64}
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -n 1)
 [ -n "$version" ] || { echo "no <Version> in Directory.Build.props" >&2; exit 1; }
 
 # publish PROJECT FOLDER: the one way both the game and the benchmarks' bare window are built.
 publish() {
+  if [ "$aot" = 1 ]; then publish_aot "$@"; return; fi
   # ReadyToRun as one composite image of the program and the runtime's libraries: compiled
   # together, the collections and LINQ made for the game's own types are precompiled too, where
   # separately compiled images leave them to the JIT at start-up.
@@ -44,15 +52,33 @@ publish() {
   find "$2" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.xml' \) -delete
 }
 
+# NativeAOT instead (--aot): one native executable, no runtime or JIT at all. The build cannot
+# prove the reflection of the object cloner and of the contact check sound (it warns, and those
+# warnings are let through here), so it is checked by running the window tests against it:
+#   CATPUZZLE_PROGRAM=out/release/CatPuzzle-<version>-linux-x64-aot/game/CatPuzzle dotnet test
+publish_aot() {
+  dotnet publish "$1" -c Release -r "$rid" -nologo -v q \
+    -p:PublishAot=true -p:EnableTrimAnalyzer=false -p:EnableAotAnalyzer=false \
+    -p:IlcTreatWarningsAsErrors=false -p:ILLinkTreatWarningsAsErrors=false -p:SuppressTrimAnalysisWarnings=true \
+    -p:DebugType=none -p:DebugSymbols=false -p:StripSymbols=true \
+    -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
+    -p:InvariantGlobalization=true -p:ConcurrentGarbageCollection=false \
+    -o "$2"
+  find "$2" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.xml' \) -delete
+}
+
+suffix=""
+[ "$aot" = 0 ] || suffix="-aot"
+
 if [ "$bare" = 1 ]; then
   # The yardstick of the start-up benchmark (bench/run.sh release), built exactly like the game.
-  rm -rf "out/release/BareWindow-$rid"
-  publish bench/BareWindow/BareWindow.csproj "out/release/BareWindow-$rid"
-  echo "out/release/BareWindow-$rid: $(du -sm "out/release/BareWindow-$rid" | cut -f1) MB"
+  rm -rf "out/release/BareWindow-$rid$suffix"
+  publish bench/BareWindow/BareWindow.csproj "out/release/BareWindow-$rid$suffix"
+  echo "out/release/BareWindow-$rid$suffix: $(du -sm "out/release/BareWindow-$rid$suffix" | cut -f1) MB"
   exit 0
 fi
 
-name="CatPuzzle-$version-$rid"
+name="CatPuzzle-$version-$rid$suffix"
 out="out/release/$name"
 rm -rf "$out" "out/release/$name.tar.gz"
 mkdir -p "$out"

@@ -138,14 +138,12 @@ public class BubbleWindowTests : IDisposable
             "needs an X display (run the tests under xvfb-run)");
         var scriptPath = Path.Combine(_dir, "play.txt");
         File.WriteAllText(scriptPath, script);
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = _dir,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { DesktopProgram.DllPath, "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", scriptPath })
+        var start = DesktopProgram.StartInfo();
+        start.WorkingDirectory = _dir;
+        start.RedirectStandardError = true;
+        start.RedirectStandardOutput = true;
+        start.UseShellExecute = false;
+        foreach (var a in new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", scriptPath })
             start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(_dir, "cache");

@@ -30,14 +30,11 @@ public static class ProgramRun
     public static (int Code, string Output) RunOnce(string dir, IEnumerable<string> args, TimeSpan? timeout = null,
         IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = dir,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(DesktopProgram.DllPath);
+        var start = DesktopProgram.StartInfo();
+        start.WorkingDirectory = dir;
+        start.RedirectStandardError = true;
+        start.RedirectStandardOutput = true;
+        start.UseShellExecute = false;
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");
