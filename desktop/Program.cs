@@ -125,8 +125,10 @@ public static class Program
         app.FirstFramePresented += rasterizer.Start;
         app.FirstFramePresented += () => PruneRasterCache(engine, settings);
         Task<string>? warmup = null;
-        app.FirstFramePresented += () => warmup = CodeWarmup.Start(register.Method.Module.Assembly, typeof(Engine).Assembly,
-            typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+        // A precompiled release has its code ready; compiling it again ahead would only cost memory.
+        if (!AppContext.TryGetSwitch("CatPuzzle.CompileAhead", out var compileAhead) || compileAhead)
+            app.FirstFramePresented += () => warmup = CodeWarmup.Start(register.Method.Module.Assembly, typeof(Engine).Assembly,
+                typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
         using var frameLog = OpenFrameLog(options.FrameLogPath, engine.Log);
         app.FrameLog = frameLog;
         int exit;
