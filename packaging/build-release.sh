@@ -49,6 +49,8 @@ publish() {
            libmscordaccore.dylib libmscordbi.dylib libclrgc.dylib libclrgcexp.dylib; do
     rm -f "$2/$f"
   done
+  # Windows: the versioned debugger helpers, and the QUIC library (no network in the game).
+  rm -f "$2"/mscordaccore_*.dll "$2/msquic.dll" "$2"/Microsoft.DiaSymReader.Native.*.dll
   find "$2" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.xml' \) -delete
 }
 
