@@ -1,2 +1,4 @@
-// The simulated platform (adverts, rate prompts, command line, letterbox, text layout) is used throughout.
+// The simulated platform (adverts, rate prompts) and the desktop's code without native parts
+// (command line, letterbox, text layout, play scripts) are used throughout.
+global using CatPuzzle.Host;
 global using CatPuzzle.Simulation;

@@ -13,10 +13,84 @@ public static class Program
     public static int Run(string[] args, Action<Engine> register, Func<Engine, int> firstScene)
     {
         var clock = Stopwatch.StartNew();
-        DesktopOptions options;
+        if (ReadCommandLine(args, out var options, out var script) is { } refused) return refused;
+        // The window opens first, as early as a bare window would: opening it keeps this thread
+        // waiting on the display for a good while. Meanwhile another core opens the log, reads the
+        // settings and preferences, builds the game, runs its first frame there (which compiles its
+        // code), and names the pictures that frame draws at their sizes: they are read from the
+        // picture cache or rasterized on a further core, so the first frame shows the whole scene.
+        var start = new Startup(options);
+        LoadGraphicsDriverFirst(start);
+        var game = StartBuildingGame(start, register, firstScene);
+        using var window = OpenWindow(start, game);
+        if (window is null) return 1;
+        var hookProblem = ButtonEventHook.Install();
+        var (engine, first) = JoinGame(start, game, hookProblem);
+        using var fileLog = start.FileLog;
+        if (first is null) return 2;
+        // The text table is chosen by now; the title bar speaks the game's language.
+        GameWindow.SetTitle(engine.Services.Get<ITextLookup>()?.Text("gameTitle") ?? "");
+
+        // Disposed before the window closes: textures need the window's graphics context.
+        using var rasterizerScope = start.Rasterizer;
+        using var texturesScope = start.Textures;
+        start.Textures.Measured += m => engine.Log.Debug(m);
+        using var fonts = new FontBook(start.AssetRoot, engine.Log);
+        using var frameLog = OpenFrameLog(options.FrameLogPath, engine.Log);
+        return RunFrames(start, engine, window, fonts, script, clock, register, frameLog);
+    }
+
+    /// <summary>
+    /// What the start-up stages hand each other. The main thread sets the first part before the
+    /// window opens; the services are made by the game's builder, on another core.
+    /// </summary>
+    private sealed class Startup
+    {
+        public Startup(DesktopOptions options)
+        {
+            Options = options;
+            AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
+            // The view the window will show, so the scene is laid out for it from the start.
+            var (openWidth, openHeight) = GameWindow.Fitted(options.Width, options.Height);
+            View = Letterbox.Compute(openWidth, openHeight);
+        }
+
+        public readonly DesktopOptions Options;
+        public readonly string AssetRoot;
+        public readonly PixelRect View;
+        public readonly DesktopInput Input = new();
+        public readonly LateAudio Audio = new();
+
+        /// <summary>Set once the pictures may be read: the window is open, or the driver was loaded first.</summary>
+        public ManualResetEventSlim WindowOpen { get; } = new();
+
+        /// <summary>True when the graphics driver was loaded before anything else native.</summary>
+        public bool DriverFirst;
+        public long WindowMs;
+
+        // Made by PrepareServices on the builder's core; read here once the game is joined.
+        public FileLogSink FileLog = null!;
+        public Settings Settings = null!;
+        public string? SettingsError;
+        public DeferredLogSink EarlyLog = null!;
+        public FilePreferences Prefs = null!;
+        public SvgRasterizer Rasterizer = null!;
+        public SpriteTextures Textures = null!;
+        public bool FirstLaunch;
+        public EngineOptions EngineOptions = null!;
+    }
+
+    /// <summary>
+    /// Reads the arguments, the help request, the preferences path and the play script; an exit
+    /// code when the program stops here (help shown, or a bad argument said).
+    /// </summary>
+    private static int? ReadCommandLine(string[] args, out DesktopOptions options, out PlayScript? script)
+    {
+        script = null;
         try { options = CommandLine.Parse(args); }
         catch (FormatException e)
         {
+            options = new DesktopOptions();
             Console.Error.WriteLine($"CatPuzzle: {e.Message} (see --help)");
             return 2;
         }
@@ -39,97 +113,156 @@ public static class Program
             return 2;
         }
 
-        PlayScript? script = null;
-        if (options.ScriptPath is { } scriptPath)
+        if (options.ScriptPath is not { } scriptPath) return null;
+        try { script = PlayScript.Parse(File.ReadAllText(scriptPath)); }
+        catch (PlayScript.SyntaxError e)
         {
-            try { script = PlayScript.Parse(File.ReadAllText(scriptPath)); }
-            catch (PlayScript.SyntaxError e)
-            {
-                Console.Error.WriteLine($"CatPuzzle: script {scriptPath} has errors:{Environment.NewLine}{e.Message}");
-                return 2;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"CatPuzzle: cannot read script {scriptPath}: {e.Message}");
-                return 2;
-            }
+            Console.Error.WriteLine($"CatPuzzle: script {scriptPath} has errors:{Environment.NewLine}{e.Message}");
+            return 2;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"CatPuzzle: cannot read script {scriptPath}: {e.Message}");
+            return 2;
+        }
+        return null;
+    }
 
-        // The window opens first, as early as a bare window would: opening it keeps this thread
-        // waiting on the display for a good while. Meanwhile another core opens the log, reads the
-        // settings and preferences, builds the game, runs its first frame (which compiles its code)
-        // and names the pictures that frame draws at their sizes: they are read from the picture
-        // cache or rasterized on a further core, so the first frame shows the whole scene.
-        var assetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
-        var (openWidth, openHeight) = GameWindow.Fitted(options.Width, options.Height);
-        var view = Letterbox.Compute(openWidth, openHeight);
-        // Native libraries (Skia, the hashing library) loaded before the graphics driver can leave
-        // it too little thread-local room to load at all (the window then fails inside raylib). With
-        // the driver loaded first they may start at once; otherwise they wait for the window.
-        var windowOpen = new ManualResetEventSlim();
-        var driverFirst = GraphicsDriver.LoadFirst();
-        if (driverFirst) windowOpen.Set();
-        var input = new DesktopInput();
-        var audio = new LateAudio();
-        var game = Task.Run(() => Prepare(options, register, firstScene, view, assetRoot, input, audio, windowOpen));
+    /// <summary>
+    /// The log file, log sinks, settings, preferences and picture store the engine is made with
+    /// (on the builder's core, while the window opens).
+    /// </summary>
+    private static void PrepareServices(Startup start)
+    {
+        var options = start.Options;
+        var fileLog = FileLogSink.Open(DesktopPaths.LogFile());
+        // A log someone sends in says first which build wrote it.
+        fileLog.Write(new LogLine(LogLevel.Debug, $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})"));
+        var sinks = new ILogSink[] { new TextLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning), fileLog };
+        var settings = Settings.Load(Path.Combine(start.AssetRoot, "settings.txt"), out var settingsError);
+        foreach (var (key, value) in options.SettingOverrides) settings.Set(key, value);
+        // Preferences, sound and links exist before the engine; their lines reach its log once it does.
+        var early = new DeferredLogSink();
+        var earlyLog = early.Log;
+        var prefs = new FilePreferences(options.PrefsPath ?? FilePreferences.DefaultPath(), earlyLog);
+        var rasterizer = new SvgRasterizer();
+        var rasterCache = DesktopPaths.RasterCache();
+        start.FileLog = fileLog;
+        start.Settings = settings;
+        start.SettingsError = settingsError;
+        start.EarlyLog = early;
+        start.Prefs = prefs;
+        start.Rasterizer = rasterizer;
+        start.Textures = new SpriteTextures(earlyLog, rasterCache, rasterizer);
+        start.FirstLaunch = !Directory.Exists(rasterCache) || !Directory.EnumerateFiles(rasterCache).Any();
+        // No picture cache yet: every picture will be rasterized, so Skia starts now (once it may).
+        if (start.FirstLaunch && start.DriverFirst) rasterizer.Prepare();
+        start.EngineOptions = new EngineOptions
+        {
+            Prefs = prefs,
+            AssetRoot = start.AssetRoot,
+            Input = start.Input,
+            Audio = start.Audio,
+            UrlOpener = new DesktopUrlOpener(earlyLog),
+            LogSinks = sinks,
+            Settings = settings,
+        };
+    }
+
+    /// <summary>
+    /// Native libraries (Skia, the hashing library) loaded before the graphics driver can leave it
+    /// too little thread-local room to load at all (the window then fails inside raylib). With the
+    /// driver loaded first they may start at once; otherwise they wait for the window.
+    /// </summary>
+    private static void LoadGraphicsDriverFirst(Startup start)
+    {
+        start.DriverFirst = GraphicsDriver.LoadFirst();
+        if (start.DriverFirst) start.WindowOpen.Set();
+    }
+
+    /// <summary>
+    /// Makes the services, then builds the game and its first frame, on another core; its pictures
+    /// are read once they may be.
+    /// </summary>
+    private static Task<(Engine Engine, int? First)> StartBuildingGame(Startup start, Action<Engine> register, Func<Engine, int> firstScene)
+    {
+        var options = start.Options;
+        return Task.Run(() =>
+        {
+            PrepareServices(start);
+            var built = BuildGame(options, register, firstScene, start.View, start.EngineOptions);
+            // Fullscreen has another size: its pictures are asked for when they are drawn.
+            if (built.First is null || options.Fullscreen) return built;
+            var pictures = FirstPictures(built.Engine);
+            start.WindowOpen.Wait();
+            // Skia had to wait for the window: with no picture cache, it starts now.
+            if (start.FirstLaunch && !start.DriverFirst) start.Rasterizer.Prepare();
+            start.Textures.Prefetch(pictures);
+            return built;
+        });
+    }
+
+    /// <summary>
+    /// Opens the window; null (with the reason on stderr and in the log file) when it cannot be.
+    /// </summary>
+    private static GameWindow? OpenWindow(Startup start, Task<(Engine Engine, int? First)> game)
+    {
+        var options = start.Options;
         RaylibLog.Install(options.Verbose);
-        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen,
-            Path.Combine(assetRoot, "Icon", "cat.png"), out var problem);
+        var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen,
+            Path.Combine(start.AssetRoot, "Icon", "cat.png"), out var problem);
+        start.WindowOpen.Set();
         if (window is null)
         {
-            windowOpen.Set();
             Console.Error.WriteLine($"CatPuzzle: cannot open the window: {problem}");
-            using var log = game.GetAwaiter().GetResult().FileLog;
-            log.Write(new LogLine(LogLevel.Error, $"Cannot open the window: {problem}"));
-            return 1;
+            // The log file is the builder's: it is written once the game is built.
+            game.GetAwaiter().GetResult();
+            using var fileLog = start.FileLog;
+            fileLog.Write(new LogLine(LogLevel.Error, $"Cannot open the window: {problem}"));
+            return null;
         }
-        var windowMs = StartupClock.Milliseconds;
-        windowOpen.Set();
-        var hookProblem = ButtonEventHook.Install();
-        var ready = game.GetAwaiter().GetResult();
-        var rasterizer = ready.Rasterizer;
-        // No picture cache and Skia not allowed before the window: it starts now.
-        if (!driverFirst && ready.FirstLaunch) rasterizer.Prepare();
-        using var fileLog = ready.FileLog;
-        var (settings, settingsError, prefs, early, textures) = (ready.Settings, ready.SettingsError, ready.Prefs, ready.Early, ready.Textures);
+        start.WindowMs = StartupClock.Milliseconds;
+        return window;
+    }
 
-        var (engine, first) = (ready.Engine, ready.First);
+    /// <summary>Waits for the built game, makes its engine this thread's and hands it the start-up's log lines.</summary>
+    private static (Engine Engine, int? First) JoinGame(Startup start, Task<(Engine Engine, int? First)> game, string? hookProblem)
+    {
+        var (engine, first) = game.GetAwaiter().GetResult();
         engine.MakeCurrent();
         RaylibLog.AttachTo(engine.Log);
         if (hookProblem is not null) engine.Log.Debug($"Quick clicks between polls are not caught: {hookProblem}");
-        early.AttachTo(engine.Log);
-        engine.Log.Debug($"window open after {windowMs} ms (X window 0x{XErrorWatch.WindowId:x})");
+        start.EarlyLog.AttachTo(engine.Log);
+        engine.Log.Debug($"window open after {start.WindowMs} ms (X window 0x{XErrorWatch.WindowId:x})");
+        var fileLog = start.FileLog;
         if (fileLog.OpenError is not null) engine.Log.Warning($"Log file {fileLog.Path} cannot be written: {fileLog.OpenError}");
-        if (settingsError is not null) engine.Log.Error($"Settings {settingsError}; playing with every default.");
-        engine.Log.Debug($"Cat Puzzle starting: language {engine.Device.Language}, window {options.Width}x{options.Height}, "
-            + $"preferences {prefs.FilePath}, log {fileLog.Path}");
-        if (first is null) return 2;
-        // The text table is chosen by now; the title bar speaks the game's language.
-        GameWindow.SetTitle(LocalizationManager.GetInstance.GetValue("gameTitle") ?? "");
+        if (start.SettingsError is not null) engine.Log.Error($"Settings {start.SettingsError}; playing with every default.");
+        engine.Log.Debug($"Cat Puzzle starting: language {engine.Device.Language}, window {start.Options.Width}x{start.Options.Height}, "
+            + $"preferences {start.Prefs.FilePath}, log {fileLog.Path}");
+        return (engine, first);
+    }
 
-        // Disposed before the window closes: textures need the window's graphics context.
-        using var rasterizerScope = rasterizer;
-        using var texturesScope = textures;
-        textures.Measured += m => engine.Log.Debug(m);
-        using var fonts = new FontBook(assetRoot, engine.Log);
-        var player = script is null ? null : new ScriptPlayer(script, engine, input, window);
-        var app = new DesktopApp(engine, window, input, audio, textures, fonts, player, clock);
+    /// <summary>Runs the frame loop; once the first frame is up, opens the sound device and starts the rasterizer, the cache pruning and the code warm-up.</summary>
+    private static int RunFrames(Startup start, Engine engine, GameWindow window, FontBook fonts, PlayScript? script, Stopwatch clock,
+        Action<Engine> register, StreamWriter? frameLog)
+    {
+        var player = script is null ? null : new ScriptPlayer(script, engine, start.Input, window);
+        var app = new DesktopApp(engine, window, start.Input, start.Audio, start.Textures, fonts, player, clock);
         // The sound device opens once the first frame is up (opening it can take a good part of a
         // second); what the game asked to play by then starts at that moment.
         RaylibAudio? sound = null;
         app.FirstFramePresented += () =>
         {
-            sound = RaylibAudio.Open(early.Log, options.Mute, options.Verbose);
-            audio.Attach(sound);
+            sound = RaylibAudio.Open(start.EarlyLog.Log, start.Options.Mute, start.Options.Verbose);
+            start.Audio.Attach(sound);
         };
-        app.FirstFramePresented += rasterizer.Start;
-        app.FirstFramePresented += () => PruneRasterCache(engine, settings);
+        app.FirstFramePresented += start.Rasterizer.Start;
+        app.FirstFramePresented += () => PruneRasterCache(engine, start.Settings);
         Task<string>? warmup = null;
         // A precompiled release has its code ready; compiling it again ahead would only cost memory.
         if (!AppContext.TryGetSwitch("CatPuzzle.CompileAhead", out var compileAhead) || compileAhead)
             app.FirstFramePresented += () => warmup = CodeWarmup.Start(register.Method.Module.Assembly, typeof(Engine).Assembly,
                 typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
-        using var frameLog = OpenFrameLog(options.FrameLogPath, engine.Log);
         app.FrameLog = frameLog;
         int exit;
         try { exit = app.Run(); }
@@ -137,60 +270,6 @@ public static class Program
         if (warmup is { IsCompletedSuccessfully: true }) engine.Log.Debug(warmup.Result);
         engine.Log.Debug($"Exiting with {exit}: {app.Drawn} frames drawn, {app.Skipped} unchanged frames skipped.");
         return exit;
-    }
-
-    /// <summary>True when there is no picture cache yet (a first start, or a cleared cache).</summary>
-    private static bool FirstLaunch()
-    {
-        var rasterCache = DesktopPaths.RasterCache();
-        return !Directory.Exists(rasterCache) || !Directory.EnumerateFiles(rasterCache).Any();
-    }
-
-    /// <summary>What is made on another core while the window opens.</summary>
-    private sealed record Prepared(FileLogSink FileLog, Settings Settings, string? SettingsError, FilePreferences Prefs,
-        DeferredLogSink Early, SvgRasterizer Rasterizer, bool FirstLaunch, SpriteTextures Textures, Engine Engine, int? First);
-
-    /// <summary>
-    /// The log, the settings, the preferences and the game with its first scene built and its
-    /// first frame's pictures asked for (once the window allows native libraries to load).
-    /// </summary>
-    private static Prepared Prepare(DesktopOptions options, Action<Engine> register, Func<Engine, int> firstScene, PixelRect view,
-        string assetRoot, DesktopInput input, LateAudio audio, ManualResetEventSlim windowOpen)
-    {
-        var fileLog = FileLogSink.Open(DesktopPaths.LogFile());
-        // A log someone sends in says first which build wrote it.
-        fileLog.Write(new LogLine(LogLevel.Debug, $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})"));
-        var sinks = new ILogSink[] { new TextLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning), fileLog };
-        var settings = Settings.Load(Path.Combine(assetRoot, "settings.txt"), out var settingsError);
-        foreach (var (key, value) in options.SettingOverrides) settings.Set(key, value);
-        // Preferences, sound and links exist before the engine; their lines reach its log once it does.
-        var early = new DeferredLogSink();
-        var earlyLog = early.Log;
-        var prefs = new FilePreferences(options.PrefsPath ?? FilePreferences.DefaultPath(), earlyLog);
-        var rasterizer = new SvgRasterizer();
-        // No picture cache yet: every picture will be rasterized, so Skia starts now (when it may).
-        var firstLaunch = FirstLaunch();
-        if (firstLaunch && windowOpen.IsSet) rasterizer.Prepare();
-        var textures = new SpriteTextures(earlyLog, DesktopPaths.RasterCache(), rasterizer);
-        var engineOptions = new EngineOptions
-        {
-            Prefs = prefs,
-            AssetRoot = assetRoot,
-            Input = input,
-            Audio = audio,
-            UrlOpener = new DesktopUrlOpener(earlyLog),
-            LogSinks = sinks,
-            Settings = settings,
-        };
-        var (engine, first) = BuildGame(options, register, firstScene, view, engineOptions);
-        // Fullscreen has another size: its pictures are asked for when they are drawn.
-        if (first is not null && !options.Fullscreen)
-        {
-            var pictures = FirstPictures(engine);
-            windowOpen.Wait();
-            textures.Prefetch(pictures);
-        }
-        return new Prepared(fileLog, settings, settingsError, prefs, early, rasterizer, firstLaunch, textures, engine, first);
     }
 
     /// <summary>

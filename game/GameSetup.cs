@@ -1,5 +1,5 @@
+using CatPuzzle.Game.Levels;
 using CatPuzzle.Game.Scenes;
-using CatPuzzle.Game.Scenes.Levels;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game;
@@ -19,6 +19,7 @@ public static class GameSetup
         LevelScenes.Register(engine);
         PlayerAudioSettings.Apply(engine);
         LocalizationManager.RegisterLanguage(engine);
+        HostPanelLook.Register(engine);
     }
 
     /// <summary>The scene the game opens on.</summary>

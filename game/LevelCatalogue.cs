@@ -1,10 +1,12 @@
 using CatPuzzle.Game.Levels;
-using CatPuzzle.Game.Scenes.Levels;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game;
 
-/// <summary>What a level's back button does before (or instead of) leaving for the level select.</summary>
+/// <summary>
+/// What a level's back button does before (or instead of) leaving for the level select. The level
+/// script's default back handler does what its row says; a level that does more overrides it.
+/// </summary>
 public enum BackVariant
 {
     /// <summary>Plays the tap sound on the level object, then leaves.</summary>
@@ -13,7 +15,7 @@ public enum BackVariant
     /// <summary>Leaves without a sound.</summary>
     Silent,
 
-    /// <summary>Does not leave: opens or closes the level's menu.</summary>
+    /// <summary>Does not leave: opens or closes the level's menu (the level's own back handler does it).</summary>
     Menu,
 }
 
@@ -44,43 +46,43 @@ public static class LevelCatalogue
     public static readonly IReadOnlyList<LevelEntry> Levels =
     [
         // Level G, the window over the cat.
-        Row<LevelG>('G', 0, "tips4G", BackVariant.TapSound, WindowScene.BuildG),
+        Row<LevelG>('G', 0, "tips4G", BackVariant.TapSound, LevelGScene.Build),
 
         // Level A, the pillow.
         Row<LevelA>('A', 1, "tips4A", BackVariant.TapSound, LevelAScene.Build),
 
         // Level B, fishing.
-        Row<LevelB>('B', 2, "tips4B", BackVariant.Silent, LevelBScene.Build),
+        Row<LevelB, LevelBParts>('B', 2, "tips4B", BackVariant.Silent, LevelBScene.Build),
 
         // Level C, the fire; back also clears its cat flag.
-        Row<LevelC>('C', 3, "tips4C", BackVariant.Silent, LevelCScene.Build),
+        Row<LevelC, LevelCParts>('C', 3, "tips4C", BackVariant.Silent, LevelCScene.Build),
 
         // Level D, the shop; back also opens the shop again.
-        Row<LevelD>('D', 4, "tips4D", BackVariant.Silent, LevelDScene.Build),
+        Row<LevelD, LevelDParts>('D', 4, "tips4D", BackVariant.Silent, LevelDScene.Build),
 
         // Level E, the bubble game.
         Row<LevelE>('E', 5, "tips4E", BackVariant.Silent, LevelEScene.Build),
 
         // Level F, the bookcase lock.
-        Row<LevelF>('F', 6, "tips4F", BackVariant.Silent, LevelFScene.Build),
+        Row<LevelF, LevelFParts>('F', 6, "tips4F", BackVariant.Silent, LevelFScene.Build),
 
         // Level H, the motorbike; back toggles its menu.
-        Row<LevelH>('H', 7, "tips4H", BackVariant.Menu, LevelHScene.Build),
+        Row<LevelH, LevelHParts>('H', 7, "tips4H", BackVariant.Menu, LevelHScene.Build),
 
         // Level I, the crossing.
-        Row<LevelI>('I', 8, "tips4I", BackVariant.TapSound, LevelIScene.Build),
+        Row<LevelI, LevelIParts>('I', 8, "tips4I", BackVariant.TapSound, LevelIScene.Build),
 
         // Level J, the flying game.
         Row<LevelJ>('J', 9, "tips4J", BackVariant.TapSound, LevelJScene.Build),
 
         // Level K, the four cats.
-        Row<LevelK>('K', 10, "tips4K", BackVariant.TapSound, LevelKScene.Build),
+        Row<LevelK, LevelKParts>('K', 10, "tips4K", BackVariant.TapSound, LevelKScene.Build),
 
         // Level L, the giraffe; back also resets its flags.
-        Row<LevelL>('L', 11, "tips4L", BackVariant.TapSound, LevelLScene.Build),
+        Row<LevelL, LevelLParts>('L', 11, "tips4L", BackVariant.TapSound, LevelLScene.Build),
 
         // Level M, the empty window; the hint table stops at L, so its offer gives level A's hint.
-        Row<LevelM>('M', 12, "tips4A", BackVariant.TapSound, WindowScene.BuildM),
+        Row<LevelM>('M', 12, "tips4A", BackVariant.TapSound, LevelMScene.Build),
     ];
 
     /// <summary>Hint key for any value outside the table (negative, or 12 and above).</summary>
@@ -96,10 +98,11 @@ public static class LevelCatalogue
     public static LevelEntry ByLetter(char letter) =>
         Levels.FirstOrDefault(l => l.Letter == letter) ?? throw new ArgumentOutOfRangeException(nameof(letter), letter, "no such level");
 
-    /// <summary>The row of a level script class, or null.</summary>
-    public static LevelEntry? ByScript(Type script) => Levels.FirstOrDefault(l => l.Script == script);
-
     private static LevelEntry Row<T>(char letter, int index, string hintKey, BackVariant back, LevelScenes.Content<T>? content)
         where T : LevelScript, new() =>
-        new(letter, index, typeof(T), hintKey, back, s => LevelScenes.BuildFrame(s, letter, content));
+        new(letter, index, typeof(T), hintKey, back, s => LevelScenes.BuildFrame(s, letter, back, content));
+
+    private static LevelEntry Row<T, TParts>(char letter, int index, string hintKey, BackVariant back, LevelScenes.Parts<T, TParts> content)
+        where T : LevelScript<TParts>, new() where TParts : class =>
+        new(letter, index, typeof(T), hintKey, back, s => LevelScenes.BuildFrame(s, letter, back, content));
 }

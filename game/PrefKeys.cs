@@ -48,4 +48,7 @@ public static class PrefKeys
 
     /// <summary>Settings panel: sound effects on (1) or off (0).</summary>
     public const string EffectsOn = "settings.soundOn";
+
+    /// <summary>The levels won, one bit per level index; only the level grid's tick reads it.</summary>
+    public const string WonLevels = "progress.wonLevels";
 }

@@ -25,7 +25,8 @@ public sealed class EngineOptions
 
 /// <summary>
 /// One running game: its services, scene table, current scene and surviving objects, and the
-/// frame loop. Several engines may run side by side (tests); nothing here is static.
+/// frame loop. Several engines may run side by side (tests): all of an engine's state is its
+/// own, except the one static, <see cref="Current"/>, which is kept per thread.
 /// </summary>
 public sealed class Engine
 {

@@ -1,4 +1,3 @@
-using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Simulation;
@@ -33,7 +32,7 @@ internal sealed class OverlayPanel
         var canvas = Ui.Canvas(s, _name, 200);
         var card = Ui.Card(s, canvas.Transform, "Card", cardHeight);
         _fill(s, card.Transform, this);
-        canvas.AddComponent<CatPuzzle.Game.ClosablePanel>().OnClose = Hide;
+        Ui.Look(s).Closable(canvas, Hide);
         _root = canvas;
         _shownIn = _engine.CurrentScene;
         _engine.RedrawRequested = true;
@@ -45,6 +44,4 @@ internal sealed class OverlayPanel
         _root = null;
     }
 
-    /// <summary>A table text for the run's language.</summary>
-    public static string Text(string key) => CatPuzzle.Game.LocalizationManager.GetInstance.GetValue(key) ?? "";
 }

@@ -191,6 +191,36 @@ public sealed class Renderer
             Blend(BlendMode.Alpha);
             Raylib.DrawRectangle(x, y, bw, bh, LetterboxVeil);
         }
+        // A dim laid over the whole game view (behind a dialog) carries on over the bars too.
+        foreach (var veil in WindowVeils(list))
+            for (var i = 0; i < n; i++)
+            {
+                var (x, y, bw, bh) = bars[i];
+                Raylib.DrawRectangle(x, y, bw, bh, Primitives.ToRaylib(veil));
+            }
+    }
+
+    /// <summary>
+    /// The see-through plain layers that cover the whole game view (the dim behind a dialog), in
+    /// drawing order: the window draws them over the bars beside the view as well.
+    /// </summary>
+    public static List<CatPuzzle.Platform.Color> WindowVeils(DrawList list)
+    {
+        var veils = new List<CatPuzzle.Platform.Color>();
+        foreach (var cmd in list.Commands)
+        {
+            if (cmd.Kind != DrawKind.Rect || cmd.Color.A <= 0.01f || cmd.Color.A >= 1f || cmd.CornerRadius > 0) continue;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var corner in cmd.WorldCorners())
+            {
+                var p = list.WorldToView(corner);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+            if (min.X <= 1 && min.Y <= 1 && max.X >= list.ScreenWidth - 1 && max.Y >= list.ScreenHeight - 1) veils.Add(cmd.Color);
+        }
+        return veils;
     }
 
     private Texture2D? Lookup(in DrawCommand cmd, Sprite sprite, Matrix3x2 m) =>

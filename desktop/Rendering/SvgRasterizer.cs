@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using SkiaSharp;
-using CatPuzzle.Platform;
 using Svg.Skia;
 
 namespace CatPuzzle.Desktop;

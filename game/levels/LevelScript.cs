@@ -1,12 +1,11 @@
-using System.Numerics;
 using CatPuzzle.Platform;
 using Common;
 
 namespace CatPuzzle.Game.Levels;
 
 /// <summary>
-/// What every level script shares: the back and hint buttons, the prop dialog, dragging the
-/// prop slot and sending it home, and the win and loss loads. The level object is the object
+/// What every level script shares: the back and hint buttons, the prop dialog, and the win and
+/// loss loads. The level object is the object
 /// the script sits on. A level never touches progress or adverts: it only loads "Success",
 /// "Failure" or the level select.
 /// </summary>
@@ -21,8 +20,30 @@ public abstract class LevelScript : Component
         public readonly Dictionary<Type, Confim> ByLevel = new();
     }
 
-    /// <summary>The back button; each level picks its variant.</summary>
-    public abstract void onClickBackBtnAction();
+    /// <summary>What back does in this level: its catalogue row's variant, handed over by the level's scene.</summary>
+    public BackVariant Back { get; internal set; } = BackVariant.Silent;
+
+    /// <summary>
+    /// The back button: leaves for the level select with or without the tap sound, as the level's
+    /// row says. A level whose back does more (clears its flags, toggles its menu) overrides it.
+    /// </summary>
+    public virtual void onClickBackBtnAction()
+    {
+        switch (Back)
+        {
+            case BackVariant.TapSound:
+                LeaveWithSound();
+                break;
+            case BackVariant.Silent:
+                LeaveSilently();
+                break;
+            default:
+                // The menu variant belongs to the level's own handler; without one, back still leaves.
+                Log.Error($"{GetType().Name} has no back handler of its own for its '{Back}' back; leaving for the level select.");
+                LeaveSilently();
+                break;
+        }
+    }
 
     /// <summary>
     /// The scene hands the level its back control: bound to the back handler here, unless the
@@ -102,18 +123,6 @@ public abstract class LevelScript : Component
     private static void DoNothing() { }
 
     /// <summary>
-    /// Drag step of a prop slot: the slot's pivot goes where the main camera's ray through the
-    /// screen point meets the plane of the slot's own rectangle; a miss leaves it where it is.
-    /// </summary>
-    protected void FollowPointer(GameObject slot, Vector3 screenPosition)
-    {
-        if (Scene.MainCamera is not { } cam) return;
-        var ray = cam.ScreenPointToRay(screenPosition with { Z = 0 });
-        if (Plane3.Of(slot.Transform).Raycast(ray, out var distance))
-            slot.Transform.Position = ray.GetPoint(distance);
-    }
-
-    /// <summary>
     /// Slides a cover (pillow, window) to a local x. A slide still running on it is stopped
     /// first: otherwise a longer earlier slide would take over again once this one ended.
     /// </summary>
@@ -123,12 +132,29 @@ public abstract class LevelScript : Component
         return cover.Transform.LocalMoveX(x, seconds);
     }
 
-    /// <summary>End of a drag: the slot jumps back to its home position, wherever it was let go.</summary>
-    protected static void SendHome(GameObject slot, Vector3 home) => slot.Transform.Position = home;
-
     /// <summary>
     /// Class-wide state of a level (its static flags). It lives with the engine, so it outlasts
     /// scene loads for the rest of the run, and two engines in one process never share it.
     /// </summary>
     protected static T ClassState<T>() where T : class, new() => Engine.Current.Globals.Get<T>();
+}
+
+/// <summary>
+/// A level script whose scene builder hands it the parts it made, as one typed record, bound once
+/// when the scene is built (before the script starts).
+/// </summary>
+/// <typeparam name="TParts">The record of the level's scene parts.</typeparam>
+public abstract class LevelScript<TParts> : LevelScript where TParts : class
+{
+    private TParts? _parts;
+
+    /// <summary>The parts the level's scene made.</summary>
+    protected TParts Parts => _parts ?? throw new InvalidOperationException($"{GetType().Name} has no scene parts bound.");
+
+    /// <summary>Binds the scene's parts; a level's scene is built once, so a second bind is a fault.</summary>
+    internal void Bind(TParts parts)
+    {
+        if (_parts is not null) throw new InvalidOperationException($"{GetType().Name} is bound to its scene parts already.");
+        _parts = parts;
+    }
 }

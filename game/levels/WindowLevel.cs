@@ -29,6 +29,4 @@ public abstract class WindowLevel : LevelScript
         bMoved = !bMoved;
         if (window is not null) SlideLocalX(window, bMoved ? -ClosedX : ClosedX, SlideSeconds);
     }
-
-    public override void onClickBackBtnAction() => LeaveWithSound();
 }

@@ -28,13 +28,17 @@ public static class Ui
         return cam;
     }
 
-    /// <summary>A full-view picture behind everything, stretched to cover the camera's view.</summary>
+    /// <summary>
+    /// A full-view picture behind everything, stretched to cover the camera's view; its round
+    /// things are drawn over it unstretched (<see cref="BackdropShapes"/>).
+    /// </summary>
     public static GameObject Backdrop(Scene s, string picture)
     {
         var go = s.Create("Backdrop");
         var sr = go.AddComponent<SpriteRenderer>().Load(picture);
         sr.SortingOrder = -100;
         go.AddComponent<MenuPanelResize>();
+        BackdropShapes.AddFor(s, go, picture);
         return go;
     }
 
@@ -52,32 +56,18 @@ public static class Ui
     public static GameObject AlertCanvas(Scene s) => Canvas(s, "AlertCanvas", 50);
 
     /// <summary>An empty interface element at a place in its parent.</summary>
-    public static GameObject Node(Scene s, string name, Transform parent, Place place)
-    {
-        var go = s.CreateUI(name, parent);
-        place.ApplyTo(go.RectTransform);
-        return go;
-    }
+    public static GameObject Node(Scene s, string name, Transform parent, Place place) => Widgets.Node(s, name, parent, place);
 
     /// <summary>A picture that keeps its aspect and lets taps through.</summary>
-    public static Image Picture(Scene s, string name, Transform parent, Place place, string path)
-    {
-        var img = Node(s, name, parent, place).AddComponent<Image>().Load(path);
-        img.PreserveAspect = true;
-        img.RaycastTarget = false;
-        return img;
-    }
+    public static Image Picture(Scene s, string name, Transform parent, Place place, string path) =>
+        Widgets.Picture(s, name, parent, place, path);
 
     /// <summary>A text element; with a key, its text comes from the text table.</summary>
     public static Text Label(Scene s, string name, Transform parent, Place place, string? key, float size, Color color,
         TextAnchor align = TextAnchor.MiddleCenter)
     {
-        var go = Node(s, name, parent, place);
-        var t = go.AddComponent<Text>();
-        t.FontSize = size;
-        t.Color = color;
-        t.Alignment = align;
-        if (key is not null) go.AddComponent<LocalizationText>().key = key;
+        var t = Widgets.Label(s, name, parent, place, size, color, align);
+        if (key is not null) t.GameObject.AddComponent<LocalizationText>().key = key;
         return t;
     }
 
@@ -85,11 +75,8 @@ public static class Ui
     public static Button Button(Scene s, string name, Transform parent, Place place, string picture, string? labelKey,
         Action? onClick, float labelSize = 60)
     {
-        var go = Node(s, name, parent, place);
-        go.AddComponent<Image>().Load(picture);
-        var b = go.AddComponent<Button>();
-        b.PressSound = PressSound;
-        if (onClick is not null) b.OnClick.AddListener(onClick);
+        var b = Widgets.Button(s, name, parent, place, picture, PressSound, onClick);
+        var go = b.GameObject;
         if (labelKey is not null)
         {
             var t = Label(s, name + "Label", go.Transform, default, labelKey, labelSize, Color.White);
@@ -122,11 +109,5 @@ public static class Ui
     }
 
     /// <summary>A dimmed full-screen layer that blocks taps on what lies under it.</summary>
-    public static GameObject Dim(Scene s, string name, Transform parent, float alpha = 0.55f)
-    {
-        var go = s.CreateUI(name, parent);
-        go.RectTransform.Stretch();
-        go.AddComponent<Image>().Color = new Color(0.12f, 0.08f, 0.06f, alpha);
-        return go;
-    }
+    public static GameObject Dim(Scene s, string name, Transform parent, float alpha = 0.55f) => Widgets.Dim(s, name, parent, alpha);
 }

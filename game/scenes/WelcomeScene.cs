@@ -17,6 +17,12 @@ public static class WelcomeScene
 
         var canvas = Ui.Canvas(s);
         var c = canvas.Transform;
+        // The room's things are pictures of their own, so the sun in the window stays round at
+        // any window shape and the plant and the yarn keep out from under the buttons.
+        Ui.Picture(s, "WelcomeWindow", c, Place.Top(-195, -421, 650, 530), "Image/Basic/welcome_window");
+        Ui.Picture(s, "WelcomeFishPicture", c, Place.Top(320, -385, 244, 214), "Image/Basic/welcome_fish");
+        Ui.Picture(s, "WelcomePlant", c, Place.Bottom(400, 200, 300, 345), "Image/Basic/welcome_plant");
+        Ui.Picture(s, "WelcomeYarn", c, Place.Bottom(-410, 150, 207, 122), "Image/Basic/welcome_yarn");
         Ui.RibbonTitle(s, c, "TitleText", "gameTitle", -300, 96);
         LivelyCat(s, c, "Cat", Place.Center(0, 60, 640, 640), "Image/Cat/cat_sit_body", "Image/Cat/cat_sit_blink", "Image/Cat/cat_sit_tail");
 

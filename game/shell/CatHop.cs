@@ -3,7 +3,11 @@ using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game;
 
-/// <summary>The happy cat jumps for joy: two quick hops as it appears and again every few seconds.</summary>
+/// <summary>
+/// The happy cat jumps for joy: it springs into view and hops the moment the success screen
+/// opens (under the screen's own happy tune), so the win runs on from the winning tap, and
+/// hops again every few seconds.
+/// </summary>
 public sealed class CatHop : Component
 {
     /// <summary>Seconds between jumps, and how high a hop goes in canvas units.</summary>
@@ -12,7 +16,13 @@ public sealed class CatHop : Component
     /// <summary>Jumps started so far.</summary>
     public int Jumps { get; private set; }
 
-    protected override void Start() => InvokeRepeating(Jump, 0.35f, Every);
+    protected override void Start()
+    {
+        Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        Transform.ScaleTo(Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        // The first hop a few frames in, from where the cat stands on the first picture.
+        InvokeRepeating(Jump, 0.05f, Every);
+    }
 
     private void Jump()
     {

@@ -4,10 +4,17 @@ using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game;
 
-/// <summary>The failure scene: retry the level or go back to the level select.</summary>
+/// <summary>The failure scene: its own falling tune on arrival; retry the level or go back to the level select.</summary>
 public sealed class FailureLevel : Component
 {
-    protected override void Awake() => StartCoroutine(waitForTime());
+    /// <summary>What the failure screen plays as it opens, as the success screen plays its happy tune.</summary>
+    public const string ArrivalSound = "Sounds/failure";
+
+    protected override void Awake()
+    {
+        SoundController.PlaySound(ArrivalSound, GameObject);
+        StartCoroutine(waitForTime());
+    }
 
     public void onClickRefreshBtnAction() =>
         Engine.LoadScene(SceneNumbers.OfLevel(Math.Max(Engine.Prefs.GetInt(PrefKeys.CurrentLevel), 0)));

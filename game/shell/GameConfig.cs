@@ -5,8 +5,12 @@ namespace CatPuzzle.Game;
 /// <summary>The game's settings with their defaults (assets/settings.txt may change them).</summary>
 public static class GameConfig
 {
-    /// <summary>Number of playable levels, read by both the level select and the success scene.</summary>
-    public static int PlayableLevels(Engine engine) => Math.Clamp(engine.Settings.GetInt("playableLevels", 12), 1, 13);
+    /// <summary>
+    /// Number of playable levels, read by both the level select and the success scene: the setting,
+    /// kept between one and the number of levels in the catalogue.
+    /// </summary>
+    public static int PlayableLevels(Engine engine) =>
+        Math.Clamp(engine.Settings.GetInt("playableLevels", 12), 1, LevelCatalogue.Levels.Count);
 
     public static string PrivacyPolicyUrl(Engine engine) =>
         engine.Settings.Get("privacyPolicyUrl", "https://example.org/catpuzzle/privacy");

@@ -124,7 +124,7 @@ public sealed class LevelIcon : Component, IPointerClickHandler, IPointerDownHan
     {
         if (locked || StarBackground is null) return;
         var index = RowIndex + 4 * ColIndex;
-        if (index < openUpTo)
+        if (index < openUpTo || WonLevels.Has(Engine.Prefs, index))
         {
             var mark = Scene.CreateUI("WonMark", StarBackground.Transform);
             mark.RectTransform.Place(1f, 1f, -34, -34, 76, 76);

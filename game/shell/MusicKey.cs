@@ -2,7 +2,10 @@ using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game;
 
-/// <summary>M switches the music on or off anywhere in the game; it lives beside the music controller.</summary>
+/// <summary>
+/// M switches the music on or off anywhere in the game, with a short note saying which; it
+/// lives beside the music controller.
+/// </summary>
 public sealed class MusicKey : Component
 {
     /// <summary>The key that switches the music.</summary>
@@ -12,7 +15,8 @@ public sealed class MusicKey : Component
 
     protected override void Update()
     {
-        if (Engine.Events.WasPressed(Key))
-            PlayerAudioSettings.SetMusicOn(Engine, !Engine.Mixer.MusicOn);
+        if (!Engine.Events.WasPressed(Key)) return;
+        PlayerAudioSettings.SetMusicOn(Engine, !Engine.Mixer.MusicOn);
+        MusicNote.Show(Engine, Engine.Mixer.MusicOn);
     }
 }

@@ -21,6 +21,9 @@ public sealed class SuccessLevel : Component
         var c = prefs.GetInt(PrefKeys.CurrentLevel);
         var m = prefs.GetInt(PrefKeys.MaxNextLevel);
         if (c >= m) prefs.SetInt(PrefKeys.MaxNextLevel, c);
+        // The grid's tick: the win counts now, whether next, replay or back follows.
+        var (won, inFlow) = WonLevels.Won(Engine, nowMaxLevel);
+        if (inFlow) WonLevels.Record(Engine, won);
         PlaySound("Sounds/happy2");
         if (c >= 2) StartCoroutine(waitForTime());
     }

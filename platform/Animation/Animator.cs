@@ -133,9 +133,6 @@ public sealed class Animator : Component
     /// <summary>Multiplies the passing of time in the states (0 holds the current picture).</summary>
     public float Speed { get; set; } = 1f;
 
-    /// <summary>The number of layers; this animator has one.</summary>
-    public int LayerCount => 1;
-
     /// <summary>
     /// Time in the current state over its length: 0.5 is halfway, 1.5 is the middle of the second
     /// loop; 0 while no state plays, 1 for a state of no length.

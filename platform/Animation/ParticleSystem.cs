@@ -152,9 +152,6 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     /// <summary>True while the system lets out new particles.</summary>
     public bool IsEmitting { get; private set; }
 
-    /// <summary>Seconds into the current cycle.</summary>
-    public float CycleTime => _time;
-
     /// <summary>Particles alive now.</summary>
     public int ParticleCount => _particles.Count;
 

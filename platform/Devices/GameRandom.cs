@@ -3,13 +3,15 @@ namespace CatPuzzle.Platform;
 /// <summary>The one seedable source of random numbers of an engine.</summary>
 public sealed class GameRandom
 {
-    private Random _random;
+    private readonly Random _random;
+    private readonly int _seed;
 
     /// <summary>A random source started from a seed.</summary>
-    public GameRandom(int seed) => _random = new Random(seed);
-
-    /// <summary>Starts the sequence again from another seed.</summary>
-    public void Reseed(int seed) => _random = new Random(seed);
+    public GameRandom(int seed)
+    {
+        _seed = seed;
+        _random = new Random(seed);
+    }
 
     /// <summary>An integer from min (inclusive) to max (exclusive); min when the range is empty.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
@@ -19,4 +21,14 @@ public sealed class GameRandom
 
     /// <summary>A float from 0 to 1.</summary>
     public float Value => (float)_random.NextDouble();
+
+    /// <summary>
+    /// A source of its own for one user of the engine (the stand-in ad networks), started from
+    /// this source's seed and the stream's number: a seeded run repeats it exactly, and what it
+    /// draws leaves this sequence as it was.
+    /// </summary>
+    public GameRandom Stream(int stream) => new(unchecked(_seed * 31 + stream * 0x2545F491));
+
+    /// <summary>A double from 0 (inclusive) to 1 (exclusive).</summary>
+    public double NextDouble() => _random.NextDouble();
 }

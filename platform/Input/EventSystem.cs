@@ -47,9 +47,6 @@ public sealed class EventSystem
     /// <summary>Whether the key is down in this frame (pressed this frame counts, even if let go before the poll).</summary>
     public bool IsHeld(GameKey key) => KeysHeld.Contains(key) || KeysPressed.Contains(key);
 
-    /// <summary>The object the pointer is over, as of this frame's poll.</summary>
-    public GameObject? Hovered => _hovered;
-
     /// <summary>Makes an object the selected one (null: none), telling the old and the new.</summary>
     public void SetSelectedGameObject(GameObject? go)
     {

@@ -229,7 +229,7 @@ public sealed class PhysicsWorld2D : IDisposable
         // The small slack lets a frame of exactly 1/60 s run exactly one step despite rounding.
         while (_accumulator >= StepSeconds - 1e-6f && steps < MaxStepsPerFrame)
         {
-            SubStep(firstOfFrame: steps == 0);
+            SubStep();
             _accumulator = MathF.Max(0f, _accumulator - StepSeconds);
             steps++;
         }
@@ -239,11 +239,10 @@ public sealed class PhysicsWorld2D : IDisposable
         _contacts.Dispatch(_scene.Engine);
     }
 
-    private void SubStep(bool firstOfFrame)
+    private void SubStep()
     {
-        foreach (var rb in _rigidbodies) rb.BeforeStep(Units, _gravity, StepSeconds, firstOfFrame);
+        foreach (var rb in _rigidbodies) rb.BeforeStep(Units, _gravity);
         _solver.Step(StepSeconds, ref _iterations);
-        foreach (var rb in _rigidbodies) rb.AfterStep();
         if (_sleepSpeed > 0f)
             _resting.AfterStep(_solver, Units.ToMetres(_sleepSpeed), PhysicsUnits.ToRadians(_sleepTurnSpeed), _sleepSeconds, StepSeconds);
         _contacts.CollectSolid(_solver);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace CatPuzzle.Platform;
 
@@ -19,13 +18,10 @@ public sealed class Rigidbody2D : Component
     private bool _freezeRotation;
     private Vector2 _velocity;
     private float _angularVelocity;
-    private AVector2 _velocityBeforeMove;
-    private bool _moving;
 
     internal PhysicsWorld2D? World;
     internal PhysicsBody? Body;
     internal Vector2 PendingForce;
-    internal Vector2? PendingMove;
 
     /// <summary>Dynamic, kinematic or static. A body that stops being dynamic also stops moving.</summary>
     public RigidbodyType2D BodyType
@@ -128,23 +124,6 @@ public sealed class Rigidbody2D : Component
         if (_bodyType == RigidbodyType2D.Dynamic) PendingForce += force;
     }
 
-    /// <summary>Changes a dynamic body's velocity at once by impulse / mass (world units·kg/s).</summary>
-    public void AddImpulse(Vector2 impulse)
-    {
-        if (_bodyType != RigidbodyType2D.Dynamic) return;
-        if (Body is { } b && World is { } w) b.Body.ApplyLinearImpulse(w.Units.ToMetres(impulse));
-        else _velocity += impulse / _mass;
-    }
-
-    /// <summary>
-    /// Moves a dynamic or kinematic body to a world position during the next step, sweeping
-    /// through what lies between (unlike setting the transform, which jumps).
-    /// </summary>
-    public void MovePosition(Vector2 position)
-    {
-        if (_bodyType != RigidbodyType2D.Static) PendingMove = position;
-    }
-
     /// <summary>Takes over a freshly made or re-owned solver body: settings, then the velocity set so far.</summary>
     internal void Bind(PhysicsBody body)
     {
@@ -161,11 +140,10 @@ public sealed class Rigidbody2D : Component
         _velocity = Velocity;
         _angularVelocity = AngularVelocity;
         Body = null;
-        _moving = false;
     }
 
-    /// <summary>Gravity, forces and a pending move for the coming step of <paramref name="seconds"/>.</summary>
-    internal void BeforeStep(PhysicsUnits units, Vector2 gravity, float seconds, bool firstStepOfFrame)
+    /// <summary>Gravity and forces for the coming step.</summary>
+    internal void BeforeStep(PhysicsUnits units, Vector2 gravity)
     {
         if (Body is not { } record) return;
         var body = record.Body;
@@ -180,21 +158,6 @@ public sealed class Rigidbody2D : Component
             if (_gravityScale != 0f && body.Awake)
                 body.ApplyForce(units.ForceToMetres(gravity * (_gravityScale * body.Mass)));
         }
-        if (firstStepOfFrame && PendingMove is { } target && _bodyType != RigidbodyType2D.Static)
-        {
-            _velocityBeforeMove = body.LinearVelocity;
-            body.LinearVelocity = (units.ToMetres(target) - body.Position) * (1f / seconds);
-            body.Awake = true;
-            _moving = true;
-            PendingMove = null;
-        }
-    }
-
-    internal void AfterStep()
-    {
-        if (!_moving || Body is not { } record) return;
-        record.Body.LinearVelocity = _velocityBeforeMove;
-        _moving = false;
     }
 
     // A copy starts at rest, with a body of its own.
@@ -203,10 +166,8 @@ public sealed class Rigidbody2D : Component
         World = null;
         Body = null;
         PendingForce = Vector2.Zero;
-        PendingMove = null;
         _velocity = Vector2.Zero;
         _angularVelocity = 0f;
-        _moving = false;
     }
 
     /// <inheritdoc/>

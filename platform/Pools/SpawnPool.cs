@@ -42,9 +42,6 @@ public sealed class SpawnPool
     /// <summary>The objects handed out and not yet taken back.</summary>
     public IReadOnlyCollection<GameObject> Spawned => _spawned;
 
-    /// <summary>The template names the pool can spawn.</summary>
-    public IEnumerable<string> TemplateNames => _byName.Keys;
-
     /// <summary>Whether the object is out of the pool now.</summary>
     public bool IsSpawned(GameObject go) => _spawned.Contains(go);
 
@@ -74,9 +71,6 @@ public sealed class SpawnPool
     /// </summary>
     public SpawnPool AddTemplate(string name, GameObject original, int preload = 0) =>
         AddTemplate(name, new Template(name, s => ObjectCloner.Clone(original, s, null)), preload);
-
-    /// <summary>Whether a template of that name was added.</summary>
-    public bool HasTemplate(string name) => _byName.ContainsKey(name);
 
     /// <summary>
     /// Hands out an active copy of the named template at the world origin, no rotation, unit
@@ -127,12 +121,6 @@ public sealed class SpawnPool
         Keep(go, _origin[go]);
     }
 
-    /// <summary>Returns every object handed out.</summary>
-    public void DespawnAll()
-    {
-        foreach (var go in _spawned.ToArray()) Despawn(go);
-    }
-
     private GameObject Build(Template template, Vector3 position, Transform parent)
     {
         var go = _scene.Instantiate(template, position, Vector3.Zero, parent);
@@ -176,7 +164,6 @@ public sealed class SpawnPool
             rb.Velocity = Vector2.Zero;
             rb.AngularVelocity = 0f;
             rb.PendingForce = Vector2.Zero;
-            rb.PendingMove = null;
         });
     }
 }

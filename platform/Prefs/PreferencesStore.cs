@@ -35,19 +35,6 @@ public abstract class PreferencesStore
     /// <summary>Stores a text.</summary>
     public void SetString(string key, string value) => Put(key, new PrefValue(PrefKind.String, 0, value));
 
-    /// <summary>Removes a key.</summary>
-    public void DeleteKey(string key)
-    {
-        if (Values.Remove(key)) Persist();
-    }
-
-    /// <summary>Removes every key.</summary>
-    public void DeleteAll()
-    {
-        Values.Clear();
-        Persist();
-    }
-
     /// <summary>Saves now (every change already does).</summary>
     public void Save() => Persist();
 

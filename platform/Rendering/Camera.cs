@@ -25,12 +25,6 @@ public sealed class Camera : Component
     private float ScreenW => Engine.Device.ScreenWidth;
     private float ScreenH => Engine.Device.ScreenHeight;
 
-    /// <summary>Width over height of the screen.</summary>
-    public float Aspect => ScreenW / Math.Max(1f, ScreenH);
-
-    /// <summary>Half the visible width in world units.</summary>
-    public float HalfWidth => OrthographicSize * Aspect;
-
     /// <summary>World units per screen pixel.</summary>
     public float WorldPerPixel => 2 * OrthographicSize / Math.Max(1f, ScreenH);
 
@@ -59,15 +53,5 @@ public sealed class Camera : Component
     {
         var origin = ScreenToWorldPoint(screen with { Z = 0 });
         return new Ray(origin, Vector3.UnitZ);
-    }
-
-    /// <summary>The visible part of the world plane.</summary>
-    public Rect ViewRect
-    {
-        get
-        {
-            var c = Transform.Position;
-            return new Rect(c.X - HalfWidth, c.Y - OrthographicSize, 2 * HalfWidth, 2 * OrthographicSize);
-        }
     }
 }

@@ -32,7 +32,7 @@ public sealed class DrawList
         return true;
     }
 
-    /// <summary>Converts a world point to game-view pixels with the origin at the top-left (for drawing).</summary>
+    /// <summary>Converts a world point to game-view pixels with the origin at the top-left.</summary>
     public Vector2 WorldToView(Vector2 world)
     {
         var wpp = 2 * OrthographicSize / Math.Max(1, ScreenHeight);

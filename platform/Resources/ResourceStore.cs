@@ -83,14 +83,8 @@ public sealed class ResourceStore
         return t;
     }
 
-    /// <summary>Adds a clip made in code under a path (tests use short generated clips).</summary>
-    public void AddClip(AudioClip clip) => _cache["clip:" + clip.Path] = clip;
-
     /// <summary>Adds a text resource made in code (tests).</summary>
     public void AddText(string path, string text) => _cache["text:" + path] = text;
-
-    /// <summary>Adds a picture made in code.</summary>
-    public void AddSprite(Sprite sprite) => _cache["sprite:" + sprite.Path] = sprite;
 
     /// <summary>Whether a resource exists, without logging.</summary>
     public bool Exists(string path) =>

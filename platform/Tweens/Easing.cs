@@ -42,15 +42,6 @@ public static class Easing
         };
     }
 
-    /// <summary>The out form of the ease's family (OutQuad for any quad ease); Linear stays Linear.</summary>
-    public static Ease OutOf(Ease ease) => ease == Ease.Linear ? ease : (Ease)(((int)ease - 1) / 3 * 3 + 2);
-
-    /// <summary>The in form of the ease's family.</summary>
-    public static Ease InOf(Ease ease) => ease == Ease.Linear ? ease : (Ease)(((int)ease - 1) / 3 * 3 + 1);
-
-    /// <summary>The in-out form of the ease's family.</summary>
-    public static Ease InOutOf(Ease ease) => ease == Ease.Linear ? ease : (Ease)(((int)ease - 1) / 3 * 3 + 3);
-
     private static float OutBounceCurve(float t)
     {
         const float n = 7.5625f, d = 2.75f;

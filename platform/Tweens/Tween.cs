@@ -101,9 +101,6 @@ public abstract partial class Tween
     /// <summary>Seconds played, across loops, without the delay.</summary>
     public float Elapsed => (float)_position;
 
-    /// <summary>Seconds of all loops without the delay; infinity for endless loops.</summary>
-    public float FullDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
-
     /// <summary>Something a timed sequence can yield to resume once this tween completes or is killed.</summary>
     public CustomYieldInstruction WaitForCompletion() => new WaitForTweenCompletion(this);
 

@@ -23,10 +23,6 @@ public static partial class TweenExtensions
     public static Tween MoveY(this Transform tr, float y, float duration) =>
         Make(tr, tr, TweenMath.Float, () => RestWorld(tr).Y, v => SetRestWorld(tr, RestWorld(tr) with { Y = v }), y, duration, false);
 
-    /// <summary>Moves to a local position (relative to the parent).</summary>
-    public static Tween LocalMoveTo(this Transform tr, Vector3 local, float duration) =>
-        Make(tr, tr, TweenMath.Vector3, () => RestLocal(tr), v => SetRestLocal(tr, v), local, duration, false);
-
     /// <summary>Moves the local x to a value, leaving y and z alone.</summary>
     public static Tween LocalMoveX(this Transform tr, float x, float duration) =>
         Make(tr, tr, TweenMath.Float, () => RestLocal(tr).X, v => SetRestLocal(tr, RestLocal(tr) with { X = v }), x, duration, false);

@@ -24,10 +24,6 @@ public static partial class TweenExtensions
     /// <summary>Scales to the same local scale on all three axes.</summary>
     public static Tween ScaleTo(this Transform tr, float scale, float duration) => tr.ScaleTo(new Vector3(scale), duration);
 
-    /// <summary>Adds to the local scale; relative, adds up with other scales by.</summary>
-    public static Tween ScaleBy(this Transform tr, Vector3 change, float duration) =>
-        Make(tr, tr, TweenMath.Vector3, () => tr.LocalScale, v => tr.LocalScale = v, change, duration, true);
-
     /// <summary>
     /// Punches the local position toward an offset and lets it swing back to where it was:
     /// vibrato is the number of swings a second, elasticity (0..1) how far it swings past the

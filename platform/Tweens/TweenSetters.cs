@@ -34,13 +34,6 @@ public static class TweenSetters
         return tween;
     }
 
-    /// <summary>For to-tweens: take the end value as an offset from the start value.</summary>
-    public static T SetRelative<T>(this T tween, bool relative = true) where T : Tween
-    {
-        tween.IsRelative = relative;
-        return tween;
-    }
-
     /// <summary>Runs on unscaled frame time when true (not stopped by a time scale of 0).</summary>
     public static T SetUpdate<T>(this T tween, bool unscaled) where T : Tween
     {
@@ -52,13 +45,6 @@ public static class TweenSetters
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {
         tween.Target = target;
-        return tween;
-    }
-
-    /// <summary>Ties the tween to an object: when the object is destroyed the tween is killed silently.</summary>
-    public static T SetOwner<T>(this T tween, GameObject? owner) where T : Tween
-    {
-        tween.Owner = owner;
         return tween;
     }
 

@@ -11,12 +11,6 @@ public sealed class ButtonClickedEvent : ICopiedOnClone
     /// <summary>Adds a listener.</summary>
     public void AddListener(Action action) => _actions.Add(action);
 
-    /// <summary>Removes a listener.</summary>
-    public void RemoveListener(Action action) => _actions.Remove(action);
-
-    /// <summary>Removes every listener.</summary>
-    public void RemoveAllListeners() => _actions.Clear();
-
     object ICopiedOnClone.CopyForClone(Func<object?, object?> remap)
     {
         var copy = new ButtonClickedEvent();

@@ -47,6 +47,4 @@ public sealed class Canvas : Component
         rt.Position = new Vector3(c.X, c.Y, 0);
     }
 
-    /// <summary>Converts canvas units to world units.</summary>
-    public float WorldPerUnit => RectTransform.LocalScale.X;
 }

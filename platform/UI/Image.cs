@@ -31,12 +31,6 @@ public sealed class Image : Graphic
         return this;
     }
 
-    /// <summary>Sizes the rectangle to the picture's natural size.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite is { } s) RectTransform.SizeDelta = new Vector2(s.Width, s.Height);
-    }
-
     internal override void Emit(List<DrawCommand> commands, Matrix3x2 world, float groupAlpha)
     {
         var rect = RectTransform.Rect;

@@ -1,4 +1,3 @@
-using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Simulation;
@@ -63,7 +62,7 @@ internal static class AdArt
     /// <summary>The small "advertisement" tag in the network's style.</summary>
     public static void Tag(Scene s, string name, Transform parent, float ax, float ay, float x, float y, float height)
     {
-        var text = Text("adLabel");
+        var text = Ui.Text(s.Engine, "adLabel");
         var font = height * 0.58f;
         var width = Math.Max(height * 2.2f, Ems(text) * font + height);
         var pill = Ui.Node(s, name, parent, Place.At(ax, ay, x + (ax < 0.5f ? width / 2 : ax > 0.5f ? -width / 2 : 0), y, width, height));
@@ -71,7 +70,7 @@ internal static class AdArt
         bg.Color = Color.Hex("#f6c445");
         bg.CornerRadius = height / 2;
         bg.RaycastTarget = false;
-        Ui.Label(s, name + "Text", pill.Transform, Place.Center(0, 0, width - 16, height), null, font, Color.Hex("#3b2a12")).Content = text;
+        Ui.Label(s, name + "Text", pill.Transform, Place.Center(0, 0, width - 16, height), font, Color.Hex("#3b2a12")).Content = text;
     }
 
     /// <summary>A rough width of a text in ems: wide for CJK characters, narrower for Latin.</summary>
@@ -100,6 +99,4 @@ internal static class AdArt
         return img;
     }
 
-    /// <summary>A table text for the run's language.</summary>
-    public static string Text(string key) => CatPuzzle.Game.LocalizationManager.GetInstance.GetValue(key) ?? "";
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Simulation;

@@ -1,4 +1,3 @@
-using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Simulation;

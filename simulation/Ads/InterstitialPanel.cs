@@ -1,5 +1,3 @@
-using CatPuzzle.Game;
-using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Simulation;
@@ -30,7 +28,7 @@ internal sealed class InterstitialPanel
 
         var card = Ui.Node(s, "InterstitialCard", layer, Place.Center(0, 40, 920, 1380));
         AdArt.Panel(card, product.Backdrop, 56);
-        card.AddComponent<PopIn>();
+        Ui.Look(s).PopIn(card);
         var c = card.Transform;
         AdArt.Tag(s, "InterstitialTag", c, 0f, 1f, 50, -70, 56);
         AdArt.Picture(s, "InterstitialArt", c, product, 0.5f, 0.5f, 0, 150, 720);
@@ -38,7 +36,7 @@ internal sealed class InterstitialPanel
         AdArt.Cart(s, "InterstitialCart", c, product, 0.5f, 0f, 0, 170, 150);
         Ui.Button(s, CloseName, c, Place.TopRight(-20, -20, 130, 130), "Image/UI/btn_close", null, Close);
         Ui.Button(s, CloseButtonName, layer, Place.Bottom(0, 110, 440, 140), "Image/UI/button_blue", "adClose", Close, 54);
-        canvas.AddComponent<ClosablePanel>().OnClose = Close;
+        Ui.Look(s).Closable(canvas, Close);
         _root = canvas;
     }
 

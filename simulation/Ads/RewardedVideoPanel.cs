@@ -1,6 +1,4 @@
 using System.Numerics;
-using CatPuzzle.Game;
-using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Simulation;
@@ -31,7 +29,7 @@ internal sealed class RewardedVideoPanel
         var s = _engine.Persistent;
         var product = AdArt.Next(_engine);
         var clock = canvas.AddComponent<RewardedCountdown>();
-        canvas.AddComponent<ClosablePanel>().OnClose = clock.Close;
+        Ui.Look(s).Closable(canvas, clock.Close);
 
         var screen = Ui.Node(s, "RewardedScreen", layer, Place.Center(0, 30, 980, 1240));
         AdArt.Panel(screen, product.Backdrop, 36).RaycastTarget = false;
@@ -46,11 +44,11 @@ internal sealed class RewardedVideoPanel
         AdArt.Panel(fill, product.Accent, 11).RaycastTarget = false;
 
         AdArt.Tag(s, "RewardedTag", layer, 0f, 1f, 40, -110, 56);
-        var countdown = Ui.Label(s, CountdownName, layer, Place.Top(0, -110, 560, 110), null, 60, Color.White);
-        countdown.Shadow = Ui.SoftShadow;
+        var countdown = Ui.Label(s, CountdownName, layer, Place.Top(0, -110, 560, 110), 60, Color.White);
+        countdown.Shadow = Ui.Look(s).SoftShadow;
         Ui.Button(s, CloseName, layer, Place.TopRight(-100, -110, 130, 130), "Image/UI/btn_close", null, clock.Close);
-        var warning = Ui.Label(s, "RewardedWarning", layer, Place.Bottom(0, 150, 940, 130), null, 42, Color.Hex("#d9d2e6"));
-        warning.Content = AdArt.Text("adSkipWarning");
+        var warning = Ui.Label(s, "RewardedWarning", layer, Place.Bottom(0, 150, 940, 130), 42, Color.Hex("#d9d2e6"));
+        warning.Content = Ui.Text(s.Engine, "adSkipWarning");
         var done = Ui.Button(s, DoneName, layer, Place.Bottom(0, 150, 460, 150), "Image/UI/button_green", "adClose", clock.Close, 56);
         done.GameObject.SetActive(false);
 
@@ -101,12 +99,12 @@ internal sealed class RewardedCountdown : Component
         if (_label is null) return;
         if (Ended)
         {
-            _label.Content = AdArt.Text("adRewardEarned");
+            _label.Content = Ui.Text(Engine, "adRewardEarned");
             _label.Color = Color.Hex("#ffd75e");
             _warning?.SetActive(false);
             _done?.SetActive(true);
         }
-        else _label.Content = $"{AdArt.Text("adRewardIn")} {whole}";
+        else _label.Content = $"{Ui.Text(Engine, "adRewardIn")} {whole}";
     }
 
     public void Close()

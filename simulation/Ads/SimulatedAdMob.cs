@@ -25,11 +25,14 @@ public sealed class SimulatedAdMob : IAdMobSdk
     private bool _bannerWanted, _nativeWanted;
     private (AdPosition Position, int Margin) _bannerPlace, _nativePlace;
 
+    /// <summary>The engine's random stream this network's fill draws from, so seeded runs repeat.</summary>
+    public const int AdMobStream = 1;
+
     public SimulatedAdMob(Engine engine, AdSimulationSettings settings, Func<double>? random = null)
     {
         _engine = engine;
         _settings = settings;
-        var rng = random ?? Random.Shared.NextDouble;
+        var rng = random ?? engine.Random.Stream(AdMobStream).NextDouble;
         _interstitial = new AdLoader(settings.AdMobLoadSeconds, settings.AdMobFill, rng);
         _rewarded = new AdLoader(settings.AdMobLoadSeconds, settings.AdMobFill, rng);
         _banner = new AdLoader(settings.AdMobLoadSeconds, settings.AdMobFill, rng);

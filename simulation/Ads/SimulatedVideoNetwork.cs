@@ -15,11 +15,14 @@ public sealed class SimulatedVideoNetwork : IRewardedVideoNetwork
     private readonly RewardedVideoPanel _panel;
     private AdPump? _pump;
 
+    /// <summary>The engine's random stream this network's fill draws from, so seeded runs repeat.</summary>
+    public const int VideoStream = 2;
+
     public SimulatedVideoNetwork(Engine engine, AdSimulationSettings settings, Func<double>? random = null)
     {
         _engine = engine;
         _settings = settings;
-        _video = new AdLoader(settings.VideoLoadSeconds, settings.VideoFill, random ?? Random.Shared.NextDouble);
+        _video = new AdLoader(settings.VideoLoadSeconds, settings.VideoFill, random ?? engine.Random.Stream(VideoStream).NextDouble);
         _panel = new RewardedVideoPanel(engine);
     }
 

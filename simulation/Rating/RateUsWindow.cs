@@ -1,4 +1,3 @@
-using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Simulation;
@@ -23,9 +22,9 @@ public sealed class RateUsWindow : IRateUsWindow
 
     private static void Fill(Scene s, Transform card, OverlayPanel panel)
     {
-        Ui.Label(s, "RateTitle", card, Place.Top(0, -110, 780, 120), null, 64, Ui.Ink).Content = OverlayPanel.Text("rateTitle");
+        Ui.Label(s, "RateTitle", card, Place.Top(0, -110, 780, 120), 64, Ui.Look(s).Ink).Content = Ui.Text(s.Engine, "rateTitle");
         Ui.Picture(s, "RateCat", card, Place.Center(0, 200, 260, 260), "Image/Cat/cat_face_love");
-        Ui.Label(s, "RateText", card, Place.Center(0, 50, 780, 130), null, 48, Ui.Ink).Content = OverlayPanel.Text("rateText");
+        Ui.Label(s, "RateText", card, Place.Center(0, 50, 780, 130), 48, Ui.Look(s).Ink).Content = Ui.Text(s.Engine, "rateText");
         for (var i = 0; i < 5; i++)
             Ui.Picture(s, "Star" + i, card, Place.Center((i - 2) * 125, -75, 100, 100), "Image/Emoji/star");
         Ui.Button(s, "RateNow", card, Place.Bottom(0, 290, 480, 150), "Image/UI/button_green", null, panel.Hide);
@@ -37,8 +36,8 @@ public sealed class RateUsWindow : IRateUsWindow
     private static void Label(Scene s, Transform card, string button, string key)
     {
         var b = card.Find(button)!;
-        var t = Ui.Label(s, button + "Label", b, Place.Center(0, 8, 440, 110), null, 52, Color.White);
-        t.Content = OverlayPanel.Text(key);
-        t.Outline = Ui.LabelRim;
+        var t = Ui.Label(s, button + "Label", b, Place.Center(0, 8, 440, 110), 52, Color.White);
+        t.Content = Ui.Text(s.Engine, key);
+        t.Outline = Ui.Look(s).LabelRim;
     }
 }

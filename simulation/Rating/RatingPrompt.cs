@@ -1,4 +1,3 @@
-using CatPuzzle.Game.Scenes;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Simulation;
@@ -44,8 +43,10 @@ public sealed class RatingPrompt : IRatingPrompt
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (scene.Name == CatPuzzle.Game.SceneNames.Success) _wonThisRun = true;
-        else if (_due && _wonThisRun && scene.Number == CatPuzzle.Game.SceneNumbers.LevelSelect && _engine.Prefs.GetInt(RatedKey) == 0)
+        // The game names its screens; without them the prompt has no moment to wait for.
+        if (_engine.Services.Get<ShellScenes>() is not { } screens) return;
+        if (scene.Name == screens.WonScene) _wonThisRun = true;
+        else if (_due && _wonThisRun && scene.Number == screens.LevelGrid && _engine.Prefs.GetInt(RatedKey) == 0)
         {
             _due = false;
             _panel.Show(1160);
@@ -55,9 +56,9 @@ public sealed class RatingPrompt : IRatingPrompt
     private void Fill(Scene s, Transform card, OverlayPanel panel)
     {
         // Room for three lines of text in every language above the buttons.
-        Ui.Label(s, "PromptTitle", card, Place.Top(0, -100, 780, 120), null, 58, Ui.Ink).Content = OverlayPanel.Text("ratingPromptTitle");
+        Ui.Label(s, "PromptTitle", card, Place.Top(0, -100, 780, 120), 58, Ui.Look(s).Ink).Content = Ui.Text(s.Engine, "ratingPromptTitle");
         Ui.Picture(s, "PromptCat", card, Place.Center(0, 300, 170, 170), "Image/Cat/cat_face");
-        Ui.Label(s, "PromptText", card, Place.Center(0, 95, 820, 230), null, 44, Ui.Ink).Content = OverlayPanel.Text("ratingPromptText");
+        Ui.Label(s, "PromptText", card, Place.Center(0, 95, 820, 230), 44, Ui.Look(s).Ink).Content = Ui.Text(s.Engine, "ratingPromptText");
         Button(s, card, "PromptRate", "rateNow", "Image/UI/button_green", -100, () => { _engine.Prefs.SetInt(RatedKey, 1); panel.Hide(); });
         Button(s, card, "PromptLater", "rateLater", "Image/UI/button_blue", -255, panel.Hide);
         Button(s, card, "PromptNever", "rateNever", "Image/UI/button_orange", -410, () => { _engine.Prefs.SetInt(RatedKey, 1); panel.Hide(); });
@@ -66,8 +67,8 @@ public sealed class RatingPrompt : IRatingPrompt
     private static void Button(Scene s, Transform card, string name, string key, string picture, float y, Action click)
     {
         var b = Ui.Button(s, name, card, Place.Center(0, y, 440, 130), picture, null, click);
-        var t = Ui.Label(s, name + "Label", b.Transform, Place.Center(0, 8, 400, 100), null, 50, Color.White);
-        t.Content = OverlayPanel.Text(key);
-        t.Outline = Ui.LabelRim;
+        var t = Ui.Label(s, name + "Label", b.Transform, Place.Center(0, 8, 400, 100), 50, Color.White);
+        t.Content = Ui.Text(s.Engine, key);
+        t.Outline = Ui.Look(s).LabelRim;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CatPuzzle.Platform;
 using Xunit;
 
 namespace CatPuzzle.Tests.Desktop;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatPuzzle.Game;
 using CatPuzzle.Platform;
 using Xunit;
 

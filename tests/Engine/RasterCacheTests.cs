@@ -1,4 +1,3 @@
-using CatPuzzle.Platform;
 using Xunit;
 
 namespace CatPuzzle.Tests.Engine;

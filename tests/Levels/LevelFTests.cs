@@ -73,7 +73,8 @@ public class LevelFTests
         Assert.Equal(1f, level.openBookImage.Transform.LocalScale.X, 3);
         Assert.True(level.bookImage.ActiveSelf);
         Assert.True(level.closeButton.ActiveSelf);
-        Assert.Equal("Sounds/MX_push", LevelHost.ClipOn(level.openBookImage));
+        // The opening sound is on the level object, which stays shown (the opening book does not).
+        Assert.Equal("Sounds/MX_push", LevelHost.ClipOn(level.GameObject));
 
         // The four marks blink: alpha swings between 0 and 1.
         var alphas = new List<float>();

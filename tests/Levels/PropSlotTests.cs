@@ -10,19 +10,17 @@ namespace CatPuzzle.Tests.Levels;
 /// <summary>A level that only hands out a prop slot, the way the prop levels wire theirs.</summary>
 public sealed class PropProbeLevel : LevelScript
 {
-    public GameObject? slot;
-    public Vector3 originPosition;
+    public PropSlot? slot;
+    public Vector3 originPosition => slot!.Home;
 
     protected override void Start()
     {
-        slot = Find("getObj1");
-        originPosition = slot!.Transform.Position;
-        EventListener.Get(slot).onDrag = onDragObjAction;
-        EventListener.Get(slot).onEndDrag = onDragEndObjAction;
+        slot = Find("getObj1")!.GetComponent<PropSlot>();
+        slot!.PickUp(onDragObjAction, onDragEndObjAction);
     }
 
-    public void onDragObjAction(Vector3 position) => FollowPointer(slot!, position);
-    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => SendHome(slot!, originPosition);
+    public void onDragObjAction(Vector3 position) => slot!.Drag(position);
+    public void onDragEndObjAction(GameObject obj1, GameObject? obj2) => slot!.SendHome();
     public void onShowDialog(string imageName) => ShowPropDialog(imageName);
     public override void onClickBackBtnAction() => LeaveSilently();
 }
@@ -47,7 +45,9 @@ public class PropSlotTests
             Ui.MainCamera(s);
             s.Create("PropProbe").AddComponent<PropProbeLevel>();
             var canvas = Ui.Canvas(s);
-            Ui.Node(s, "getObj1", canvas.Transform, Place.Bottom(0, 200, 200, 200)).AddComponent<Image>();
+            var slot = Ui.Node(s, "getObj1", canvas.Transform, Place.Bottom(0, 200, 200, 200));
+            slot.AddComponent<Image>();
+            slot.AddComponent<PropSlot>();
             Ui.AlertCanvas(s);
         });
         e.Scenes.Register(OtherScene, "OtherProbe", s =>

@@ -1,6 +1,5 @@
 using CatPuzzle.Game;
 using CatPuzzle.Game.Levels;
-using CatPuzzle.Game.Scenes.Levels;
 using CatPuzzle.Platform;
 using Xunit;
 
@@ -183,5 +182,33 @@ public class SharedLevelTests
             Assert.NotNull(host.Find("AlertCanvas"));
         }
         Assert.DoesNotContain(host.Log, l => l.Level != LogLevel.Debug);
+    }
+}
+
+/// <summary>A level with no back handler of its own: its back is whatever its row's variant says.</summary>
+public sealed class DefaultBackProbeLevel : LevelScript;
+
+/// <summary>The default back handler, driven by the back variant the level's scene hands over.</summary>
+public class DefaultBackTests
+{
+    private const int ProbeScene = 92;
+
+    [Theory]
+    [InlineData(BackVariant.TapSound, "Sounds/tap", 0)]
+    [InlineData(BackVariant.Silent, null, 0)]
+    [InlineData(BackVariant.Menu, null, 1)]
+    public void Back_without_an_own_handler_does_what_the_variant_says(BackVariant back, string? clip, int errors)
+    {
+        var host = LevelHost.Open(ProbeScene, e =>
+            e.Scenes.Register(ProbeScene, "BackProbe", s => LevelScenes.BuildFrame<DefaultBackProbeLevel>(s, 'A', back, null)));
+        var level = host.Level<DefaultBackProbeLevel>();
+        Assert.Equal(back, level.Back);
+
+        level.onClickBackBtnAction();
+        Assert.Equal(clip, LevelHost.ClipOn(level.GameObject));
+        // A menu back with no menu to open is a fault of the level: said once in the log, and back still leaves.
+        Assert.Equal(errors, host.Engine.Log.Lines.Count(l => l.Level == LogLevel.Error));
+        host.Step();
+        Assert.Equal(1, host.SceneNumber);
     }
 }

@@ -27,11 +27,11 @@ public static class ShellHost
         var host = new HeadlessHost(e =>
         {
             GameSetup.Register(e);
-            for (var i = 0; i < 13; i++)
+            foreach (var level in LevelCatalogue.Levels)
             {
-                var index = i;
-                if (!e.Scenes.Contains(i + 5))
-                    e.Scenes.Register(i + 5, $"StandIn{index}", s => s.Create($"level{index}"));
+                var index = level.Index;
+                if (!e.Scenes.Contains(level.SceneNumber))
+                    e.Scenes.Register(level.SceneNumber, $"StandIn{index}", s => s.Create($"level{index}"));
             }
             e.Services.Set<IRateUsWindow>(r);
             e.Services.Set<IRatingPrompt>(p);

@@ -15,7 +15,7 @@ public class SimulationTests
 {
     private const float Load = 1.5f, VideoSeconds = 5f;
 
-    private static HeadlessHost Simulated(double admobFill = 1, double videoFill = 1)
+    private static HeadlessHost Simulated(double admobFill = 1, double videoFill = 1, int seed = 1)
     {
         var settings = new Settings();
         settings.Set("ads.admob.fill", admobFill.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -28,7 +28,7 @@ public class SimulationTests
         {
             GameSetup.Register(e);
             SimulatedPlatform.Register(e);
-        }, settings: settings);
+        }, seed: seed, settings: settings);
     }
 
     /// <summary>The welcome start, which asks both networks for their adverts.</summary>
@@ -61,6 +61,28 @@ public class SimulationTests
         Assert.Equal(new[] { "onAdLoaded   " }, Events(host, "handler onAdmobEvent---"));
         Assert.Equal(new[] { "onAdLoaded  rewarded: " }, Events(host, "handler onRewardedVideoEvent---"));
         Assert.True(host.Engine.Services.Get<IRewardedVideoNetwork>()!.IsReady());
+    }
+
+    [Fact]
+    public void A_seeded_run_finds_the_same_ads_each_time_and_the_game_s_own_numbers_stay_as_they_were()
+    {
+        List<string> Play(int seed, out float gameDraw)
+        {
+            var host = Simulated(admobFill: 0.5, videoFill: 0.5, seed: seed);
+            host.Load(0).Step();
+            host.Tap("StartButton");
+            host.Step();
+            host.Run(40f);
+            gameDraw = host.Engine.Random.Value;
+            return Events(host, "handler onAdmobEvent---").Concat(Events(host, "handler onRewardedVideoEvent---")).ToList();
+        }
+        var first = Play(7, out var firstDraw);
+        var again = Play(7, out var againDraw);
+        Assert.Equal(first, again);
+        Assert.Equal(firstDraw, againDraw);
+        // At half fill some loads bring an ad and some do not.
+        Assert.Contains(first, e => e.StartsWith("onAdFailedToLoad", StringComparison.Ordinal));
+        Assert.Contains(first, e => e.StartsWith("onAdLoaded", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -48,4 +48,5 @@ glow='<circle cx="300" cy="330" r="290" fill="#fff6c8" opacity="0.55"/>'
 write('LevelK/angel.svg', svg(600,640,glow+wing_l+wing_r+f'<g transform="translate(0 40)">{cat_inner}</g>'+halo))
 
 # balloon string
-write('LevelK/balloon_string.svg', svg(120,300,'<path d="M100 0C60 80 110 140 60 210S30 280 20 300" fill="none" stroke="#8a6a55" stroke-width="6" stroke-linecap="round"/>'))
+# from the balloon's knot down to the cat's front paw, where it ends in a little loop
+write('LevelK/balloon_string.svg', svg(180,318,'<path d="M172 4C130 80 162 150 110 210S40 286 14 312" fill="none" stroke="#8a6a55" stroke-width="5" stroke-linecap="round"/><ellipse cx="14" cy="312" rx="7" ry="5" fill="#8a6a55"/>'))

@@ -11,6 +11,9 @@ def write(name,x0,y0,w,h,body):
 
 Y='#ffd15c'; YS='#f2b640'; P='#c9772f'; PS='#b5652a'; M='#a35a2a'; H='#6d4534'; MU='#ffe7b0'; E='#402a32'; EAR='#ff9e8a'
 
+# Where the eating giraffe's neck stops rising and bends over, inside the view.
+JY=300
+
 def neck(top):
     # centre line from (680,1115) to (620,-700); width 160 at the base to 96 at gy=-700
     def at(gy):
@@ -48,26 +51,46 @@ def torso_and_legs(splay=0):
 
 def tail(up):
     if up:
-        d='M995 1110 C1040 1080 1050 1010 1040 960'; tuft='<ellipse cx="1040" cy="945" rx="20" ry="34" fill="'+M+'" transform="rotate(10 1040 945)"/>'
+        # curled up over the rump, so even its swish stays inside the view
+        d='M995 1110 C1025 1080 1032 1020 1016 968'; tuft='<ellipse cx="1012" cy="952" rx="18" ry="32" fill="'+M+'" transform="rotate(-12 1012 952)"/>'
     else:
-        d='M995 1120 C1030 1170 1025 1290 1030 1360'; tuft='<ellipse cx="1030" cy="1385" rx="20" ry="36" fill="'+M+'"/>'
+        d='M995 1120 C1020 1170 1016 1290 1014 1360'; tuft='<ellipse cx="1014" cy="1385" rx="18" ry="34" fill="'+M+'"/>'
     return f'<path d="{d}" fill="none" stroke="{YS}" stroke-width="16" stroke-linecap="round"/>'+tuft
 
 # start pose: torso, legs and the neck standing up out of sight
 write('giraffe_body', 560, -700, 500, 2430, neck(-700)+torso_and_legs())
 # eating pose: the front legs spread, the neck bends over above the view (the arc is drawn with the head)
-write('giraffe_hip', 560, -150, 500, 1880, neck(-150)+torso_and_legs(splay=40))
+write('giraffe_hip', 560, -150, 500, 1880, neck(JY)+torso_and_legs(splay=40))
+# a plain piece of the neck at the bend's height, stretched while the head comes down so the
+# neck reads as one that lowers into its bend
+_u=(1115-JY)/1815; _c,_w=680-60*_u, 160-64*_u
+write('giraffe_neck_piece', round(_c-_w/2), 0, round(_w)+14, 100,
+      f'<rect x="{round(_c-_w/2)}" y="0" width="{round(_w)}" height="100" fill="{Y}"/>'
+      f'<rect x="{round(_c+_w/2)-34}" y="0" width="34" height="100" fill="{YS}"/>'
+      f'<rect x="{round(_c+_w/2)-6}" y="0" width="20" height="100" fill="{M}"/>')
 write('giraffe_tail', 975, 1095, 85, 330, tail(False))
 write('giraffe_tail_up', 975, 900, 95, 240, tail(True))
 
-ARC='<path d="M638 -140 A150 150 0 0 0 338 -140" fill="none" stroke="'+Y+'" stroke-width="100"/>' \
-    '<path d="M688 -140 A200 200 0 0 0 288 -140" fill="none" stroke="'+M+'" stroke-width="16"/>'
+# The bend (JY, see ARC below): its ends meet the body's neck top, cut level at JY, and the
+# hanging strip below (x 288 to 388).
+def _neck_at(gy):
+    u=(1115-gy)/1815
+    return 680-60*u, 160-64*u
+_c,_w=_neck_at(JY)
+_ro=(_c+_w/2-288)/2; _xo=288+_ro
+_ri=(_c-_w/2-388)/2; _xi=388+_ri
+ARC=(f'<path d="M{_c+_w/2:.1f} {JY} A{_ro:.1f} {_ro:.1f} 0 0 0 288 {JY} L388 {JY} A{_ri:.1f} {_ri:.1f} 0 0 1 {_c-_w/2:.1f} {JY}Z" fill="{Y}"/>'
+     f'<path d="M{_c+_w/2-8:.1f} {JY} A{_ro-8:.1f} {_ro-8:.1f} 0 0 0 {_xo-(_ro-8):.1f} {JY}" fill="none" stroke="{M}" stroke-width="16"/>')
+for _a in (35, 90, 145):
+    _r=(_ro+_ri)/2; _x=(_xo+_xi)/2
+    _px=_x+_r*math.cos(math.radians(_a)); _py=JY-_r*math.sin(math.radians(_a))
+    ARC+=f'<rect x="{_px-21:.0f}" y="{_py-25:.0f}" width="42" height="50" rx="16" fill="{P}" transform="rotate({90-_a} {_px:.0f} {_py:.0f})"/>'
 
 def strip(bottom):
-    out=f'<path d="M288 -150 L292 {bottom} L384 {bottom} L388 -150Z" fill="{Y}"/>'
-    out+=f'<path d="M364 -150 L366 {bottom} L384 {bottom} L388 -150Z" fill="{YS}"/>'
-    out+=f'<path d="M380 -150 L382 {bottom-20} L396 {bottom-20} L396 -150Z" fill="{M}"/>'
-    gy=-60; k=0
+    out=f'<path d="M288 {JY-1} L292 {bottom} L384 {bottom} L388 {JY-1}Z" fill="{Y}"/>'
+    out+=f'<path d="M364 {JY-1} L366 {bottom} L384 {bottom} L388 {JY-1}Z" fill="{YS}"/>'
+    out+=f'<path d="M280 {JY-1} L284 {bottom-20} L296 {bottom-20} L296 {JY-1}Z" fill="{M}"/>'
+    gy=JY+60; k=0
     while gy<bottom-60:
         out+=f'<rect x="{(300 if k%2 else 330)}" y="{gy}" width="42" height="50" rx="16" fill="{P}"/>'
         gy+=95; k+=1
@@ -125,14 +148,17 @@ def leaf_svg():
             '<path d="M18 186 L40 160 Q100 100 150 52" fill="none" stroke="#1d7a38" stroke-width="8" stroke-linecap="round"/>'
             '<path d="M70 128 L62 96 M96 102 L90 72 M118 82 L116 58 M84 116 L112 124 M108 92 L136 98" stroke="#1d7a38" stroke-width="5" stroke-linecap="round"/></svg>\n')
 open(os.path.join(root,'leaf.svg'),'w').write(leaf_svg())
-# the bush the leaf is picked from
-bush=('<?xml version="1.0" encoding="UTF-8"?>\n<svg xmlns="http://www.w3.org/2000/svg" version="1.1" width="300" height="220" viewBox="0 0 300 220">'
+# the bush the leaf is picked from, and the leaf on it drawn on its own, so it can leave the bush
+BUSH_HEAD='<?xml version="1.0" encoding="UTF-8"?>\n<svg xmlns="http://www.w3.org/2000/svg" version="1.1" width="300" height="220" viewBox="0 0 300 220">'
+bush=(BUSH_HEAD+
       '<ellipse cx="150" cy="206" rx="130" ry="12" fill="#6d4534" opacity="0.2"/>'
       '<g fill="#2a9d47"><circle cx="80" cy="130" r="70"/><circle cx="150" cy="100" r="84"/><circle cx="225" cy="135" r="64"/><rect x="30" y="130" width="240" height="76" rx="36"/></g>'
       '<g fill="#3fb950"><circle cx="80" cy="122" r="58"/><circle cx="150" cy="92" r="72"/><circle cx="222" cy="128" r="52"/></g>'
-      '<g transform="translate(168 30) rotate(20) scale(0.55)"><path d="M30 170 C20 90 70 30 175 22 C180 120 120 176 30 170Z" fill="#7ee08a"/><path d="M18 186 L40 160 Q100 100 150 52" fill="none" stroke="#1d7a38" stroke-width="10" stroke-linecap="round"/></g>'
       '<g fill="#ffffff" opacity="0.5"><circle cx="120" cy="70" r="10"/><circle cx="70" cy="104" r="7"/></g></svg>\n')
 open(os.path.join(root,'bush.svg'),'w').write(bush)
+bush_leaf=(BUSH_HEAD+
+      '<g transform="translate(168 30) rotate(20) scale(0.55)"><path d="M30 170 C20 90 70 30 175 22 C180 120 120 176 30 170Z" fill="#7ee08a"/><path d="M18 186 L40 160 Q100 100 150 52" fill="none" stroke="#1d7a38" stroke-width="10" stroke-linecap="round"/></g></svg>\n')
+open(os.path.join(root,'bush_leaf.svg'),'w').write(bush_leaf)
 # the keeper's hut the window sits in
 hut=('<?xml version="1.0" encoding="UTF-8"?>\n<svg xmlns="http://www.w3.org/2000/svg" version="1.1" width="400" height="460" viewBox="0 0 400 460">'
      '<rect x="20" y="110" width="360" height="350" fill="#c98b55"/>'

@@ -43,16 +43,17 @@ def girl_back(ll, lr, sl, sr):
     b += f'<ellipse cx="20" cy="11" rx="4" ry="2" fill="#ffffff" opacity="0.18" transform="rotate(-25 20 11)"/>'
     return b
 
-def face(xeyes=False):
+def face(dizzy=False):
     b = f'<rect x="22" y="26" width="6" height="6" fill="{SKIN2}"/>'
     b += pigtails()
     b += f'<circle cx="25" cy="18" r="12" fill="{HAIR}"/>'
     b += f'<ellipse cx="25" cy="21" rx="10" ry="9" fill="{SKIN}"/>'
     b += f'<path d="M13.5 17C15 8 35 8 36.5 17C33 13.5 29 12.5 25 14C21 12.5 17 13.5 13.5 17Z" fill="{HAIR}"/>'
-    if xeyes:
+    if dizzy:
+        # Squeezed-shut eyes and a round "oh" of surprise: a tumble, nothing worse.
         for x in (21,29):
-            b += f'<path d="M{x-1.6} 19.4l3.2 3.2M{x+1.6} 19.4l-3.2 3.2" stroke="#3a2418" stroke-width="1.2" stroke-linecap="round"/>'
-        b += '<ellipse cx="25" cy="26" rx="2" ry="2.4" fill="#8a2c3b"/>'
+            b += f'<path d="M{x-1.8} 20.2Q{x} 22.4 {x+1.8} 20.2" stroke="#3a2418" stroke-width="1.2" fill="none" stroke-linecap="round"/>'
+        b += '<ellipse cx="25" cy="26" rx="1.7" ry="2" fill="#8a2c3b"/>'
     else:
         b += '<ellipse cx="21" cy="21" rx="1.4" ry="1.8" fill="#3a2418"/><ellipse cx="29" cy="21" rx="1.4" ry="1.8" fill="#3a2418"/>'
         b += '<circle cx="21.5" cy="20.4" r="0.5" fill="#fff"/><circle cx="29.5" cy="20.4" r="0.5" fill="#fff"/>'
@@ -60,10 +61,10 @@ def face(xeyes=False):
     b += '<ellipse cx="18" cy="24" rx="2" ry="1.2" fill="#ff8fa3" opacity="0.6"/><ellipse cx="32" cy="24" rx="2" ry="1.2" fill="#ff8fa3" opacity="0.6"/>'
     return b
 
-def girl_front(xeyes=False, arms_up=False):
+def girl_front(dizzy=False, arms_up=False):
     b = legs() + (arms(-8, -8) if arms_up else arms()) + dress()
     b += '<path d="M20 30H30L25 35Z" fill="#ffffff"/>'
-    b += face(xeyes)
+    b += face(dizzy)
     return b
 
 def girl_side(frame):
@@ -105,10 +106,23 @@ def burst(cx, cy, r1, r2, n, color):
         a = math.pi*i/n - math.pi/2
         pts.append(f"{cx+r*math.cos(a):.1f},{cy+r*math.sin(a):.1f}")
     return f'<polygon points="{" ".join(pts)}" fill="{color}"/>'
-fly = burst(50,50,48,30,11,'#ffd23f') + burst(50,50,36,24,11,'#ff9f1c') + burst(50,50,24,15,9,'#fff3c4')
-fly += '<g transform="translate(50 52) rotate(-35) translate(-25 -45) scale(0.95)">' + girl_front(xeyes=True, arms_up=True) + '</g>'
-for (x,y,s) in ((14,18,5),(86,24,4),(82,84,5)):
-    fly += f'<path d="M{x} {y-s}L{x+s*0.3} {y-s*0.3}L{x+s} {y}L{x+s*0.3} {y+s*0.3}L{x} {y+s}L{x-s*0.3} {y+s*0.3}L{x-s} {y}L{x-s*0.3} {y-s*0.3}Z" fill="#ffffff"/>'
+def star(x, y, r, colour, turn=0):
+    import math
+    pts=[]
+    for i in range(10):
+        rr = r if i%2==0 else r*0.45
+        a = math.pi*i/5 - math.pi/2 + math.radians(turn)
+        pts.append(f"{x+rr*math.cos(a):.1f},{y+rr*math.sin(a):.1f}")
+    return f'<polygon points="{" ".join(pts)}" fill="{colour}" stroke="#e08a00" stroke-width="0.6" stroke-linejoin="round"/>'
+# A cartoon tumble: a soft pop behind her, her arms flung up, tilted but head up, and a ring of
+# little stars circling her head.
+fly = burst(50,52,47,30,11,'#ffd23f') + burst(50,52,33,22,11,'#fff3c4')
+for (x,y) in ((24,70),(78,66)):
+    fly += f'<path d="M{x} {y}q-4 -6 0 -12" stroke="#ffffff" stroke-width="2" fill="none" stroke-linecap="round" opacity="0.8"/>'
+fly += '<g transform="translate(50 56) rotate(-20) translate(-25 -45) scale(0.95)">' + girl_front(dizzy=True, arms_up=True) + '</g>'
+fly += '<ellipse cx="44" cy="16" rx="20" ry="5.5" fill="none" stroke="#ffd23f" stroke-width="1" stroke-dasharray="2 2" opacity="0.8"/>'
+for (x,y,r,t) in ((25,15,5.5,0),(44,10.5,4.5,15),(63,15.5,5.5,-10),(52,21,3.5,20)):
+    fly += star(x, y, r, '#ffd23f', t)
 svg(f'{R}/girl_fly',300,300,fly,"0 0 100 100")
 
 moto = open(f'{A}/Emoji/motorcycle.svg').read()
@@ -128,19 +142,38 @@ rider += '<rect x="14.6" y="3.6" width="4" height="1.1" rx="0.5" fill="#ff5d5d" 
 svg(f'{R}/rider',340,300,rider,"0 1.5 32 28.5")
 svg('LevelH/driver1',340,300,f'<g transform="translate(32 0) scale(-1 1)">{rider}</g>',"0 1.5 32 28.5")
 
+def walker(cx, cy, colour, walking):
+    # The crossing signal's figure: a green one striding, a red one standing still.
+    b = f'<circle cx="{cx}" cy="{cy-6.2}" r="2.1" fill="{colour}"/>'
+    if walking:
+        b += (f'<path d="M{cx-0.3} {cy-3.4}L{cx-1.2} {cy+1.6}M{cx-1.2} {cy+1.6}L{cx-4} {cy+6.4}M{cx-1.2} {cy+1.6}L{cx+2.2} {cy+3.6}L{cx+3} {cy+6.6}'
+              f'M{cx-0.6} {cy-2.2}L{cx-3.6} {cy+0.6}M{cx-0.6} {cy-2.2}L{cx+2.4} {cy-0.2}" stroke="{colour}" stroke-width="2" fill="none" stroke-linecap="round" stroke-linejoin="round"/>')
+    else:
+        b += (f'<path d="M{cx} {cy-3.4}V{cy+1.8}M{cx-1} {cy+1.8}V{cy+6.6}M{cx+1} {cy+1.8}V{cy+6.6}M{cx-1.2} {cy-2.6}L{cx-2.6} {cy+2}M{cx+1.2} {cy-2.6}L{cx+2.6} {cy+2}" '
+              f'stroke="{colour}" stroke-width="2" fill="none" stroke-linecap="round" stroke-linejoin="round"/>')
+    return b
+
 def light(red_on, green_on):
+    """The street light: the riders' lamps on top (red, green; None is the empty red socket),
+    and under them the crossing panel: a green walking figure while the riders have red, a red
+    standing one otherwise, so the girl's signal reads at a glance."""
     b = '<ellipse cx="19" cy="102" rx="10" ry="2.2" fill="#000000" opacity="0.18"/>'
     b += '<rect x="15.5" y="50" width="7" height="52" rx="2" fill="#8a8f99"/><rect x="19" y="50" width="3.5" height="52" rx="1.5" fill="#6f747d"/>'
-    b += '<rect x="4" y="2" width="30" height="58" rx="8" fill="#3b3f4a"/><rect x="19" y="2" width="15" height="58" rx="8" fill="#2f333c"/>'
-    for cy, on, lit, off in ((17, red_on, '#ff4b4b', '#5a2226'), (44, green_on, '#35d07f', '#1f4d35')):
+    b += '<rect x="5" y="2" width="28" height="52" rx="8" fill="#3b3f4a"/><rect x="19" y="2" width="14" height="52" rx="8" fill="#2f333c"/>'
+    for cy, on, lit, off in ((15.5, red_on, '#ff4b4b', '#5a2226'), (40.5, green_on, '#35d07f', '#1f4d35')):
         if on is None:
-            b += f'<circle cx="19" cy="{cy}" r="9" fill="#15171c"/><circle cx="19" cy="{cy}" r="9" fill="none" stroke="#8a8f99" stroke-width="1.2" stroke-dasharray="2.5 2"/>'
+            b += f'<circle cx="19" cy="{cy}" r="8.5" fill="#15171c"/><circle cx="19" cy="{cy}" r="8.5" fill="none" stroke="#8a8f99" stroke-width="1.2" stroke-dasharray="2.5 2"/>'
             b += f'<circle cx="13.5" cy="{cy-6}" r="0.9" fill="#8a8f99"/><circle cx="24.5" cy="{cy+6}" r="0.9" fill="#8a8f99"/>'
         elif on:
-            b += f'<circle cx="19" cy="{cy}" r="13.5" fill="{lit}" opacity="0.28"/><circle cx="19" cy="{cy}" r="9" fill="{lit}"/>'
-            b += f'<ellipse cx="16" cy="{cy-3.5}" rx="3.2" ry="2" fill="#ffffff" opacity="0.6" transform="rotate(-30 16 {cy-3.5})"/>'
+            b += f'<circle cx="19" cy="{cy}" r="12.5" fill="{lit}" opacity="0.28"/><circle cx="19" cy="{cy}" r="8.5" fill="{lit}"/>'
+            b += f'<ellipse cx="16" cy="{cy-3.5}" rx="3" ry="1.9" fill="#ffffff" opacity="0.6" transform="rotate(-30 16 {cy-3.5})"/>'
         else:
-            b += f'<circle cx="19" cy="{cy}" r="9" fill="{off}"/><ellipse cx="16" cy="{cy-3.5}" rx="3" ry="1.8" fill="#ffffff" opacity="0.12"/>'
+            b += f'<circle cx="19" cy="{cy}" r="8.5" fill="{off}"/><ellipse cx="16" cy="{cy-3.5}" rx="2.8" ry="1.7" fill="#ffffff" opacity="0.12"/>'
+    cross = bool(red_on)
+    b += '<rect x="8" y="58" width="22" height="24" rx="4" fill="#3b3f4a"/><rect x="10" y="60" width="18" height="20" rx="3" fill="#15171c"/>'
+    if cross:
+        b += '<rect x="10" y="60" width="18" height="20" rx="3" fill="#35d07f" opacity="0.22"/>'
+    b += walker(19, 70.5, '#35d07f' if cross else '#ff4b4b', cross)
     return b
 svg('LevelH/status1',190,520,light(None, True),"0 0 38 104")
 svg('LevelH/status2',190,520,light(True, False),"0 0 38 104")
@@ -194,9 +227,12 @@ svg('LevelI/btn_cross',160,160,btn)
 
 cat = open(f'{A}/Cat/cat_stand.svg').read()
 m = re.search(r'(<path fill="#ff822d" d="M14\.9 30[^"]*"/>)', cat)
-cat_run = cat.replace(m.group(1), f'<g transform="rotate(22 17 22)">{m.group(1)}</g>',1)
-cat_run = cat_run.replace('<g fill="none">','<g fill="none" transform="translate(0 -0.6)">',1)
-open(f'{A}/LevelI/cat_run.svg','w').write(cat_run)
+if m:
+    cat_run = cat.replace(m.group(1), f'<g transform="rotate(22 17 22)">{m.group(1)}</g>',1)
+    cat_run = cat_run.replace('<g fill="none">','<g fill="none" transform="translate(0 -0.6)">',1)
+    open(f'{A}/LevelI/cat_run.svg','w').write(cat_run)
+else:
+    print('street.py: the standing cat has no far leg to swing; LevelI/cat_run.svg left as it is')
 
 def mirror(src, dst):
     s = open(f'{A}/{src}.svg').read()
@@ -207,5 +243,6 @@ def mirror(src, dst):
     open(f'{A}/{dst}.svg', 'w').write(s[:j] + f'<g transform="translate({2*x0+w:g} 0) scale(-1 1)">' + s[j:k] + '</g></svg>\n')
 mirror('Road/girl_side1', 'Road/girl_side1_left')
 mirror('Road/girl_side2', 'Road/girl_side2_left')
-mirror('Cat/cat_stand', 'LevelI/cat_right')
-mirror('LevelI/cat_run', 'LevelI/cat_run_right')
+if m:
+    mirror('Cat/cat_stand', 'LevelI/cat_right')
+    mirror('LevelI/cat_run', 'LevelI/cat_run_right')

@@ -14,6 +14,8 @@ public static class TunedEffects
         yield return new("tap.wav", 0.30, Tap, Lufs: -21);
         yield return new("click.wav", 0.16, Click, Lufs: -24);
         yield return new("happy2.wav", 1.6, Happy);
+        yield return new("failure.wav", 1.8, Failure);
+        yield return new("no.wav", 0.5, No, Lufs: -20);
         yield return new("MX_strengthen1.wav", 1.0, PageSparkle);
         yield return new("MX_strengthen3.wav", 2.2, RevealChime);
         yield return new("MX_drop.wav", 0.75, Drop);
@@ -58,6 +60,31 @@ public static class TunedEffects
         glock.Add(N(0.42, 0.5, "E7", 70)).Add(N(0.55, 0.6, "G7", 64));
         var pizz = s.AddPart(new Part("pizzicato", 3, Gm.Pizzicato) { Reverb = 40 });
         pizz.Add(N(0.42, 0.5, "C4", 90)).Add(N(0.42, 0.5, "G4", 80));
+        return s;
+    }
+
+    // The failure screen: the happy run turned round, falling in a minor key to a soft low note.
+    static Song Failure()
+    {
+        var s = NewSong("failure", 1.4);
+        var marimba = s.AddPart(new Part("marimba", 0, Gm.Marimba) { Reverb = 50 });
+        string[] fall = ["E5", "D#5", "D5", "C#5"];
+        for (int i = 0; i < fall.Length; i++) marimba.Add(N(i * 0.22, 0.5, fall[i], 86 - i * 6));
+        var pizz = s.AddPart(new Part("pizzicato", 1, Gm.Pizzicato) { Reverb = 40 });
+        pizz.Add(N(0.9, 0.8, "A2", 92)).Add(N(0.9, 0.8, "E3", 70));
+        var pad = s.AddPart(new Part("strings", 2, Gm.SlowStrings) { Reverb = 80, Volume = 64 });
+        foreach (var p in new[] { "A3", "C4", "E4" }) pad.Add(N(0.85, 0.9, p, 58));
+        return s;
+    }
+
+    // "Not this one": two short wooden knocks, the second lower, like a head shaken twice.
+    static Song No()
+    {
+        var s = NewSong("no", 0.4);
+        var wood = s.AddPart(new Part("woodblock", 0, Gm.Woodblock) { Reverb = 15, Volume = 90 });
+        wood.Add(N(0, 0.12, "E5", 84)).Add(N(0.14, 0.14, "B4", 80));
+        var pizz = s.AddPart(new Part("pizzicato", 1, Gm.Pizzicato) { Reverb = 20, Volume = 80 });
+        pizz.Add(N(0, 0.15, "E3", 80)).Add(N(0.14, 0.2, "B2", 84));
         return s;
     }
 

@@ -16,6 +16,7 @@ public static class StreetEffects
         yield return new("footsteps.wav", 0.8, Samples: Footsteps, Lufs: -20);
         yield return new("crash.wav", 1.1, Samples: Crash, Lufs: -15);
         yield return new("meow.wav", 0.7, Samples: Meow, Lufs: -18);
+        yield return new("meow_sad.wav", 1.0, Samples: SadMeow, Lufs: -19);
     }
 
     static double Smooth(double x) => x <= 0 ? 0 : x >= 1 ? 1 : x * x * (3 - 2 * x);
@@ -74,16 +75,20 @@ public static class StreetEffects
     /// A meow: a buzzy voice whose pitch rises and falls while its vowel opens from "i" to "a"
     /// and closes to "u". Each harmonic takes the gain of the moving formants at its frequency.
     /// </summary>
-    public static float[] Meow()
+    public static float[] Meow() => Meow(0.6, 560, 280, 120);
+
+    /// <summary>A sad meow: longer and lower, its pitch sinking all the way through.</summary>
+    public static float[] SadMeow() => Meow(0.9, 470, 90, 230);
+
+    static float[] Meow(double length, double basePitch, double rise, double fall)
     {
-        const double length = 0.6;
         var o = new float[(int)(length * Rate)];
         double phase = 0;
         for (int i = 0; i < o.Length; i++)
         {
             double t = (double)i / Rate;
             double x = t / length;
-            double f0 = 560 + 280 * Math.Sin(Math.PI * Math.Min(1, x * 1.4)) - 120 * Smooth((x - 0.6) / 0.4);
+            double f0 = basePitch + rise * Math.Sin(Math.PI * Math.Min(1, x * 1.4)) - fall * Smooth((x - 0.6) / 0.4);
             phase += f0 / Rate;
             // Formants travel i -> a -> u over the call.
             double open = Math.Sin(Math.PI * Math.Min(1, x * 1.25));

@@ -1,0 +1,78 @@
+using System.Numerics;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Game.Levels;
+
+/// <summary>
+/// Level H's street light tells a player stuck without its lamp where the lamp goes and where to
+/// find it: after a few idle seconds its empty socket glows; a tap on the light or the socket
+/// shows the missing lamp's outline there and nudges the back button, behind which the lamp lies.
+/// </summary>
+public sealed class LightHint : Component, IPointerClickHandler
+{
+    /// <summary>Idle seconds before the socket glows, and the time one glow takes.</summary>
+    public const float IdleSeconds = 4f, GlowSeconds = 1.6f;
+
+    /// <summary>How long the lamp's outline stays after a tap.</summary>
+    public const float OutlineSeconds = 2f;
+
+    public LevelH? Level { get; set; }
+    public Image? Glow { get; set; }
+    public Image? Outline { get; set; }
+
+    private float _idle;
+    private (bool, bool, bool) _seen;
+    private float _outlineLeft;
+
+    /// <summary>Whether the lamp still has to be found and nothing is under way.</summary>
+    private bool Waiting => Level is { bCanGetTheCat: false, bPlaying: false, bMenuShow: false } level && !level.bottomObject1.ActiveSelf;
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        var now = Level is null ? default : (Level.bMenuShow, Level.bottomObject1.ActiveSelf, Level.bCanGetTheCat);
+        if (now != _seen) { _seen = now; _idle = 0; }
+        _idle += dt;
+        if (Glow is not null)
+        {
+            var glowing = Waiting && _idle >= IdleSeconds;
+            Glow.GameObject.SetActive(glowing);
+            if (glowing)
+            {
+                var phase = (_idle - IdleSeconds) % GlowSeconds / GlowSeconds;
+                Glow.Alpha = 0.45f + 0.55f * MathF.Sin(phase * MathF.PI);
+            }
+        }
+        if (Outline is not null && _outlineLeft > 0)
+        {
+            _outlineLeft -= dt;
+            Outline.Alpha = Math.Clamp(_outlineLeft / 0.4f, 0, 1);
+            if (_outlineLeft <= 0 || Level?.bCanGetTheCat == true) Outline.GameObject.SetActive(false);
+        }
+    }
+
+    public bool OnPointerClick(PointerEventData e)
+    {
+        if (e.Button != PointerButton.Left || Level is null) return false;
+        if (Level.bCanGetTheCat) return false;
+        SoundController.PlaySound(LevelScript.TapSound, GameObject);
+        _idle = 0;
+        if (Outline is not null)
+        {
+            Outline.GameObject.SetActive(true);
+            Outline.Alpha = 1;
+            _outlineLeft = OutlineSeconds;
+            Outline.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+            Outline.Transform.ScaleTo(Vector3.One, 0.25f).SetEase(Ease.OutBack);
+        }
+        // The lamp lies behind the back button: it gives a little jump.
+        if (!Level.bMenuShow && Scene.Find(LevelScenes.BackButtonName) is { } back)
+        {
+            Scene.Tweens.Kill(back.Transform);
+            back.Transform.LocalScale = Vector3.One;
+            back.Transform.PunchScale(new Vector3(0.3f, 0.3f, 0), 0.6f, 4, 0.5f);
+            back.Transform.PunchRotation(new Vector3(0, 0, 14), 0.6f, 6, 0.5f);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,94 @@
+using CatPuzzle.Game.Cues;
+using CatPuzzle.Game.Scenes;
+using System.Numerics;
+using CatPuzzle.Platform;
+
+namespace CatPuzzle.Game.Levels;
+
+/// <summary>
+/// Level K, up in the sky: a purple storm spins at the top; below it the cat sits on a cloud
+/// holding a balloon, and four kittens sit on little clouds along the bottom. The level object's
+/// trigger lies over the storm's eye, so a kitten dragged into the storm is what enters it. Everything is laid out on the canvas, so the storm's trigger stays over the storm
+/// whatever the window's shape.
+/// </summary>
+/// <summary>What level K's scene makes for its script.</summary>
+/// <param name="AngelObject">The angel in the storm's eye, hidden until a kitten is lost.</param>
+/// <param name="Kittens">The four draggable kittens, "catObject1" to "catObject4".</param>
+public sealed record LevelKParts(GameObject AngelObject, IReadOnlyList<PropSlot> Kittens);
+
+public static class LevelKScene
+{
+    /// <summary>The storm's place and size on the canvas, and the reach of its trigger.</summary>
+    public static readonly Vector2 StormCentre = new(0, 340);
+    public const float StormSize = 480f;
+    public const float StormReach = 165f;
+
+    public static readonly float[] KittenX = { -390f, -130f, 130f, 390f };
+    public const float KittenY = -735f;
+    public const float KittenSize = 190f;
+
+    public static LevelKParts Build(Scene s, LevelK level, Transform canvas)
+    {
+        // The storm turns inside a still frame, so its eye can be aimed at.
+        var eye = Ui.Node(s, "stormEye", canvas, Place.Center(StormCentre.X, StormCentre.Y, StormSize, StormSize));
+        var storm = Ui.Node(s, "storm", eye.Transform, Place.Center(0, 0, StormSize, StormSize));
+        Picture(storm, "Image/LevelK/storm", raycast: false);
+        storm.AddComponent<LevelKRotate>();
+
+        // The level object stays at the centre of the view (the hint offer opens there); its
+        // trigger is offset into the storm's eye, in canvas units.
+        level.Transform.SetParent(canvas, worldPositionStays: false);
+        level.Transform.LocalPosition = Vector3.Zero;
+        var trigger = level.AddComponent<CircleCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Radius = StormReach;
+        trigger.Offset = StormCentre;
+        level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+
+        // The cat on its cloud, a balloon in its paw: a tap and the balloon lifts it.
+        var catCloud = Ui.Node(s, "catCloud", canvas, Place.Center(0, -440, 560, 190));
+        Picture(catCloud, "Image/LevelK/cloud", raycast: false);
+        // Sat a little into the cloud, so the cat and its shadow rest on its top.
+        var cat = Ui.Node(s, "cat", canvas, Place.Center(0, -315, 320, 320));
+        Picture(cat, "Image/Cat/cat_sit", raycast: true);
+        cat.AddComponent<Button>().OnClick.AddListener(level.onClickCat);
+        cat.AddComponent<SadCatTap>().Sad = () => level.bGameOver;
+        // The string runs from the balloon's knot down to the cat's front paw.
+        var balloonString = Ui.Node(s, "balloonString", cat.Transform, Place.Center(100, 41, 180, 318));
+        Picture(balloonString, "Image/LevelK/balloon_string", raycast: false);
+        var balloon = Ui.Node(s, "balloon", cat.Transform, Place.Center(190, 290, 190, 190));
+        Picture(balloon, "Image/Emoji/balloon", raycast: false);
+
+        // Four kittens on their little clouds, each one dragged on its own.
+        var kittens = new PropSlot[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var cloud = Ui.Node(s, $"kittenCloud{i + 1}", canvas, Place.Center(KittenX[i], KittenY - 85, 240, 110));
+            Picture(cloud, "Image/LevelK/cloud_small", raycast: false);
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            var kitten = Ui.Node(s, $"catObject{i + 1}", canvas, Place.Center(KittenX[i], KittenY, KittenSize, KittenSize));
+            Picture(kitten, "Image/Cat/cat_sit", raycast: true);
+            kitten.AddComponent<BoxCollider2D>().Size = new Vector2(KittenSize * 0.7f, KittenSize * 0.8f);
+            kitten.AddComponent<PressCue>();
+            kittens[i] = kitten.AddComponent<PropSlot>();
+        }
+
+        // The angel waits hidden in the storm's eye until a kitten is lost.
+        var angel = Ui.Node(s, "angelObject", canvas, Place.Center(StormCentre.X, StormCentre.Y, 300, 320));
+        Picture(angel, "Image/LevelK/angel", raycast: true);
+        angel.AddComponent<Button>().OnClick.AddListener(level.onClickAngel);
+        // A flash of golden sparks as it appears.
+        angel.AddComponent<BurstOnShow>().Look = ps => ps.AsExplosion(Color.Hex("#ffd43b"));
+        angel.SetActive(false);
+        return new LevelKParts(angel, kittens);
+    }
+
+    private static void Picture(GameObject go, string path, bool raycast)
+    {
+        var img = go.AddComponent<Image>().Load(path);
+        img.PreserveAspect = true;
+        img.RaycastTarget = raycast;
+    }
+}

@@ -1,7 +1,0 @@
-namespace CatPuzzle.Game.Levels;
-
-/// <summary>Level J's script: the dragon game runs on its own objects; this only leaves and offers hints.</summary>
-public sealed class LevelJ : LevelScript
-{
-    public override void onClickBackBtnAction() => LeaveWithSound();
-}
