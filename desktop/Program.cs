@@ -263,6 +263,7 @@ public static class Program
         if (!AppContext.TryGetSwitch("CatPuzzle.CompileAhead", out var compileAhead) || compileAhead)
             app.FirstFramePresented += () => warmup = CodeWarmup.Start(register.Method.Module.Assembly, typeof(Engine).Assembly,
                 typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+        else app.FirstFramePresented += () => engine.Log.Debug("The code is precompiled: nothing is compiled ahead.");
         app.FrameLog = frameLog;
         int exit;
         try { exit = app.Run(); }

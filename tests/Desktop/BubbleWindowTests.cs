@@ -97,7 +97,9 @@ public class BubbleWindowTests : IDisposable
         var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
         foreach (var picture in new[] { "bubble1.svg", "bubble5.svg", "power_ring.svg", "stone3.svg" })
             Assert.Matches($@"(rasterized|read cached) {System.Text.RegularExpressions.Regex.Escape(picture)} at \d+x\d+", log);
-        Assert.Matches(@"compiled \d+ methods ahead in \d+ ms", log);
+        // A release build (run through CATPUZZLE_PROGRAM) is precompiled and says so instead.
+        Assert.Matches(Environment.GetEnvironmentVariable("CATPUZZLE_PROGRAM") is { Length: > 0 }
+            ? "The code is precompiled: nothing is compiled ahead" : @"compiled \d+ methods ahead in \d+ ms", log);
     }
 
     [SkippableFact]
