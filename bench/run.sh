@@ -1,7 +1,14 @@
 #!/usr/bin/env bash
 # Builds in Release and runs the benchmarks; window figures need an X display (xvfb-run works).
+# 'release' among the arguments measures the release build (packaging/build-release.sh) instead.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-dotnet build -c Release desktop/CatPuzzle.Desktop.csproj -v q -nologo
-dotnet build -c Release bench/BareWindow/BareWindow.csproj -v q -nologo
+if [[ " $* " == *" release "* ]]; then
+  # The release build, and the bare window published the same way.
+  packaging/build-release.sh >/dev/null
+  packaging/build-release.sh --bare >/dev/null
+else
+  dotnet build -c Release desktop/CatPuzzle.Desktop.csproj -v q -nologo
+  dotnet build -c Release bench/BareWindow/BareWindow.csproj -v q -nologo
+fi
 dotnet run -c Release --project bench/Bench -- "$@"

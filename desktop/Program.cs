@@ -17,12 +17,12 @@ public static class Program
     {
         var clock = Stopwatch.StartNew();
         if (ReadCommandLine(args, out var options, out var script) is { } refused) return refused;
-        using var fileLog = FileLogSink.Open(DesktopPaths.LogFile());
-        var start = PrepareServices(options, fileLog);
-        // Opening the window keeps this thread waiting on the display for a good while. Meanwhile
-        // the game is built on another core, runs its first frame there (which compiles its code),
-        // and names the pictures that frame draws at their sizes: they are read from the picture
-        // cache or rasterized on a further core, so the first frame shows the whole scene.
+        // The window opens first, as early as a bare window would: opening it keeps this thread
+        // waiting on the display for a good while. Meanwhile another core opens the log, reads the
+        // settings and preferences, builds the game, runs its first frame there (which compiles its
+        // code), and names the pictures that frame draws at their sizes: they are read from the
+        // picture cache or rasterized on a further core, so the first frame shows the whole scene.
+        var start = new Startup(options);
         LoadGraphicsDriverFirst(start);
         var sceneFound = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         var game = StartBuildingGame(start, register, firstScene, sceneFound);
@@ -34,23 +34,26 @@ public static class Program
             if (!sceneFound.Task.Result)
             {
                 start.WindowOpen.Set();
+                game.GetAwaiter().GetResult();
+                start.FileLog.Dispose();
                 return 2;
             }
         }
         // A connection to the X server that breaks under us (xkill, a server gone) ends the game as
-        // a closed window does: progress saved, one line, status 0.
+        // a closed window does: progress saved, one line, status 0. The services are the builder's:
+        // a connection lost before they exist has nothing to save yet.
         XErrorWatch.OnConnectionLostDo(() =>
         {
-            start.Prefs.Save();
-            start.StartLog.Warning("The connection to the X server was lost; progress is saved, exiting.");
+            if (start.Prefs is { } prefs) prefs.Save();
+            if (start.StartLog is { } log) log.Warning("The connection to the X server was lost; progress is saved, exiting.");
+            else Console.Error.WriteLine("CatPuzzle: the connection to the X server was lost; exiting.");
         });
-        using var window = OpenWindow(start);
+        using var window = OpenWindow(start, game);
         if (window is null) return 1;
         var hookProblem = ButtonEventHook.Install();
         var keyHookProblem = KeyEventHook.Install();
-        using var sound = RaylibAudio.Open(start.EarlyLog.Log, options.Mute, options.Verbose);
-        start.Audio.Attach(sound);
         var (engine, first) = JoinGame(start, game, hookProblem, keyHookProblem);
+        using var fileLog = start.FileLog;
         if (first is null) return 2;
         // The text table is chosen by now; the title bar speaks the game's language.
         GameWindow.SetTitle(engine.Services.Get<ITextLookup>()?.Text("gameTitle") ?? "");
@@ -64,28 +67,44 @@ public static class Program
         return RunFrames(start, engine, window, fonts, script, clock, register, frameLog);
     }
 
-    /// <summary>What the start-up stages hand each other.</summary>
+    /// <summary>
+    /// What the start-up stages hand each other. The main thread sets the first part before the
+    /// window opens; the services are made by the game's builder, on another core.
+    /// </summary>
     private sealed class Startup
     {
-        public required DesktopOptions Options;
-        public required FileLogSink FileLog;
-        public required string AssetRoot;
-        public required Settings Settings;
-        public required GameLog StartLog;
-        public required DeferredLogSink EarlyLog;
-        public required FilePreferences Prefs;
-        public required SvgRasterizer Rasterizer;
-        public required SpriteTextures Textures;
-        public required bool FirstLaunch;
-        public required DesktopInput Input;
-        public required LateAudio Audio;
-        public required EngineOptions EngineOptions;
+        public Startup(DesktopOptions options)
+        {
+            Options = options;
+            AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
+            // The view the window will show, so the scene is laid out for it from the start.
+            var (openWidth, openHeight) = GameWindow.Fitted(options.Width, options.Height);
+            View = Letterbox.Compute(openWidth, openHeight);
+        }
+
+        public readonly DesktopOptions Options;
+        public readonly string AssetRoot;
+        public readonly PixelRect View;
+        public readonly DesktopInput Input = new();
+        public readonly LateAudio Audio = new();
 
         /// <summary>Set once the pictures may be read: the window is open, or the driver was loaded first.</summary>
         public ManualResetEventSlim WindowOpen { get; } = new();
 
-        public PixelRect View;
+        /// <summary>True when the graphics driver was loaded before anything else native.</summary>
+        public bool DriverFirst;
         public long WindowMs;
+
+        // Made by PrepareServices on the builder's core; read here once the game is joined.
+        public FileLogSink FileLog = null!;
+        public Settings Settings = null!;
+        public GameLog StartLog = null!;
+        public DeferredLogSink EarlyLog = null!;
+        public FilePreferences Prefs = null!;
+        public SvgRasterizer Rasterizer = null!;
+        public SpriteTextures Textures = null!;
+        public bool FirstLaunch;
+        public EngineOptions EngineOptions = null!;
     }
 
     /// <summary>
@@ -105,6 +124,11 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLine.HelpText);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Banner);
             return 0;
         }
 
@@ -142,14 +166,20 @@ public static class Program
         return null;
     }
 
-    /// <summary>The log sinks, settings, preferences, picture store, input and sound the engine is made with.</summary>
-    private static Startup PrepareServices(DesktopOptions options, FileLogSink fileLog)
+    /// <summary>
+    /// The log file, log sinks, settings, preferences and picture store the engine is made with
+    /// (on the builder's core, while the window opens).
+    /// </summary>
+    private static void PrepareServices(Startup start)
     {
+        var options = start.Options;
+        var fileLog = FileLogSink.Open(DesktopPaths.LogFile());
+        // A log someone sends in says first which build wrote it.
+        fileLog.Write(new LogLine(LogLevel.Debug, $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})"));
         var sinks = new ILogSink[] { new TextLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning), fileLog };
-        var assetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
         // What goes wrong before the engine exists is said at once, to the same places as its log.
         var startLog = new GameLog(sinks);
-        var settingsPath = Path.Combine(assetRoot, "settings.txt");
+        var settingsPath = Path.Combine(start.AssetRoot, "settings.txt");
         var settings = Settings.Load(settingsPath, out var settingsError, SettingKeys.Known);
         if (settingsError is not null) startLog.Error($"Settings {settingsError}; playing with every default.");
         else if (settings.Skipped.Count > 0)
@@ -165,33 +195,25 @@ public static class Program
         var prefs = new FilePreferences(options.PrefsPath ?? FilePreferences.DefaultPath(), earlyLog);
         var rasterizer = new SvgRasterizer();
         var rasterCache = DesktopPaths.RasterCache();
-        var textures = new SpriteTextures(earlyLog, rasterCache, rasterizer);
-        var input = new DesktopInput();
-        var audio = new LateAudio();
-        return new Startup
+        start.FileLog = fileLog;
+        start.Settings = settings;
+        start.StartLog = startLog;
+        start.EarlyLog = early;
+        start.Prefs = prefs;
+        start.Rasterizer = rasterizer;
+        start.Textures = new SpriteTextures(earlyLog, rasterCache, rasterizer);
+        start.FirstLaunch = !Directory.Exists(rasterCache) || !Directory.EnumerateFiles(rasterCache).Any();
+        // No picture cache yet: every picture will be rasterized, so Skia starts now (once it may).
+        if (start.FirstLaunch && start.DriverFirst) rasterizer.Prepare();
+        start.EngineOptions = new EngineOptions
         {
-            Options = options,
-            FileLog = fileLog,
-            AssetRoot = assetRoot,
-            Settings = settings,
-            StartLog = startLog,
-            EarlyLog = early,
             Prefs = prefs,
-            Rasterizer = rasterizer,
-            Textures = textures,
-            FirstLaunch = !Directory.Exists(rasterCache) || !Directory.EnumerateFiles(rasterCache).Any(),
-            Input = input,
-            Audio = audio,
-            EngineOptions = new EngineOptions
-            {
-                Prefs = prefs,
-                AssetRoot = assetRoot,
-                Input = input,
-                Audio = audio,
-                UrlOpener = new DesktopUrlOpener(earlyLog),
-                LogSinks = sinks,
-                Settings = settings,
-            },
+            AssetRoot = start.AssetRoot,
+            Input = start.Input,
+            Audio = start.Audio,
+            UrlOpener = new DesktopUrlOpener(earlyLog),
+            LogSinks = sinks,
+            Settings = settings,
         };
     }
 
@@ -202,51 +224,53 @@ public static class Program
     /// </summary>
     private static void LoadGraphicsDriverFirst(Startup start)
     {
-        if (!GraphicsDriver.LoadFirst()) return;
-        start.WindowOpen.Set();
-        // No picture cache yet: every picture will be rasterized, so Skia starts now.
-        if (start.FirstLaunch) start.Rasterizer.Prepare();
+        start.DriverFirst = GraphicsDriver.LoadFirst();
+        if (start.DriverFirst) start.WindowOpen.Set();
     }
 
-    /// <summary>Builds the game and its first frame on another core; its pictures are read once they may be.</summary>
+    /// <summary>
+    /// Makes the services, then builds the game and its first frame, on another core; its pictures
+    /// are read once they may be.
+    /// </summary>
     private static Task<(Engine Engine, int? First)> StartBuildingGame(Startup start, Action<Engine> register, Func<Engine, int> firstScene,
         TaskCompletionSource<bool> sceneFound)
     {
         var options = start.Options;
-        var (openWidth, openHeight) = GameWindow.Fitted(options.Width, options.Height);
-        start.View = Letterbox.Compute(openWidth, openHeight);
         return Task.Run(() =>
         {
+            PrepareServices(start);
             var built = BuildGame(options, register, firstScene, start.View, start.EngineOptions, sceneFound);
             // Fullscreen has another size: its pictures are asked for when they are drawn.
             if (built.First is null || options.Fullscreen) return built;
             var pictures = FirstPictures(built.Engine);
             start.WindowOpen.Wait();
+            // Skia had to wait for the window: with no picture cache, it starts now.
+            if (start.FirstLaunch && !start.DriverFirst) start.Rasterizer.Prepare();
             start.Textures.Prefetch(pictures);
             return built;
         });
     }
 
-    /// <summary>Opens the window; null (with the reason on stderr and in the log file) when it cannot be.</summary>
-    private static GameWindow? OpenWindow(Startup start)
+    /// <summary>
+    /// Opens the window; null (with the reason on stderr and in the log file) when it cannot be.
+    /// </summary>
+    private static GameWindow? OpenWindow(Startup start, Task<(Engine Engine, int? First)> game)
     {
         var options = start.Options;
         RaylibLog.Install(options.Verbose);
         var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen,
             Path.Combine(start.AssetRoot, "Icon", "cat.png"), out var problem);
+        start.WindowOpen.Set();
         if (window is null)
         {
-            start.WindowOpen.Set();
             Console.Error.WriteLine($"CatPuzzle: cannot open the window: {problem}");
-            start.FileLog.Write(new LogLine(LogLevel.Error, $"Cannot open the window: {problem}"));
+            // The log file is the builder's: it is written once the game is built.
+            game.GetAwaiter().GetResult();
+            using var fileLog = start.FileLog;
+            fileLog.Write(new LogLine(LogLevel.Error, $"Cannot open the window: {problem}"));
             return null;
         }
         start.WindowMs = StartupClock.Milliseconds;
-        if (!start.WindowOpen.IsSet)
-        {
-            if (start.FirstLaunch) start.Rasterizer.Prepare();
-            start.WindowOpen.Set();
-        }
         return window;
     }
 
@@ -268,17 +292,28 @@ public static class Program
         return (engine, first);
     }
 
-    /// <summary>Runs the frame loop; once the first frame is up, starts the rasterizer, the cache pruning and the code warm-up.</summary>
+    /// <summary>Runs the frame loop; once the first frame is up, opens the sound device and starts the rasterizer, the cache pruning and the code warm-up.</summary>
     private static int RunFrames(Startup start, Engine engine, GameWindow window, FontBook fonts, PlayScript? script, Stopwatch clock,
         Action<Engine> register, StreamWriter? frameLog)
     {
         var player = script is null ? null : new ScriptPlayer(script, engine, start.Input, window);
         var app = new DesktopApp(engine, window, start.Input, start.Audio, start.Textures, fonts, player, clock);
+        // The sound device opens once the first frame is up (opening it can take a good part of a
+        // second); what the game asked to play by then starts at that moment.
+        RaylibAudio? sound = null;
+        app.FirstFramePresented += () =>
+        {
+            sound = RaylibAudio.Open(start.EarlyLog.Log, start.Options.Mute, start.Options.Verbose);
+            start.Audio.Attach(sound);
+        };
         app.FirstFramePresented += start.Rasterizer.Start;
         app.FirstFramePresented += () => PruneRasterCache(engine, start.Settings);
         Task<string>? warmup = null;
-        app.FirstFramePresented += () => warmup = CodeWarmup.Start(register.Method.Module.Assembly, typeof(Engine).Assembly,
-            typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+        // A precompiled release has its code ready; compiling it again ahead would only cost memory.
+        if (!AppContext.TryGetSwitch("CatPuzzle.CompileAhead", out var compileAhead) || compileAhead)
+            app.FirstFramePresented += () => warmup = CodeWarmup.Start(register.Method.Module.Assembly, typeof(Engine).Assembly,
+                typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+        else app.FirstFramePresented += () => engine.Log.Debug("The code is precompiled: nothing is compiled ahead.");
         // Said as soon as it is done, on the frame loop's thread.
         var warmupSaid = false;
         app.FrameEnded += () =>
@@ -288,7 +323,9 @@ public static class Program
             if (warmup.IsCompletedSuccessfully) engine.Log.Debug(warmup.Result);
         };
         app.FrameLog = frameLog;
-        var exit = app.Run();
+        int exit;
+        try { exit = app.Run(); }
+        finally { sound?.Dispose(); }
         if (!warmupSaid && warmup is { IsCompletedSuccessfully: true }) engine.Log.Debug(warmup.Result);
         engine.Log.Debug($"Exiting with {exit}: {app.Drawn} frames drawn, {app.Skipped} unchanged frames skipped.");
         return exit;

@@ -9,8 +9,18 @@ var dragonOnly = args.Contains("dragon");
 var runs = args.FirstOrDefault(a => int.TryParse(a, out _)) is { } count ? int.Parse(count, CultureInfo.InvariantCulture) : 5;
 // "first" measures only the first complete frame (the quickest check of start-up work).
 var onlyFirstFrame = args.Contains("first");
+// "release" measures the release build against the bare window published the same way
+// (packaging/build-release.sh, and its --bare); bench/run.sh release builds both.
+var release = args.Contains("release");
 var game = Path.Combine(root, "desktop", "bin", "Release", "net10.0", "CatPuzzle");
 var bare = Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow");
+if (release)
+{
+    game = Directory.GetDirectories(Path.Combine(root, "out", "release"), "CatPuzzle-*-linux-x64")
+        .Select(d => Path.Combine(d, "game", "CatPuzzle")).Single(File.Exists);
+    bare = Path.Combine(root, "out", "release", "BareWindow-linux-x64", "BareWindow");
+    Console.WriteLine($"Release build: {game} against {bare}");
+}
 
 if (dragonOnly)
 {

@@ -53,7 +53,10 @@ public sealed class FramePresenter
     {
         Raylib.BeginDrawing();
         var (ww, wh) = _window.Size;
-        if (_canvas.Ensure(ww, wh))
+        // The first frame goes straight to the window: it is whole anyway, and making the canvas
+        // and copying it out would only keep the player waiting. The canvas starts with the next
+        // frame, drawn whole since it holds nothing yet.
+        if (!first && _canvas.Ensure(ww, wh))
         {
             PixelRect? clip = whole || !_canvas.Holds || shown is null ? null : DirtyRegion.Between(shown, list, _window.View);
             _canvas.Begin();

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using CatPuzzle.Platform;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -358,7 +358,9 @@ public sealed unsafe class SpriteTextures : IDisposable
         if (_cacheFolder is null) return null;
         if (!_hashes.TryGetValue(key.File, out var hash))
         {
-            try { hash = Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(key.File))); }
+            // A managed hash: the native cryptography library would load (and hold the loader) while
+            // the window is being opened, for a key that needs no cryptographic strength.
+            try { hash = Convert.ToHexStringLower(XxHash128.Hash(File.ReadAllBytes(key.File))); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { hash = null; }
             _hashes.TryAdd(key.File, hash);
         }

@@ -16,6 +16,7 @@ public sealed class DesktopOptions
     public bool Verbose { get; set; }
     public string? FrameLogPath { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
     public List<KeyValuePair<string, string>> SettingOverrides { get; } = new();
 }
 
@@ -41,6 +42,7 @@ public static class CommandLine
           --set key=value     override a value of assets/settings.txt (may repeat)
           --verbose           also print debug lines to stderr (the log file always has them)
           --frame-log <file>  write one line per frame: time, work ms, drawn, pointer held, scene
+          --version           print the game's version
           --help              show this text
 
         keyboard:
@@ -93,6 +95,7 @@ public static class CommandLine
                 case "--verbose": o.Verbose = true; break;
                 case "--frame-log": o.FrameLogPath = FileValue(); break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 case "--set":
                     var kv = Value();
                     var eq = kv.IndexOf('=');

@@ -105,7 +105,9 @@ public class BubbleWindowTests : IDisposable
         var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
         foreach (var picture in new[] { "bubble1.svg", "bubble5.svg", "power_ring.svg", "stone3.svg" })
             Assert.Matches($@"(rasterized|read cached) {System.Text.RegularExpressions.Regex.Escape(picture)} at \d+x\d+", log);
-        Assert.Matches(@"compiled \d+ methods ahead in \d+ ms", log);
+        // A release build (run through CATPUZZLE_PROGRAM) is precompiled and says so instead.
+        Assert.Matches(Environment.GetEnvironmentVariable("CATPUZZLE_PROGRAM") is { Length: > 0 }
+            ? "The code is precompiled: nothing is compiled ahead" : @"compiled \d+ methods ahead in \d+ ms", log);
     }
 
     [SkippableFact]
@@ -162,14 +164,12 @@ public class BubbleWindowTests : IDisposable
             "needs an X display (run the tests under xvfb-run)");
         var scriptPath = Path.Combine(_dir, "play.txt");
         File.WriteAllText(scriptPath, script);
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = _dir,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { DesktopProgram.DllPath, "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", scriptPath })
+        var start = DesktopProgram.StartInfo();
+        start.WorkingDirectory = _dir;
+        start.RedirectStandardError = true;
+        start.RedirectStandardOutput = true;
+        start.UseShellExecute = false;
+        foreach (var a in new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", scriptPath })
             start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(_dir, "cache");

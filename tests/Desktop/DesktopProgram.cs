@@ -29,4 +29,17 @@ public static class DesktopProgram
             return path;
         }
     }
+
+    /// <summary>
+    /// How to start the program: the built DLL through dotnet, or, when CATPUZZLE_PROGRAM names one,
+    /// an executable of its own (a release build, say), so the window tests can check that too.
+    /// </summary>
+    public static System.Diagnostics.ProcessStartInfo StartInfo()
+    {
+        if (Environment.GetEnvironmentVariable("CATPUZZLE_PROGRAM") is { Length: > 0 } program)
+            return new System.Diagnostics.ProcessStartInfo(program);
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
+        start.ArgumentList.Add(DllPath);
+        return start;
+    }
 }

@@ -30,14 +30,18 @@ public static class ProgramRun
     public static (int Code, string Output) RunOnce(string dir, IEnumerable<string> args, TimeSpan? timeout = null,
         IReadOnlyDictionary<string, string>? environment = null, string? programDll = null)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        // A copy of the program named by the caller runs under dotnet; otherwise the program under test.
+        System.Diagnostics.ProcessStartInfo start;
+        if (programDll is null) start = DesktopProgram.StartInfo();
+        else
         {
-            WorkingDirectory = dir,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(programDll ?? DesktopProgram.DllPath);
+            start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
+            start.ArgumentList.Add(programDll);
+        }
+        start.WorkingDirectory = dir;
+        start.RedirectStandardError = true;
+        start.RedirectStandardOutput = true;
+        start.UseShellExecute = false;
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");
