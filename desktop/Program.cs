@@ -22,7 +22,8 @@ public static class Program
         // settings and preferences, builds the game, runs its first frame there (which compiles its
         // code), and names the pictures that frame draws at their sizes: they are read from the
         // picture cache or rasterized on a further core, so the first frame shows the whole scene.
-        var start = new Startup(options);
+        // Disposed last, after the window: the log file hears the window close.
+        using var start = new Startup(options);
         LoadGraphicsDriverFirst(start);
         var sceneFound = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         var game = StartBuildingGame(start, register, firstScene, sceneFound);
@@ -53,7 +54,6 @@ public static class Program
         var hookProblem = ButtonEventHook.Install();
         var keyHookProblem = KeyEventHook.Install();
         var (engine, first) = JoinGame(start, game, hookProblem, keyHookProblem);
-        using var fileLog = start.FileLog;
         if (first is null) return 2;
         // The text table is chosen by now; the title bar speaks the game's language.
         GameWindow.SetTitle(engine.Services.Get<ITextLookup>()?.Text("gameTitle") ?? "");
@@ -71,7 +71,7 @@ public static class Program
     /// What the start-up stages hand each other. The main thread sets the first part before the
     /// window opens; the services are made by the game's builder, on another core.
     /// </summary>
-    private sealed class Startup
+    private sealed class Startup : IDisposable
     {
         public Startup(DesktopOptions options)
         {
@@ -105,6 +105,9 @@ public static class Program
         public SpriteTextures Textures = null!;
         public bool FirstLaunch;
         public EngineOptions EngineOptions = null!;
+
+        /// <summary>Closes the log file (made by the builder; absent when the start stopped before it).</summary>
+        public void Dispose() => FileLog?.Dispose();
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter? _writer;
     private readonly object _gate = new();
+    private bool _closed;
 
     private FileLogSink(StreamWriter? writer, string path, string? error)
     {
@@ -47,11 +48,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         if (_writer is null) return;
         var stamp = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
-        lock (_gate) _writer.WriteLine($"{stamp} [{line.Level.ToString().ToLowerInvariant()}] {line.Message}");
+        lock (_gate)
+        {
+            // The window library still says a word or two as the window closes, after the file is
+            // closed; those lines go to stderr only.
+            if (_closed) return;
+            _writer.WriteLine($"{stamp} [{line.Level.ToString().ToLowerInvariant()}] {line.Message}");
+        }
     }
 
     public void Dispose()
     {
-        lock (_gate) _writer?.Dispose();
+        lock (_gate)
+        {
+            _closed = true;
+            _writer?.Dispose();
+        }
     }
 }
