@@ -206,10 +206,13 @@ public class WindowTests : IDisposable
         // The run's picture cache starts empty: every picture must be rasterized before that frame.
         var shot = Run("screenshot first.png\nquit\n", "first.png");
         var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
+        // The first frame put on screen is the first complete one (the two lines' times may differ
+        // by the few milliseconds the swap takes on a busy machine; the frame number does not).
         var first = System.Text.RegularExpressions.Regex.Match(log, @"first frame after (\d+) ms").Groups[1].Value;
-        var complete = System.Text.RegularExpressions.Regex.Match(log, @"first complete frame after (\d+) ms").Groups[1].Value;
+        var complete = System.Text.RegularExpressions.Regex.Match(log, @"first complete frame after (\d+) ms, frame (\d+)");
         Assert.NotEqual("", first);
-        Assert.True(Math.Abs(int.Parse(first) - int.Parse(complete)) <= 1, $"first frame at {first} ms, complete only at {complete} ms");
+        Assert.True(complete.Success && complete.Groups[2].Value == "1",
+            $"first frame at {first} ms, complete only at {complete.Groups[1].Value} ms (frame {complete.Groups[2].Value})");
 
         // Not text on the camera's plain colour: the cat, the start button and the backdrop are there.
         var plain = (R: 0xfd, G: 0xf3, B: 0xe1);
