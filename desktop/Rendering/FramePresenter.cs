@@ -20,6 +20,8 @@ public sealed class FramePresenter
     private readonly FrameCanvas _canvas = new();
     private readonly SceneFade _fade = new();
     private bool _completeLogged;
+    // Frames put on screen so far (the log names the first complete one).
+    private long _presented;
 
     public FramePresenter(GameWindow window, SpriteTextures textures, FontBook fonts, GameLog log)
     {
@@ -76,12 +78,13 @@ public sealed class FramePresenter
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.SwapScreenBuffer();
+        _presented++;
         if (first) _log.Debug($"first frame after {StartupClock.Milliseconds} ms");
         if (complete)
         {
             // Every picture of the frame drawn at its own size: what a player takes for "started".
             _completeLogged = true;
-            _log.Debug($"first complete frame after {StartupClock.Milliseconds} ms");
+            _log.Debug($"first complete frame after {StartupClock.Milliseconds} ms, frame {_presented}");
         }
     }
 

@@ -95,16 +95,22 @@ public class WindowTests : IDisposable
         ProgramRun.SkipWithoutDisplay();
         Skip.If(Tool("xdotool", "version").Code != 0 || Tool("xprop", "-version").Code != 0, "needs xdotool and xprop");
         var run = Task.Run(() => RunProgram("wait 4\nquit\n", "--lang", language));
+        // The title and the icon are set just after the window opens: a window found by its
+        // name is asked again for its icon until it has one or the deadline passes.
         string? window = null;
+        var icon = (Code: -1, Output: "");
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (window is null && !run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(60))
+        while (!icon.Output.Contains("Icon (64 x 64)", StringComparison.Ordinal) && !run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
             var found = Tool("xdotool", "search", "--name", $"^{title}$");
-            if (found.Code == 0 && found.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [.., var last]) window = last.Trim();
-            else Thread.Sleep(100);
+            if (found.Code == 0 && found.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [.., var last])
+            {
+                window = last.Trim();
+                icon = Tool("xprop", "-id", window, "_NET_WM_ICON");
+            }
+            if (!icon.Output.Contains("Icon (64 x 64)", StringComparison.Ordinal)) Thread.Sleep(100);
         }
         Assert.True(window is not null, $"no window named {title}");
-        var icon = Tool("xprop", "-id", window!, "_NET_WM_ICON");
         Assert.Contains("Icon (64 x 64)", icon.Output);
         var (code, stderr) = run.Result;
         Assert.True(code == 0, $"the program exited with {code}: {stderr}");
@@ -206,10 +212,13 @@ public class WindowTests : IDisposable
         // The run's picture cache starts empty: every picture must be rasterized before that frame.
         var shot = Run("screenshot first.png\nquit\n", "first.png");
         var log = File.ReadAllText(Path.Combine(_dir, "state", "CatPuzzle", "game.log"));
+        // The first frame put on screen is the first complete one (the two lines' times may differ
+        // by the few milliseconds the swap takes on a busy machine; the frame number does not).
         var first = System.Text.RegularExpressions.Regex.Match(log, @"first frame after (\d+) ms").Groups[1].Value;
-        var complete = System.Text.RegularExpressions.Regex.Match(log, @"first complete frame after (\d+) ms").Groups[1].Value;
+        var complete = System.Text.RegularExpressions.Regex.Match(log, @"first complete frame after (\d+) ms, frame (\d+)");
         Assert.NotEqual("", first);
-        Assert.True(Math.Abs(int.Parse(first) - int.Parse(complete)) <= 1, $"first frame at {first} ms, complete only at {complete} ms");
+        Assert.True(complete.Success && complete.Groups[2].Value == "1",
+            $"first frame at {first} ms, complete only at {complete.Groups[1].Value} ms (frame {complete.Groups[2].Value})");
 
         // Not text on the camera's plain colour: the cat, the start button and the backdrop are there.
         var plain = (R: 0xfd, G: 0xf3, B: 0xe1);
