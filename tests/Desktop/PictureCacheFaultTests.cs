@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text.RegularExpressions;
 using CatPuzzle.Platform;
 using Xunit;
@@ -45,7 +45,7 @@ public sealed partial class PictureCacheFaultTests : IDisposable
     private string EntryOf(string picture)
     {
         var svg = Path.Combine(Path.GetDirectoryName(DesktopProgram.DllPath)!, "assets", picture + ".svg");
-        var hash = Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(svg)));
+        var hash = Convert.ToHexStringLower(XxHash128.Hash(File.ReadAllBytes(svg)));
         return Assert.Single(Directory.GetFiles(CacheFolder, hash + "-*" + RasterCacheFile.Extension));
     }
 
