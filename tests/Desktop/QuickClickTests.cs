@@ -31,25 +31,11 @@ public sealed class QuickClickTests : IDisposable
         var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
         var run = Task.Run(() => ProgramRun.Run(_dir, new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", script, "--size", "540x960" }));
 
-        nuint window = 0;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(120))
-        {
-            Thread.Sleep(50);
-            if (!File.Exists(logPath)) continue;
-            string text;
-            try { text = File.ReadAllText(logPath); } catch (IOException) { continue; }
-            var m = Regex.Match(text, @"X window 0x([0-9a-f]+)\)");
-            if (m.Success && text.Contains("first frame after", StringComparison.Ordinal))
-            {
-                window = nuint.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-                break;
-            }
-        }
+        var window = WindowOnceShown(logPath, run);
         Assert.True(window != 0, "the program never showed its first frame");
         // The start button sits 260 px above the bottom of a 540x960 view, centred. On a busy
         // machine the first frames may come before the scene takes taps: click again until it acts.
-        clock.Restart();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(90) && !File.ReadAllText(logPath).Contains("Scene loaded: 1 ", StringComparison.Ordinal))
         {
             Thread.Sleep(700);
@@ -68,23 +54,30 @@ public sealed class QuickClickTests : IDisposable
         Skip.IfNot(NativeLibrary.TryLoad("libXtst.so.6", out _), "needs libXtst to make key taps");
         var script = Path.Combine(_dir, "play.txt");
         // Esc on the title asks whether to quit (the question shows the sad cat); the tap comes from outside, as a player's would.
-        File.WriteAllText(script, "expect visible ContentImage within 25\nquit\n");
+        File.WriteAllText(script, "expect visible ContentImage within 120\nquit\n");
         var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
         var run = Task.Run(() => ProgramRun.Run(_dir, new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", script, "--size", "540x960" }));
 
         var window = WindowOnceShown(logPath, run);
         Assert.True(window != 0, "the program never showed its first frame");
-        Thread.Sleep(1000);
-        XTest.Tap(window, "Escape");
+        // On a busy machine the first frames may come before the scene takes keys. A tap that acts
+        // opens the question and the script quits at once; only a tap that was lost is made again.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(90))
+        {
+            XTest.Tap(window, "Escape");
+            run.Wait(TimeSpan.FromSeconds(5));
+        }
 
         var (code, output) = run.Result;
         Assert.True(code == 0, $"the key tap did not open the quit question: {output}");
     }
 
-    // The program's X window, once its log says the first frame is up; 0 if it never was.
+    // The program's X window, once its log says the first frame is up; 0 if it never was (within 120 s).
     private static nuint WindowOnceShown(string logPath, Task run)
     {
-        for (var i = 0; i < 600 && !run.IsCompleted; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(120))
         {
             Thread.Sleep(50);
             if (!File.Exists(logPath)) continue;
