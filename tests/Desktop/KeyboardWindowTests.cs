@@ -45,17 +45,20 @@ public class KeyboardWindowTests : IDisposable
         Assert.True(window is not null, "no window named Cat Puzzle");
         // The first frame waits for its pictures; the log says when the title is on the screen.
         var log = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
-        while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(90) && !(File.Exists(log) && Shared(log).Contains("Scene loaded: 0", StringComparison.Ordinal)))
-            Thread.Sleep(100);
+        WaitForLog(log, run, text => text.Contains("first complete frame", StringComparison.Ordinal));
         Thread.Sleep(1500);
 
-        foreach (var (key, wait) in TitleToLevelGKeys.Steps)
+        foreach (var (key, wait, newScene) in TitleToLevelGKeys.Steps)
         {
+            var loadsBefore = ScenesLoaded(log);
             Tool(display, "xdotool", "windowfocus", "--sync", window!);
             // Held a tenth of a second, as a finger does, then let go.
             Tool(display, "xdotool", "keydown", key);
             Thread.Sleep(100);
             Tool(display, "xdotool", "keyup", key);
+            // A busy machine may take a while to build the next scene: wait for its load, then
+            // give the new screen its own moment, as a player would.
+            if (newScene) WaitForLog(log, run, _ => ScenesLoaded(log) > loadsBefore);
             Thread.Sleep(TimeSpan.FromSeconds(wait * 2 + 0.3));
         }
 
@@ -64,6 +67,17 @@ public class KeyboardWindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "won.png")));
         var shot = PngImage.Read(Path.Combine(_dir, "won.png"));
         Assert.True(shot.Width > 0);
+    }
+
+    private static int ScenesLoaded(string log) =>
+        File.Exists(log) ? Shared(log).Split("Scene loaded: ").Length - 1 : 0;
+
+    // Waits up to 90 s for the log to say what the next step needs (or for the program to end).
+    private static void WaitForLog(string log, Task run, Func<string, bool> says)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(90) && !(File.Exists(log) && says(Shared(log))))
+            Thread.Sleep(100);
     }
 
     private static string Shared(string path)

@@ -10,13 +10,16 @@ namespace CatPuzzle.Tests.Input;
 /// </summary>
 public static class TitleToLevelGKeys
 {
-    /// <summary>Key names (as xdotool knows them) and the seconds to wait after each.</summary>
-    public static readonly (string Key, float Wait)[] Steps =
+    /// <summary>
+    /// Key names (as xdotool knows them), the seconds to wait after each, and whether the key
+    /// opens another scene (the window test then waits for that scene's load first).
+    /// </summary>
+    public static readonly (string Key, float Wait, bool NewScene)[] Steps =
     {
-        ("Tab", 0.3f), ("Return", 1.2f),          // the highlight shows on Start; start
-        ("Return", 1.2f),                         // the highlight is on level 1, the furthest open: open it
-        ("Return", 1.8f),                         // the highlight is on the window: it slides aside
-        ("Down", 0.3f), ("Return", 1.2f),         // down to the cat; tap it
+        ("Tab", 0.3f, false), ("Return", 1.2f, true),    // the highlight shows on Start; start
+        ("Return", 1.2f, true),                         // the highlight is on level 1, the furthest open: open it
+        ("Return", 1.8f, false),                        // the highlight is on the window: it slides aside
+        ("Down", 0.3f, false), ("Return", 1.2f, true),  // down to the cat; tap it
     };
 
     public static GameKey ToGameKey(string xdoName) => xdoName == "Return" ? GameKey.Enter : GameKey.Named(xdoName);
@@ -31,7 +34,7 @@ public sealed class KeyScriptTests
         host.Load(0);
         host.Run(1f);
         var trail = new List<string>();
-        foreach (var (key, wait) in TitleToLevelGKeys.Steps)
+        foreach (var (key, wait, _) in TitleToLevelGKeys.Steps)
         {
             host.PressKey(TitleToLevelGKeys.ToGameKey(key));
             host.Run(wait);
