@@ -50,3 +50,11 @@ write('LevelK/angel.svg', svg(600,640,glow+wing_l+wing_r+f'<g transform="transla
 # balloon string
 # from the balloon's knot down to the cat's front paw, where it ends in a little loop
 write('LevelK/balloon_string.svg', svg(180,318,'<path d="M172 4C130 80 162 150 110 210S40 286 14 312" fill="none" stroke="#8a6a55" stroke-width="5" stroke-linecap="round"/><ellipse cx="14" cy="312" rx="7" ry="5" fill="#8a6a55"/>'))
+
+# the storm's warning: a red glow with a dashed ring, shown round the storm while a kitten is
+# carried near it
+write('LevelK/danger_glow.svg', svg(600,600,
+    '<defs><radialGradient id="d" cx="0.5" cy="0.5" r="0.5"><stop offset="0.55" stop-color="#ff4d4d" stop-opacity="0"/>'
+    '<stop offset="0.78" stop-color="#ff3b3b" stop-opacity="0.65"/><stop offset="1" stop-color="#ff3b3b" stop-opacity="0"/></radialGradient></defs>'
+    '<circle cx="300" cy="300" r="300" fill="url(#d)"/>'
+    '<circle cx="300" cy="300" r="250" fill="none" stroke="#ffffff" stroke-width="10" stroke-dasharray="34 22" opacity="0.85"/>'))

@@ -34,6 +34,14 @@ public static class LevelKScene
         var storm = Ui.Node(s, "storm", eye.Transform, Place.Center(0, 0, StormSize, StormSize));
         Picture(storm, "Image/LevelK/storm", raycast: false);
         storm.AddComponent<LevelKRotate>();
+        // Over the storm, a red ring that glows while a kitten is carried near it.
+        var danger = Ui.Node(s, "stormDanger", eye.Transform, Place.Center(0, 0, StormSize * 1.25f, StormSize * 1.25f));
+        Picture(danger, "Image/LevelK/danger_glow", raycast: false);
+        danger.GetComponent<Image>()!.Alpha = 0;
+        var warning = danger.AddComponent<StormDanger>();
+        warning.Eye = eye.Transform;
+        warning.Reach = StormReach;
+        warning.Armed = () => !level.bCanGetTheCat && !level.bAngelShowing;
 
         // The level object stays at the centre of the view (the hint offer opens there); its
         // trigger is offset into the storm's eye, in canvas units.
@@ -53,14 +61,37 @@ public static class LevelKScene
         Picture(cat, "Image/Cat/cat_sit", raycast: true);
         cat.AddComponent<Button>().OnClick.AddListener(level.onClickCat);
         cat.AddComponent<SadCatTap>().Sad = () => level.bGameOver;
+        warning.Cat = cat;
         // The string runs from the balloon's knot down to the cat's front paw.
         var balloonString = Ui.Node(s, "balloonString", cat.Transform, Place.Center(100, 41, 180, 318));
         Picture(balloonString, "Image/LevelK/balloon_string", raycast: false);
         var balloon = Ui.Node(s, "balloon", cat.Transform, Place.Center(190, 290, 190, 190));
         Picture(balloon, "Image/Emoji/balloon", raycast: false);
 
+        // The lift: sparkles from the balloon, a puff of cloud under the cat; then the cat asks
+        // for the second tap with a hop and a meow.
+        var sparkles = Ui.Node(s, "liftSparkles", balloon.Transform, Place.Center(0, 0, 10, 10));
+        sparkles.AddComponent<BurstOnShow>().Look = ps => ps.AsExplosion(Color.Hex("#ffd43b"));
+        var puff = Ui.Node(s, "cloudPuff", catCloud.Transform, Place.Center(0, 40, 10, 10));
+        puff.AddComponent<BurstOnShow>().Look = ps =>
+        {
+            ps.AsExplosion(Color.White);
+            ps.StartSize = 0.45f;
+            ps.Gravity = -0.5f;
+        };
+        sparkles.SetActive(false);
+        puff.SetActive(false);
+        var lift = cat.AddComponent<LiftCue>();
+        lift.Lifted = () => level.bCanGetTheCat && !level.bGameOver;
+        lift.Balloon = balloon;
+        lift.Bursts = [sparkles, puff];
+        var beckon = cat.AddComponent<CatBeckon>();
+        beckon.Free = () => level.bCanGetTheCat && !level.bGameOver;
+        beckon.Height = 40f;
+
         // Four kittens on their little clouds, each one dragged on its own.
         var kittens = new PropSlot[4];
+        var carried = new Carried[4];
         for (var i = 0; i < 4; i++)
         {
             var cloud = Ui.Node(s, $"kittenCloud{i + 1}", canvas, Place.Center(KittenX[i], KittenY - 85, 240, 110));
@@ -72,6 +103,8 @@ public static class LevelKScene
             Picture(kitten, "Image/Cat/cat_sit", raycast: true);
             kitten.AddComponent<BoxCollider2D>().Size = new Vector2(KittenSize * 0.7f, KittenSize * 0.8f);
             kitten.AddComponent<PressCue>();
+            kitten.AddComponent<KittenTouch>().Lost = () => level.bAngelShowing;
+            carried[i] = kitten.AddComponent<Carried>();
             kittens[i] = kitten.AddComponent<PropSlot>();
         }
 
@@ -81,6 +114,11 @@ public static class LevelKScene
         angel.AddComponent<Button>().OnClick.AddListener(level.onClickAngel);
         // A flash of golden sparks as it appears.
         angel.AddComponent<BurstOnShow>().Look = ps => ps.AsExplosion(Color.Hex("#ffd43b"));
+        // Once it has risen it keeps asking to be tapped: a gentle rock now and then.
+        var ask = angel.AddComponent<Beckon>();
+        ask.Every = 2.2f;
+        ask.Strength = 10f;
+        warning.Kittens = carried;
         angel.SetActive(false);
         return new LevelKParts(angel, kittens);
     }

@@ -17,6 +17,9 @@ public static class SkyAndSavannaEffects
         yield return new("LevelK/float.wav", 1.6, Float, Lufs: -18);
         yield return new("LevelK/angel.wav", 2.6, Angel);
         yield return new("LevelK/swirl.wav", 1.6, Samples: Swirl, Lufs: -18);
+        yield return new("LevelK/mew.wav", 0.5, Samples: Mew, Lufs: -19);
+        yield return new("LevelK/danger.wav", 0.9, Samples: Danger, Lufs: -19);
+        yield return new("LevelD/sigh.wav", 1.2, Samples: Sigh, Lufs: -21);
         yield return new("LevelL/munch.wav", 1.0, Samples: Munch, Lufs: -17);
         yield return new("LevelL/grumble.wav", 1.0, Grumble, Lufs: -17);
     }
@@ -100,6 +103,52 @@ public static class SkyAndSavannaEffects
                 if (t >= b) env += Math.Exp(-(t - b) / 0.045) * Math.Min(1, (t - b) / 0.004);
             double grain = rng.NextDouble() < 0.35 ? rng.NextSigned() : rng.NextSigned() * 0.2;
             o[i] = (float)((crisp.Process(grain) * 1.3 + thump.Process(rng.NextSigned()) * 0.9) * env);
+        }
+        return o;
+    }
+
+    /// <summary>A kitten's mew: a short, high meow.</summary>
+    static float[] Mew() => Noise.StreetEffects.Meow(0.36, 880, 260, 140);
+
+    /// <summary>
+    /// The storm's warning as a kitten comes near: a low hum that wobbles faster and falls,
+    /// under a thin rising whine, over in under a second.
+    /// </summary>
+    static float[] Danger()
+    {
+        var rng = new Rng(0x5EED0103);
+        var o = new float[(int)(0.8 * Rate)];
+        var rumble = Biquad.LowPass(Rate, 240, 0.9);
+        double hum = 0, whine = 0, wob = 0;
+        for (int i = 0; i < o.Length; i++)
+        {
+            double t = (double)i / Rate, u = t / 0.8;
+            wob += 2 * Math.PI * (5 + 7 * u) / Rate;
+            hum += 2 * Math.PI * (150 - 45 * u) / Rate;
+            whine += 2 * Math.PI * (620 + 380 * u) / Rate;
+            double env = Math.Min(1, t / 0.05) * Math.Pow(1 - u, 1.2);
+            double tone = Math.Sin(hum) + 0.45 * Math.Sin(2 * hum) + 0.2 * Math.Sin(3 * hum);
+            double s = tone * (0.6 + 0.4 * Math.Sin(wob)) * 0.55 + Math.Sin(whine) * 0.08 * u + rumble.Process(rng.NextSigned()) * 1.2;
+            o[i] = (float)(s * env);
+        }
+        return o;
+    }
+
+    /// <summary>The lonely cat's sigh: a breathy exhale that falls, over a soft low hum.</summary>
+    static float[] Sigh()
+    {
+        var rng = new Rng(0x5EED0104);
+        var o = new float[(int)(1.1 * Rate)];
+        var breath = Biquad.BandPass(Rate, 1400, 1.1);
+        double phase = 0;
+        for (int i = 0; i < o.Length; i++)
+        {
+            double t = (double)i / Rate, u = t / 1.1;
+            if (i % 64 == 0) breath.SetBandPass(Rate, 1400 - 800 * u, 1.1);
+            phase += 2 * Math.PI * (330 - 110 * u) / Rate;
+            double env = Math.Min(1, t / 0.18) * Math.Pow(1 - u, 1.6);
+            double voice = (Math.Sin(phase) + 0.3 * Math.Sin(2 * phase)) * 0.12 * Math.Sin(Math.PI * Math.Min(1, u * 1.6));
+            o[i] = (float)((breath.Process(rng.NextSigned()) * 1.4 + voice) * env);
         }
         return o;
     }

@@ -80,7 +80,8 @@ public static class StreetEffects
     /// <summary>A sad meow: longer and lower, its pitch sinking all the way through.</summary>
     public static float[] SadMeow() => Meow(0.9, 470, 90, 230);
 
-    static float[] Meow(double length, double basePitch, double rise, double fall)
+    /// <summary>A meow of a given length and pitch contour (a kitten's is short and high).</summary>
+    internal static float[] Meow(double length, double basePitch, double rise, double fall)
     {
         var o = new float[(int)(length * Rate)];
         double phase = 0;
