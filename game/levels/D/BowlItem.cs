@@ -20,6 +20,9 @@ public sealed class BowlItem : Component
     /// <summary>The sad cat that shakes its head.</summary>
     public GameObject? Cat { get; set; }
 
+    /// <summary>What the cat longs for, shown again soon after it has turned a food down.</summary>
+    public FriendThought? Thought { get; set; }
+
     private Vector2 _foodAt, _foodSize;
     private bool _friend;
 
@@ -38,6 +41,8 @@ public sealed class BowlItem : Component
         var rt = (RectTransform)Transform;
         rt.AnchoredPosition = friend ? FriendAt : _foodAt;
         rt.SizeDelta = friend ? new Vector2(FriendSize, FriendSize) : _foodSize;
+        // The friend arrives with a happy hop.
+        if (friend) Transform.PunchPosition(new Vector3(0, 60, 0), 0.6f, 2, 0.3f);
     }
 
     protected override void OnDisable()
@@ -48,5 +53,6 @@ public sealed class BowlItem : Component
         Scene.Tweens.Kill(cat.Transform);
         cat.Transform.LocalEulerAngles = Vector3.Zero;
         cat.Transform.PunchRotation(new Vector3(0, 0, 12), 0.8f, 5, 0.4f);
+        Thought?.ShowSoon(0.9f);
     }
 }

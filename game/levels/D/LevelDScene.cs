@@ -51,6 +51,9 @@ public static class LevelDScene
         computer.AddComponent<Beckon>().While = () => LevelD.catBuyFood;
         computer.AddComponent<WiggleOnDrag>();
 
+        // Under the bowl, the glow that shows where the item goes.
+        var glow = Picture(s, "bowlGlow", canvas, $"{Folder}/bowl_glow", 40, -700, 440, 264);
+        glow.Alpha = 0;
         Picture(s, "bowlMat", canvas, $"{Folder}/bowl_mat", 40, -700, 300, 150);
         var cat = Picture(s, "cat", canvas, "Image/Cat/cat_sad", 310, -530, 300, 300);
 
@@ -66,10 +69,22 @@ public static class LevelDScene
         slot.GameObject.Tag = LevelD.SlotTag;
         slot.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(170, 170);
         var prop = slot.GameObject.AddComponent<PropSlot>();
+        var carried = slot.GameObject.AddComponent<Carried>();
+        glow.GameObject.AddComponent<DropGlow>().Slot = carried;
+        // Out of the box and waiting in the tray, the item bounces now and then: drag me.
+        var pull = slot.GameObject.AddComponent<Nudge>();
+        pull.Every = 2.2f;
+        pull.Delay = 1.4f;
+        pull.Punch = new Vector3(0.16f, 0.16f, 0);
+        pull.When = () => !carried.Now;
 
         var truck = Picture(s, "deliveryBoy", canvas, "Image/Emoji/delivery-truck", -620, -650, 260, 260);
         var box = Tappable(s, "boxButton", canvas, "Image/Emoji/package", -170, -680, 220, 220, level.onClickBoxButtonAction, sound: false);
-        box.AddComponent<Beckon>().Every = 2f;
+        var boxCall = box.AddComponent<Beckon>();
+        boxCall.Every = 2f;
+        boxCall.Strength = 12f;
+        // The box lands with a thud as the truck leaves it.
+        box.AddComponent<PopOnShow>().Sound = "Sounds/MX_drop";
 
         // The cat in love grows to twice its size and moves to the script's local spot; built at
         // a size whose double fits, inside a holder that puts that spot beside the bowl, in
@@ -79,8 +94,21 @@ public static class LevelDScene
             LoveSize, LoveSize, level.onClickCat, sound: false);
         var hearts = Hearts(s, love.Transform);
         love.AddComponent<CatBeckon>();
+        // The moment it falls in love: a burst of pink sparkles.
+        love.AddComponent<BurstOnShow>().Look = ps => ps.AsExplosion(Color.Hex("#ff6b9a"));
 
         var (page, items) = ShopPage(s, level, canvas);
+
+        // What the cat longs for, over its head now and then while it waits.
+        var thought = Ui.Node(s, "friendThought", canvas, Place.Center(150, -235, 350, 303));
+        var bubble = Ui.Picture(s, "friendThoughtBubble", thought.Transform, Place.Center(0, 0, 350, 303), $"{Folder}/thought_bubble");
+        Ui.Picture(s, "friendThoughtHeart", bubble.Transform, Place.Center(-82, 35, 105, 105), "Image/Emoji/red-heart");
+        Ui.Picture(s, "friendThoughtCat", bubble.Transform, Place.Center(40, 30, 175, 175), LevelD.SecondCatPicture).PreserveAspect = true;
+        var dream = thought.AddComponent<FriendThought>();
+        dream.Bubble = bubble.GameObject;
+        dream.Cat = cat.GameObject;
+        dream.Longing = () => cat.GameObject.ActiveSelf && !page.ActiveSelf && !used.GameObject.ActiveSelf && !love.ActiveSelf;
+        used.GameObject.GetComponent<BowlItem>()!.Thought = dream;
         var parts = new LevelDParts(page, items[0], items[1], items[2], truck.GameObject, box, prop, used.GameObject,
             paw.GameObject, love, hearts);
 
@@ -106,10 +134,24 @@ public static class LevelDScene
 
         GameObject[] items =
         [
-            Item(s, st, "catFoodButton1", LevelD.FoodPicture0, "shopItem1", level.onClickCatFood1Action),
-            Item(s, st, "catFoodButton2", LevelD.FoodPicture1, "shopItem2", level.onClickCatFood2Action),
-            Item(s, st, "catFoodButton3", LevelD.SecondCatPicture, "shopItem3", level.onClickCatFood3Action),
+            Item(s, st, "catFoodButton1", LevelD.FoodPicture0, "shopItem1", level.onClickCatFood1Action, FoodTag),
+            Item(s, st, "catFoodButton2", LevelD.FoodPicture1, "shopItem2", level.onClickCatFood2Action, FoodTag),
+            Item(s, st, "catFoodButton3", LevelD.SecondCatPicture, "shopItem3", level.onClickCatFood3Action, FriendTag),
         ];
+        // The friend's heart tag beats.
+        var beat = items[2].Transform.Find("catFoodButton3Tag")!.GameObject.AddComponent<Nudge>();
+        beat.Every = 1.2f;
+        beat.Delay = 0.4f;
+        beat.Punch = new Vector3(0.22f, 0.22f, 0);
+
+        // The shop's map: a tag for each item, the one on show large.
+        var dots = Ui.Node(s, "shopDots", st, Place.Center(0, -490, 360, 100));
+        var map = new GameObject[3];
+        for (var i = 0; i < 3; i++)
+            map[i] = Tag(s, $"shopDot{i + 1}", dots.Transform, -115 + 115 * i, 0, 84, i == 2 ? FriendTag : FoodTag);
+        var shopDots = dots.AddComponent<ShopDots>();
+        shopDots.Dots = map;
+        shopDots.Current = () => LevelD.index;
 
         TapSound.Bind(Ui.Button(s, "page3LeftButton", st, Place.Center(-385, -20, 150, 150), "Image/UI/btn_prev", null, null), level.onClickPage3LeftButtonAction);
         TapSound.Bind(Ui.Button(s, "page3RightButton", st, Place.Center(385, -20, 150, 150), "Image/UI/btn_next", null, null), level.onClickPage3RightButtonAction);
@@ -119,7 +161,19 @@ public static class LevelDScene
     }
 
     /// <summary>An item card: picture, name and a buy badge; the whole card is the control.</summary>
-    private static GameObject Item(Scene s, Transform parent, string name, string picture, string nameKey, Action onClick)
+    /// <summary>The icons that say what an item is: a fish for food, a heart for a friend.</summary>
+    private const string FoodTag = "Image/Emoji/fish", FriendTag = "Image/Emoji/red-heart";
+
+    /// <summary>A round white tag with an icon.</summary>
+    private static GameObject Tag(Scene s, string name, Transform parent, float x, float y, float size, string icon)
+    {
+        var tag = Ui.Node(s, name, parent, Place.Center(x, y, size, size));
+        tag.AddComponent<Image>().Load($"{Folder}/tag_round");
+        Ui.Picture(s, name + "Icon", tag.Transform, Place.Center(0, size * 0.03f, size * 0.6f, size * 0.6f), icon).PreserveAspect = true;
+        return tag;
+    }
+
+    private static GameObject Item(Scene s, Transform parent, string name, string picture, string nameKey, Action onClick, string tag)
     {
         var card = Ui.Node(s, name, parent, Place.Center(0, -40, 560, 760));
         card.AddComponent<Image>().Load($"{Folder}/shop_card");
@@ -127,6 +181,7 @@ public static class LevelDScene
         var ct = card.Transform;
         Ui.Picture(s, name + "Picture", ct, Place.Center(0, 90, 400, 400), picture);
         Ui.Label(s, name + "Name", ct, Place.Bottom(0, 230, 520, 90), nameKey, 60, Ui.Ink);
+        Tag(s, name + "Tag", ct, -185, 280, 120, tag);
         var badge = Ui.Node(s, name + "Badge", ct, Place.Bottom(0, 105, 340, 120));
         badge.AddComponent<Image>().Load("Image/UI/button_green");
         var label = Ui.Label(s, name + "BadgeLabel", badge.Transform, Place.Center(0, 6, 300, 90), "shopGet", 58, Color.White);
