@@ -140,6 +140,22 @@ public class LevelKFeelTests
     }
 
     [Fact]
+    public void The_kittens_blink_in_turn_while_they_sit_calmly()
+    {
+        var host = LevelHost.Open(Scene);
+        var seen = new HashSet<int>();
+        for (var t = 0f; t < 9f; t += 1 / 60f)
+        {
+            host.Step();
+            for (var i = 1; i <= 4; i++)
+                if (Pointer.Picture(host, $"catObject{i}") == "Image/Cat/cat_sit_blink") seen.Add(i);
+        }
+        Assert.Equal(new[] { 1, 2, 3, 4 }, seen.Order());
+        host.Run(0.3f);
+        Assert.All(Enumerable.Range(1, 4), i => Assert.NotEqual("Image/Cat/cat_sad", Pointer.Picture(host, $"catObject{i}")));
+    }
+
+    [Fact]
     public void After_a_loss_the_angel_rocks_to_be_tapped_and_the_other_kittens_mourn()
     {
         var host = LevelHost.Open(Scene);
@@ -231,6 +247,79 @@ public class LevelDFeelTests
         host.Run(12f);
         Assert.Equal(shows, Thought(host).Shows);
         Assert.False(host.IsDrawn("friendThoughtBubble"));
+    }
+
+    [Fact]
+    public void A_tap_on_the_waiting_cat_brings_up_its_dream_at_once_and_keeps_it_up_with_another_sigh()
+    {
+        var host = LevelHost.Open(Scene);
+        host.Step(2);
+        host.Tap("cat");
+        host.Step(2);
+        Assert.True(host.IsDrawn("friendThoughtBubble"), "the tapped cat shows no thought");
+        Assert.Equal(1, host.Plays(Sigh));
+        host.Run(2f);
+        host.Tap("cat");
+        Assert.Equal(2, host.Plays(Sigh));
+        host.Run(2f);
+        Assert.True(host.IsDrawn("friendThoughtBubble"), "the thought went though the cat was asked again");
+        Assert.Equal(1, Thought(host).Shows);
+    }
+
+    [Fact]
+    public void The_computer_shakes_no_while_the_order_is_on_its_way_and_not_while_it_can_take_one()
+    {
+        var host = LevelHost.Open(Scene);
+        var computer = host.Require("computer").Transform;
+        host.Run(0.5f);
+        LevelD.index = 0;
+        host.Tap("computer");
+        Assert.Equal(0, host.Plays("Sounds/MX_push"));
+        host.Tap("catFoodButton1");
+        host.Tap("OK");
+        host.Run(1.2f);
+        Assert.False(LevelD.catBuyFood);
+        host.Tap("computer");
+        Assert.Equal(1, host.Plays("Sounds/MX_push"));
+        var turned = 0f;
+        for (var f = 0; f < 20; f++) { host.Step(); turned = Math.Max(turned, Pointer.Degrees(computer)); }
+        Assert.True(turned > 3, $"the computer turned only {turned} degrees");
+        Assert.Null(host.Find("Page3"));
+    }
+
+    [Fact]
+    public void A_pale_copy_of_the_waiting_item_glides_to_the_bowl_and_at_once_when_the_item_is_tapped()
+    {
+        var host = LevelHost.Open(Scene);
+        var ghost = host.Require("dragGhost");
+        var demo = ghost.GetComponent<DragGhost>()!;
+        host.Run(3f);
+        Assert.Equal(0, demo.Glides);
+        BuyAndOpen(host, 1);
+        var from = ghost.RectTransform.AnchoredPosition;
+        var alpha = 0f;
+        var travelled = 0f;
+        for (var t = 0f; t < 2.5f; t += 1 / 60f)
+        {
+            host.Step();
+            alpha = Math.Max(alpha, ghost.GetComponent<Image>()!.Alpha);
+            travelled = Math.Max(travelled, Vector2.Distance(from, ghost.RectTransform.AnchoredPosition));
+        }
+        Assert.Equal(1, demo.Glides);
+        Assert.True(alpha > 0.3f, $"the copy is hardly seen: {alpha}");
+        Assert.True(travelled > 300, $"the copy went only {travelled} units");
+        Assert.Equal("Image/LevelD/catFood", ghost.GetComponent<Image>()!.Sprite?.Path);
+
+        host.Tap("getObj1");
+        Assert.Equal(2, demo.Glides);
+
+        // While the item is carried no copy glides.
+        var slot = host.Screen("getObj1");
+        Pointer.PressAndMove(host, slot, slot + new Vector2(0, -120));
+        host.Run(5f);
+        Assert.Equal(2, demo.Glides);
+        Assert.Equal(0f, ghost.GetComponent<Image>()!.Alpha, 3);
+        Pointer.Release(host);
     }
 
     [Fact]

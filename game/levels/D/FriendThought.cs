@@ -41,6 +41,16 @@ public sealed class FriendThought : Component
         if (!Showing) _wait = MathF.Min(_wait, delay);
     }
 
+    /// <summary>The player asks the cat (taps it): the thought comes now, or, already up, stays longer with another sigh.</summary>
+    public void Ask()
+    {
+        if (!Showing) { _wait = 0; return; }
+        if (_hiding || Bubble is null) return;
+        _left = ShowFor;
+        Bubble.Transform.PunchScale(new Vector3(0.12f, 0.12f, 0), 0.35f, 5, 0.5f);
+        if (Cat is { ActiveInHierarchy: true }) SoundController.PlaySound(SighSound, GameObject);
+    }
+
     protected override void Update()
     {
         if (Bubble is null) return;

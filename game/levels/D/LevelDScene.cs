@@ -50,6 +50,8 @@ public static class LevelDScene
         var computer = Tappable(s, "computer", canvas, "Image/Emoji/desktop-computer", -250, -150, 340, 340, level.onClickComputerBtnAction, sound: true);
         computer.AddComponent<Beckon>().While = () => LevelD.catBuyFood;
         computer.AddComponent<WiggleOnDrag>();
+        // While the order is on its way the computer takes no orders: a tap says so.
+        computer.AddComponent<Refuse>().WhenTapped = () => !LevelD.catBuyFood;
 
         // Under the bowl, the glow that shows where the item goes.
         var glow = Picture(s, "bowlGlow", canvas, $"{Folder}/bowl_glow", 40, -700, 440, 264);
@@ -77,6 +79,20 @@ public static class LevelDScene
         pull.Delay = 1.4f;
         pull.Punch = new Vector3(0.16f, 0.16f, 0);
         pull.When = () => !carried.Now;
+        // A pale copy of the item glides from the tray to the bowl: this is where it goes.
+        var ghost = Picture(s, "dragGhost", canvas, LevelD.FoodPicture0, -380, -840, 170, 170);
+        ghost.PreserveAspect = true;
+        ghost.Alpha = 0;
+        var demo = ghost.GameObject.AddComponent<DragGhost>();
+        demo.Slot = carried;
+        demo.From = new Vector2(-380, -840);
+        demo.To = new Vector2(40, -680);
+        // A tap on the waiting item (rather than a drag) shows the way at once, with a sound.
+        slot.GameObject.AddComponent<TapAnswer>().Answer = () =>
+        {
+            SoundController.PlaySound(Ui.PressSound, slot.GameObject);
+            demo.GlideNow();
+        };
 
         var truck = Picture(s, "deliveryBoy", canvas, "Image/Emoji/delivery-truck", -620, -650, 260, 260);
         var box = Tappable(s, "boxButton", canvas, "Image/Emoji/package", -170, -680, 220, 220, level.onClickBoxButtonAction, sound: false);
@@ -105,6 +121,9 @@ public static class LevelDScene
         Ui.Picture(s, "friendThoughtHeart", bubble.Transform, Place.Center(-82, 35, 105, 105), "Image/Emoji/red-heart");
         Ui.Picture(s, "friendThoughtCat", bubble.Transform, Place.Center(40, 30, 175, 175), LevelD.SecondCatPicture).PreserveAspect = true;
         var dream = thought.AddComponent<FriendThought>();
+        // A tap on the waiting cat brings up what it dreams of.
+        cat.RaycastTarget = true;
+        cat.GameObject.AddComponent<TapAnswer>().Answer = dream.Ask;
         dream.Bubble = bubble.GameObject;
         dream.Cat = cat.GameObject;
         dream.Longing = () => cat.GameObject.ActiveSelf && !page.ActiveSelf && !used.GameObject.ActiveSelf && !love.ActiveSelf;

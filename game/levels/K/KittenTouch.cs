@@ -13,6 +13,16 @@ public sealed class KittenTouch : Component, IPointerDownHandler
     public const string MewSound = "Sounds/LevelK/mew";
     public const string SittingPicture = "Image/Cat/cat_sit";
     public const string SadPicture = "Image/Cat/cat_sad";
+    public const string BlinkPicture = "Image/Cat/cat_sit_blink";
+
+    /// <summary>Seconds before this kitten's first blink (each kitten its own, so they blink in turn), and between blinks.</summary>
+    public float BlinkFirst { get; set; } = 2f;
+    public const float BlinkEvery = 4.6f, BlinkFor = 0.16f;
+
+    /// <summary>Blinks so far.</summary>
+    public int Blinks { get; private set; }
+
+    private float _blinkIn = -1, _blinkLeft;
 
     /// <summary>Whether a kitten has been lost (the angel has come).</summary>
     public Func<bool>? Lost { get; set; }
@@ -42,9 +52,30 @@ public sealed class KittenTouch : Component, IPointerDownHandler
 
     protected override void Update()
     {
+        if (_blinkIn < 0) _blinkIn = BlinkFirst;
+        Blink();
         if (_sad || Lost?.Invoke() != true || Gone) return;
         _sad = true;
         Face(SadPicture);
+    }
+
+    // Now and then the calm kitten blinks, so the row reads as alive.
+    private void Blink()
+    {
+        var img = GetComponent<Image>();
+        if (_blinkLeft > 0)
+        {
+            _blinkLeft -= Time.DeltaTime;
+            if (_blinkLeft <= 0 && img?.Sprite?.Path == BlinkPicture) img.Load(SittingPicture);
+            return;
+        }
+        _blinkIn -= Time.DeltaTime;
+        if (_blinkIn > 0) return;
+        _blinkIn = BlinkEvery;
+        if (img?.Sprite?.Path != SittingPicture || Gone) return;
+        Blinks++;
+        _blinkLeft = BlinkFor;
+        img.Load(BlinkPicture);
     }
 
     /// <summary>Shows the kitten's face: sitting calmly, or scared and sad.</summary>

@@ -103,7 +103,9 @@ public static class LevelKScene
             Picture(kitten, "Image/Cat/cat_sit", raycast: true);
             kitten.AddComponent<BoxCollider2D>().Size = new Vector2(KittenSize * 0.7f, KittenSize * 0.8f);
             kitten.AddComponent<PressCue>();
-            kitten.AddComponent<KittenTouch>().Lost = () => level.bAngelShowing;
+            var touch = kitten.AddComponent<KittenTouch>();
+            touch.Lost = () => level.bAngelShowing;
+            touch.BlinkFirst = 1.5f + 1.1f * ((i * 3) % 4);
             carried[i] = kitten.AddComponent<Carried>();
             kittens[i] = kitten.AddComponent<PropSlot>();
         }
