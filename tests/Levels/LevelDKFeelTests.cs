@@ -118,11 +118,12 @@ public class LevelKFeelTests
         Assert.Equal(0, host.Plays("Sounds/meow"));
 
         var balloon = host.Require("balloon").Transform;
+        Assert.Null(host.Find("liftSparklesBurst"));
         host.Tap("cat");
         Assert.Equal(1, host.Plays("Sounds/LevelK/float"));
         host.Step(2);
-        Assert.NotNull(host.Find("liftSparkles"));
-        Assert.NotNull(host.Find("cloudPuff"));
+        Assert.NotNull(host.Find("liftSparklesBurst"));
+        Assert.NotNull(host.Find("cloudPuffBurst"));
         host.Run(0.8f);
         Assert.True(balloon.LocalScale.X > 1.2f, $"the balloon swelled only to {balloon.LocalScale.X}");
 
@@ -241,8 +242,11 @@ public class LevelDFeelTests
         Assert.Equal(before + 1, Thought(host).Shows);
 
         host.Run(3f);
+        Assert.Null(host.Find("catButtonBurst"));
         BuyAndOpen(host, 2);
         host.Drag(host.Require("getObj1"), host.Require("bowlMat"));
+        host.Step();
+        Assert.NotNull(host.Find("catButtonBurst"));
         var shows = Thought(host).Shows;
         host.Run(12f);
         Assert.Equal(shows, Thought(host).Shows);
