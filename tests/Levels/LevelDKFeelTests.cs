@@ -113,11 +113,14 @@ public class LevelKFeelTests
     public void The_first_cat_tap_swells_the_balloon_with_sparkles_and_the_lifted_cat_then_asks_for_its_second_tap()
     {
         var host = LevelHost.Open(Scene);
-        // Before the lift the cat keeps quiet.
-        host.Run(5f);
+        // Before the lift the cat keeps quiet, but its balloon tugs upward now and then.
+        var balloon = host.Require("balloon").Transform;
+        var still = balloon.LocalPosition.Y;
+        var tugged = 0f;
+        for (var t = 0f; t < 5f; t += 1 / 60f) { host.Step(); tugged = Math.Max(tugged, balloon.LocalPosition.Y - still); }
+        Assert.True(tugged > 8, $"the balloon tugged only {tugged}");
         Assert.Equal(0, host.Plays("Sounds/meow"));
 
-        var balloon = host.Require("balloon").Transform;
         Assert.Null(host.Find("liftSparklesBurst"));
         host.Tap("cat");
         Assert.Equal(1, host.Plays("Sounds/LevelK/float"));
