@@ -179,7 +179,6 @@ public static class LevelDScene
         return (page, items);
     }
 
-    /// <summary>An item card: picture, name and a buy badge; the whole card is the control.</summary>
     /// <summary>The icons that say what an item is: a fish for food, a heart for a friend.</summary>
     private const string FoodTag = "Image/Emoji/fish", FriendTag = "Image/Emoji/red-heart";
 
@@ -192,6 +191,7 @@ public static class LevelDScene
         return tag;
     }
 
+    /// <summary>An item card: picture, name, a tag that says what it is, and a buy badge; the whole card is the control.</summary>
     private static GameObject Item(Scene s, Transform parent, string name, string picture, string nameKey, Action onClick, string tag)
     {
         var card = Ui.Node(s, name, parent, Place.Center(0, -40, 560, 760));
