@@ -110,8 +110,18 @@ public static class LevelDScene
             LoveSize, LoveSize, level.onClickCat, sound: false);
         var hearts = Hearts(s, love.Transform);
         love.AddComponent<CatBeckon>();
-        // The moment it falls in love: a burst of pink sparkles.
-        love.AddComponent<BurstOnShow>().Look = ps => ps.AsExplosion(Color.Hex("#ff6b9a"));
+        // The moment it falls in love: hearts burst out all round it.
+        var heart = s.Engine.Resources.LoadSprite("Image/Emoji/red-heart");
+        love.AddComponent<BurstOnShow>().Look = ps =>
+        {
+            ps.AsExplosion(Color.White);
+            ps.Sprite = heart;
+            ps.StartColorAlt = Color.White;
+            ps.Burst = 14;
+            ps.StartSpeed = 8f;
+            ps.StartSize = 0.65f;
+            ps.SpinRange = 40f;
+        };
 
         var (page, items) = ShopPage(s, level, canvas);
 
