@@ -152,11 +152,12 @@ public class LevelKFeelTests
         {
             host.Step();
             for (var i = 1; i <= 4; i++)
-                if (Pointer.Picture(host, $"catObject{i}") == "Image/Cat/cat_sit_blink") seen.Add(i);
+                if (host.IsDrawn($"catObject{i}Blink")) seen.Add(i);
         }
         Assert.Equal(new[] { 1, 2, 3, 4 }, seen.Order());
         host.Run(0.3f);
-        Assert.All(Enumerable.Range(1, 4), i => Assert.NotEqual("Image/Cat/cat_sad", Pointer.Picture(host, $"catObject{i}")));
+        Assert.All(Enumerable.Range(1, 4), i => Assert.False(host.IsDrawn($"catObject{i}Blink"), $"kitten {i} keeps its eyes shut"));
+        Assert.All(Enumerable.Range(1, 4), i => Assert.Equal("Image/Cat/cat_sit", Pointer.Picture(host, $"catObject{i}")));
     }
 
     [Fact]

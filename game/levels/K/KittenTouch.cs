@@ -13,7 +13,11 @@ public sealed class KittenTouch : Component, IPointerDownHandler
     public const string MewSound = "Sounds/LevelK/mew";
     public const string SittingPicture = "Image/Cat/cat_sit";
     public const string SadPicture = "Image/Cat/cat_sad";
+    /// <summary>The sitting cat's head with its eyes shut, drawn over the kitten for a blink.</summary>
     public const string BlinkPicture = "Image/Cat/cat_sit_blink";
+
+    /// <summary>The shut eyes over the kitten's face, shown for a blink.</summary>
+    public GameObject? Lids { get; set; }
 
     /// <summary>Seconds before this kitten's first blink (each kitten its own, so they blink in turn), and between blinks.</summary>
     public float BlinkFirst { get; set; } = 2f;
@@ -62,21 +66,25 @@ public sealed class KittenTouch : Component, IPointerDownHandler
     // Now and then the calm kitten blinks, so the row reads as alive.
     private void Blink()
     {
-        var img = GetComponent<Image>();
+        if (Lids is null) return;
+        var calm = GetComponent<Image>()?.Sprite?.Path == SittingPicture && !Gone;
         if (_blinkLeft > 0)
         {
             _blinkLeft -= Time.DeltaTime;
-            if (_blinkLeft <= 0 && img?.Sprite?.Path == BlinkPicture) img.Load(SittingPicture);
+            if (_blinkLeft <= 0 || !calm) { _blinkLeft = 0; Lids.SetActive(false); }
             return;
         }
         _blinkIn -= Time.DeltaTime;
         if (_blinkIn > 0) return;
         _blinkIn = BlinkEvery;
-        if (img?.Sprite?.Path != SittingPicture || Gone) return;
+        if (!calm) return;
         Blinks++;
         _blinkLeft = BlinkFor;
-        img.Load(BlinkPicture);
+        Lids.SetActive(true);
     }
+
+    /// <summary>Whether its eyes are shut in a blink now.</summary>
+    public bool Blinking => Lids is { ActiveSelf: true };
 
     /// <summary>Shows the kitten's face: sitting calmly, or scared and sad.</summary>
     public void Face(string picture)

@@ -106,6 +106,10 @@ public static class LevelKScene
             var touch = kitten.AddComponent<KittenTouch>();
             touch.Lost = () => level.bAngelShowing;
             touch.BlinkFirst = 1.5f + 1.1f * ((i * 3) % 4);
+            var lids = Ui.Node(s, $"catObject{i + 1}Blink", kitten.Transform, Place.Center(0, 0, KittenSize, KittenSize));
+            Picture(lids, KittenTouch.BlinkPicture, raycast: false);
+            lids.SetActive(false);
+            touch.Lids = lids;
             carried[i] = kitten.AddComponent<Carried>();
             kittens[i] = kitten.AddComponent<PropSlot>();
         }
