@@ -144,6 +144,23 @@ public class LevelKFeelTests
     }
 
     [Fact]
+    public void A_tap_on_the_storm_gets_a_gust_and_a_shudder_and_takes_nothing()
+    {
+        var host = LevelHost.Open(Scene);
+        var level = host.Level<LevelK>();
+        var eye = host.Require("stormEye").Transform;
+        host.Tap("stormEye");
+        Assert.Equal(1, host.Plays("Sounds/whoosh"));
+        var grew = 0f;
+        for (var f = 0; f < 20; f++) { host.Step(); grew = Math.Max(grew, eye.LocalScale.X - 1); }
+        Assert.True(grew > 0.02f, $"the storm grew only {grew}");
+        host.Run(0.5f);
+        Assert.Equal(1f, eye.LocalScale.X, 3);
+        Assert.False(level.bGameOver || level.bCanGetTheCat);
+        Assert.Equal("LevelK", host.SceneName);
+    }
+
+    [Fact]
     public void The_kittens_blink_in_turn_while_they_sit_calmly()
     {
         var host = LevelHost.Open(Scene);
@@ -272,6 +289,17 @@ public class LevelDFeelTests
         host.Run(2f);
         Assert.True(host.IsDrawn("friendThoughtBubble"), "the thought went though the cat was asked again");
         Assert.Equal(1, Thought(host).Shows);
+    }
+
+    [Fact]
+    public void A_tap_on_the_empty_bowl_also_brings_up_the_cats_dream()
+    {
+        var host = LevelHost.Open(Scene);
+        host.Step(2);
+        host.Tap("bowlMat");
+        host.Step(2);
+        Assert.True(host.IsDrawn("friendThoughtBubble"));
+        Assert.Equal(1, host.Plays(Sigh));
     }
 
     [Fact]

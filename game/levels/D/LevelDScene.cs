@@ -56,7 +56,7 @@ public static class LevelDScene
         // Under the bowl, the glow that shows where the item goes.
         var glow = Picture(s, "bowlGlow", canvas, $"{Folder}/bowl_glow", 40, -700, 440, 264);
         glow.Alpha = 0;
-        Picture(s, "bowlMat", canvas, $"{Folder}/bowl_mat", 40, -700, 300, 150);
+        var bowl = Picture(s, "bowlMat", canvas, $"{Folder}/bowl_mat", 40, -700, 300, 150);
         var cat = Picture(s, "cat", canvas, "Image/Cat/cat_sad", 310, -530, 300, 300);
 
         var used = Picture(s, "colliderImage", canvas, LevelD.FoodPicture0, 40, -640, 200, 200);
@@ -134,6 +134,9 @@ public static class LevelDScene
         // A tap on the waiting cat brings up what it dreams of.
         cat.RaycastTarget = true;
         cat.GameObject.AddComponent<TapAnswer>().Answer = dream.Ask;
+        // So does a tap on the empty bowl: food is not what it wants.
+        bowl.RaycastTarget = true;
+        bowl.GameObject.AddComponent<TapAnswer>().Answer = dream.Ask;
         dream.Bubble = bubble.GameObject;
         dream.Cat = cat.GameObject;
         dream.Longing = () => cat.GameObject.ActiveSelf && !page.ActiveSelf && !used.GameObject.ActiveSelf && !love.ActiveSelf;

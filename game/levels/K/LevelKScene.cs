@@ -23,6 +23,9 @@ public static class LevelKScene
     public const float StormSize = 480f;
     public const float StormReach = 165f;
 
+    /// <summary>The gust a tap on the storm gives.</summary>
+    public const string StormTapSound = "Sounds/whoosh";
+
     public static readonly float[] KittenX = { -390f, -130f, 130f, 390f };
     public const float KittenY = -735f;
     public const float KittenSize = 190f;
@@ -42,6 +45,15 @@ public static class LevelKScene
         warning.Eye = eye.Transform;
         warning.Reach = StormReach;
         warning.Armed = () => !level.bCanGetTheCat && !level.bAngelShowing;
+
+        // A tap on the storm gets a gust and a shudder; it takes nothing but kittens.
+        eye.AddComponent<Image>().RaycastTarget = true;
+        eye.GetComponent<Image>()!.Alpha = 0;
+        eye.AddComponent<TapAnswer>().Answer = () =>
+        {
+            SoundController.PlaySound(StormTapSound, eye);
+            if (!Nudge.Busy(eye)) eye.Transform.PunchScale(new Vector3(0.08f, 0.08f, 0), 0.45f, 6, 0.5f);
+        };
 
         // The level object stays at the centre of the view (the hint offer opens there); its
         // trigger is offset into the storm's eye, in canvas units.

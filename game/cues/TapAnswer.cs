@@ -1,6 +1,6 @@
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Game.Levels;
+namespace CatPuzzle.Game.Cues;
 
 /// <summary>
 /// A tap on something the puzzle does not use directly still gets an answer: the action given
