@@ -7,6 +7,7 @@ namespace CatPuzzle.Game.Levels;
 /// Level H's street light tells a player stuck without its lamp where the lamp goes and where to
 /// find it: after a few idle seconds its empty socket glows; a tap on the light or the socket
 /// shows the missing lamp's outline there and nudges the back button, behind which the lamp lies.
+/// Once the lamp is handed out the socket glows to take it, brighter while it is carried over.
 /// </summary>
 public sealed class LightHint : Component, IPointerClickHandler
 {
@@ -23,9 +24,17 @@ public sealed class LightHint : Component, IPointerClickHandler
     private float _idle;
     private (bool, bool, bool) _seen;
     private float _outlineLeft;
+    private float _glowClock;
 
     /// <summary>Whether the lamp still has to be found and nothing is under way.</summary>
     private bool Waiting => Level is { bCanGetTheCat: false, bPlaying: false, bMenuShow: false } level && !level.bottomObject1.ActiveSelf;
+
+    /// <summary>The lamp is out in its slot: the socket glows at once, as the place it goes.</summary>
+    private bool HandedOut => Level is { bCanGetTheCat: false, bPlaying: false, bMenuShow: false } level
+        && level.bottomObject1.ActiveSelf && !Common.MessageBox.IsOpen;
+
+    /// <summary>The lamp is being carried toward the light: the socket glows brightly and shows its outline.</summary>
+    public bool Carrying => Level is { bCanGetTheCat: false } level && level.bottomObject1.GetComponent<PropSlot>()?.Dragging == true;
 
     protected override void Update()
     {
@@ -33,17 +42,29 @@ public sealed class LightHint : Component, IPointerClickHandler
         var now = Level is null ? default : (Level.bMenuShow, Level.bottomObject1.ActiveSelf, Level.bCanGetTheCat);
         if (now != _seen) { _seen = now; _idle = 0; }
         _idle += dt;
+        var carrying = Carrying;
         if (Glow is not null)
         {
-            var glowing = Waiting && _idle >= IdleSeconds;
+            var glowing = carrying || HandedOut || Waiting && _idle >= IdleSeconds;
             Glow.GameObject.SetActive(glowing);
             if (glowing)
             {
-                var phase = (_idle - IdleSeconds) % GlowSeconds / GlowSeconds;
-                Glow.Alpha = 0.45f + 0.55f * MathF.Sin(phase * MathF.PI);
+                _glowClock += dt * (carrying ? 3f : 1f);
+                var phase = _glowClock % GlowSeconds / GlowSeconds;
+                var k = MathF.Sin(phase * MathF.PI);
+                Glow.Alpha = 0.45f + 0.55f * k;
+                Glow.Transform.LocalScale = Vector3.One * (carrying ? 1.15f + 0.2f * k : 1f);
             }
+            else _glowClock = 0;
         }
-        if (Outline is not null && _outlineLeft > 0)
+        if (Outline is null) return;
+        if (carrying)
+        {
+            Outline.GameObject.SetActive(true);
+            Outline.Alpha = 1;
+            _outlineLeft = 0.4f;
+        }
+        else if (_outlineLeft > 0)
         {
             _outlineLeft -= dt;
             Outline.Alpha = Math.Clamp(_outlineLeft / 0.4f, 0, 1);
@@ -54,8 +75,13 @@ public sealed class LightHint : Component, IPointerClickHandler
     public bool OnPointerClick(PointerEventData e)
     {
         if (e.Button != PointerButton.Left || Level is null) return false;
-        if (Level.bCanGetTheCat) return false;
         SoundController.PlaySound(LevelScript.TapSound, GameObject);
+        if (Level.bCanGetTheCat)
+        {
+            // Mended: the light just shows off its red lamp and green walker.
+            if (!Cues.Nudge.Busy(GameObject)) Transform.PunchScale(new Vector3(0.1f, 0.1f, 0), 0.4f, 6);
+            return true;
+        }
         _idle = 0;
         if (Outline is not null)
         {
