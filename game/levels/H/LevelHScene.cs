@@ -107,6 +107,8 @@ public static class LevelHScene
             s.Engine.Resources.LoadSprite($"{road}/girl_back2"),
             s.Engine.Resources.LoadSprite($"{road}/girl_back3"),
         ];
+        girl.RaycastTarget = true;
+        girl.AddComponent<HopOnTap>().When = () => !level.bPlaying;
         var flying = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
 
         var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);

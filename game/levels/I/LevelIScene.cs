@@ -65,6 +65,13 @@ public static class LevelIScene
             ("cross", 6, [$"{road}/girl_back2", $"{road}/girl_back1", $"{road}/girl_back3", $"{road}/girl_back1"]),
             ("runRight", 5, [$"{road}/girl_side1", $"{road}/girl_side2"]),
             ("runLeft", 5, [$"{road}/girl_side1_left", $"{road}/girl_side2_left"]));
+        // Tapped, the two give a little hop: the cat with a meow.
+        girl.RaycastTarget = true;
+        girl.AddComponent<HopOnTap>().When = () => !level.bPlaying;
+        cat.RaycastTarget = true;
+        var catHop = cat.AddComponent<HopOnTap>();
+        catHop.Sound = "Sounds/meow";
+        catHop.When = () => !level.bPlaying;
         var flying = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
         // On the crossing the cat goes over with her, step for step.
         var keeps = cat.AddComponent<KeepsTo>();
@@ -165,7 +172,7 @@ public static class LevelIScene
                 Ui.Picture(s, $"routeDot{i}", r, Place.Center(RouteTrack.PlaceX(i), 0, 34, 34), "Image/LevelI/track_dot").RaycastTarget = false;
         var sign = Ui.Picture(s, "routeCrossing", r, Place.Center(RouteTrack.PlaceX(LevelI.CrossingCount), 0, 92, 92), "Image/LevelI/track_crossing");
         sign.RaycastTarget = false;
-        var badge = Ui.Picture(s, "routeGirl", r, Place.Center(RouteTrack.PlaceX(0), 0, 84, 84), "Image/LevelI/track_girl");
+        var badge = Ui.Picture(s, "routeGirl", r, Place.Center(RouteTrack.PlaceX(0), 0, 74, 74), "Image/LevelI/track_girl");
         badge.RaycastTarget = false;
         var track = route.AddComponent<RouteTrack>();
         track.Level = level;

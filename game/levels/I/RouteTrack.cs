@@ -14,6 +14,9 @@ public sealed class RouteTrack : Component
     /// <summary>Canvas units from one place to the next, and from the route's middle to its first place.</summary>
     public const float Spacing = 90f, FirstX = -270f;
 
+    /// <summary>How far the badge stands above the route on the crossing's sign.</summary>
+    public const float OnSignRise = 30f;
+
     public const string ArriveSound = "Sounds/MX_strengthen1";
 
     public LevelI? Level { get; set; }
@@ -43,7 +46,9 @@ public sealed class RouteTrack : Component
         var x = MoveToward(at.X, goal, Spacing / LevelI.StepSeconds * Time.DeltaTime);
         var moving = x != goal;
         _hop = moving ? _hop + Time.DeltaTime : 0;
-        Badge.AnchoredPosition = new Vector2(x, moving ? 14f * MathF.Abs(MathF.Sin(_hop * MathF.PI * 2.5f)) : 0);
+        // On the crossing the badge stands up on its sign, so both show.
+        var rest = x == PlaceX(LevelI.CrossingCount) ? OnSignRise : 0f;
+        Badge.AnchoredPosition = new Vector2(x, moving ? 14f * MathF.Abs(MathF.Sin(_hop * MathF.PI * 2.5f)) : rest);
         if (moving) { _resting = false; return; }
         if (_resting) return;
         _resting = true;
