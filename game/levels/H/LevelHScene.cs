@@ -156,7 +156,8 @@ public static class LevelHScene
         var glow = Ui.Picture(s, "closeGlow", m, Place.Center(230, -20, 290, 290), "Image/LevelH/glow_ring");
         glow.RaycastTarget = false;
         glow.AddComponent<GlowWhile>().Condition = lampInMenu;
-        var lamp = Ui.Picture(s, "menuLamp", m, Place.Center(300, 62, 160, 160), "Image/LevelH/status4");
+        var lamp = Ui.Picture(s, "menuLamp", m, Place.Center(312, 78, 160, 160), "Image/LevelH/status4");
+        lamp.RaycastTarget = true;
         lamp.Transform.LocalEulerAngles = new Vector3(0, 0, -18);
         lamp.AddComponent<ShowWhile>().Condition = lampInMenu;
         lamp.AddComponent<Beckon>().Every = 1.6f;
