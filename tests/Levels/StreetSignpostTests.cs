@@ -49,6 +49,52 @@ public class LevelHSignpostTests
         return most;
     }
 
+    /// <summary>Whether the lamp behind the back button showed over some frames, and how far out from the button it came.</summary>
+    private static (bool Shown, float Farthest) Peeking(HeadlessHost host, float seconds)
+    {
+        var back = ScreenPoint.Of(host.Require("backButton"));
+        var (shown, farthest) = (false, 0f);
+        for (var i = 0; i < (int)(seconds * 60); i++)
+        {
+            host.Step();
+            if (!host.IsDrawn("backLamp")) continue;
+            shown = true;
+            farthest = Math.Max(farthest, Vector2.Distance(back, ScreenPoint.Of(host.Require("backLamp"))));
+        }
+        return (shown, farthest);
+    }
+
+    [Fact]
+    public void Left_alone_the_lamp_peeks_out_from_behind_the_back_button_now_and_then()
+    {
+        var (host, _) = Open();
+        Assert.False(Peeking(host, 3f).Shown, "the lamp peeks before the player had a moment");
+        var (shown, farthest) = Peeking(host, 6f);
+        Assert.True(shown, "the lamp never peeked out in nine idle seconds");
+        Assert.True(farthest > 30, $"the lamp came only {farthest} pixels out from behind the back button");
+        Assert.True(Peeking(host, 6f).Shown, "the lamp peeked only once");
+        // Drawn under the back button, so it hides behind it.
+        var order = new List<string?>();
+        for (var i = 0; i < 600 && !order.Contains("backLamp"); i++)
+        {
+            host.Step();
+            order = host.Visible.Commands.Select(c => c.ObjectName).ToList();
+        }
+        Assert.Contains("backLamp", order);
+        Assert.True(order.IndexOf("backLamp") < order.IndexOf("backButton"));
+    }
+
+    [Fact]
+    public void A_tap_on_the_light_makes_the_lamp_peek_at_once_and_once_handed_out_it_peeks_no_more()
+    {
+        var (host, _) = Open();
+        host.Step(2);
+        host.Tap("status");
+        Assert.True(Peeking(host, 0.6f).Shown, "the tap on the light did not make the lamp peek");
+        TakeTheLamp(host);
+        Assert.False(Peeking(host, 12f).Shown, "the lamp still peeks from behind the back button once it is handed out");
+    }
+
     [Fact]
     public void While_the_lamp_is_still_in_the_menu_it_peeks_beside_the_glowing_close_button()
     {

@@ -132,6 +132,12 @@ public static class LevelHScene
         guide.To = hint.Outline.GameObject;
         guide.Condition = () => !level.bCanGetTheCat && !level.bMenuShow && !level.bPlaying && !prop.Dragging && !Common.MessageBox.IsOpen;
 
+        // The lamp hides behind the back button (made after this, so drawn over it) and peeks out now and then.
+        var peek = Ui.Picture(s, "backLamp", canvas, LevelScenes.BackButtonPlace, "Image/LevelH/status4");
+        peek.RectTransform.SizeDelta = new Vector2(120, 120);
+        peek.Enabled = false;
+        hint.Peek = peek;
+
         BuildMenu(s, level, canvas);
         return new LevelHParts(girl.GameObject, flying, rider.GameObject, prop);
     }

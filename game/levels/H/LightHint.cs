@@ -17,7 +17,23 @@ public sealed class LightHint : Component, IPointerClickHandler
     /// <summary>How long the lamp's outline stays after a tap.</summary>
     public const float OutlineSeconds = 2f;
 
+    /// <summary>Idle seconds before the lamp first peeks out from behind the back button, and between peeks.</summary>
+    public const float PeekAfter = 7f, PeekEvery = 5f, PeekSeconds = 1.4f;
+
+    /// <summary>How far the lamp peeks out from behind the back button, in canvas units.</summary>
+    public static readonly Vector2 PeekOffset = new(80, -62);
+
     public LevelH? Level { get; set; }
+
+    /// <summary>The lamp that hides behind the back button and peeks out now and then.</summary>
+    public Image? Peek { get; set; }
+
+    /// <summary>Peeks so far.</summary>
+    public int Peeks { get; private set; }
+
+    private float _peekT = -1;
+    private float _nextPeek = PeekAfter;
+    private Vector2? _peekHome;
     public Image? Glow { get; set; }
     public Image? Outline { get; set; }
 
@@ -57,6 +73,7 @@ public sealed class LightHint : Component, IPointerClickHandler
             }
             else _glowClock = 0;
         }
+        UpdatePeek(dt);
         if (Outline is null) return;
         if (carrying)
         {
@@ -70,6 +87,51 @@ public sealed class LightHint : Component, IPointerClickHandler
             Outline.Alpha = Math.Clamp(_outlineLeft / 0.4f, 0, 1);
             if (_outlineLeft <= 0 || Level?.bCanGetTheCat == true) Outline.GameObject.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// While the lamp still waits in the menu, it slides out from behind the back button, wiggles
+    /// and hides again: first after some idle seconds, then every few seconds, and at once when the
+    /// light is tapped.
+    /// </summary>
+    private void UpdatePeek(float dt)
+    {
+        if (Peek is null) return;
+        var rt = Peek.RectTransform;
+        _peekHome ??= rt.AnchoredPosition;
+        if (!Waiting)
+        {
+            _peekT = -1;
+            _nextPeek = PeekAfter;
+            Peek.Enabled = false;
+            rt.AnchoredPosition = _peekHome.Value;
+            return;
+        }
+        if (_peekT < 0 && _idle >= _nextPeek) StartPeek();
+        if (_peekT < 0) { Peek.Enabled = false; return; }
+        _peekT += dt;
+        Peek.Enabled = true;
+        var p = _peekT / PeekSeconds;
+        // Out in a fifth of the time, a wiggle, back in the last fifth.
+        var outness = p < 0.2f ? p / 0.2f : p > 0.8f ? (1 - p) / 0.2f : 1;
+        outness = Math.Clamp(outness, 0, 1);
+        outness = 1 - (1 - outness) * (1 - outness);
+        rt.AnchoredPosition = _peekHome.Value + PeekOffset * outness;
+        rt.LocalEulerAngles = new Vector3(0, 0, p is > 0.2f and < 0.8f ? 14 * MathF.Sin((p - 0.2f) * MathF.PI * 5) : 0);
+        if (_peekT >= PeekSeconds)
+        {
+            _peekT = -1;
+            Peek.Enabled = false;
+            rt.AnchoredPosition = _peekHome.Value;
+            rt.LocalEulerAngles = Vector3.Zero;
+        }
+    }
+
+    private void StartPeek()
+    {
+        _peekT = 0;
+        _nextPeek = _idle + PeekEvery;
+        Peeks++;
     }
 
     public bool OnPointerClick(PointerEventData e)
@@ -91,7 +153,8 @@ public sealed class LightHint : Component, IPointerClickHandler
             Outline.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
             Outline.Transform.ScaleTo(Vector3.One, 0.25f).SetEase(Ease.OutBack);
         }
-        // The lamp lies behind the back button: it gives a little jump.
+        // The lamp lies behind the back button: it peeks out, and the button gives a little jump.
+        if (Peek is not null && _peekT < 0) StartPeek();
         if (!Level.bMenuShow && Scene.Find(LevelScenes.BackButtonName) is { } back)
         {
             Scene.Tweens.Kill(back.Transform);
