@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """Draws the street of levels H and I as flat SVG pictures: the girl (front, back and side
 frames, thrown), the rider on the set's motorcycle, the traffic light and its lamp, the zebra
-crossing, the road and grass tiles, the signs, the crossing button and the cat's running frame
-(the shell cat with its far legs swung). Run from anywhere: python3 tools/art/street.py"""
+crossing, the road and grass tiles, the signs, the crossing button, the cat's running frame
+(the shell cat with its far legs swung), and the signposts that guide a first-time player (glows,
+the cat's call, the arrows over the zebra, level I's route and the girl's wish). Run from anywhere: python3 tools/art/street.py"""
 import os, re
 A=os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', 'assets', 'Image')
 def svg(path, w, h, body, vb=None):
