@@ -379,6 +379,23 @@ public class LevelISignpostTests
     }
 
     [Fact]
+    public void At_the_start_the_girl_thinks_of_the_crossing_and_stops_once_they_set_off()
+    {
+        var (host, _) = Open();
+        host.Step(2);
+        Assert.True(host.IsDrawn("girlThinks"));
+        Assert.False(host.IsDrawn("girlWish"));
+        host.Tap("rightButton");
+        host.Step();
+        Assert.False(host.IsDrawn("girlThinks"));
+        host.Run(3.2f);
+        Assert.False(host.IsDrawn("girlThinks"));
+        host.Tap("leftButton");
+        host.Run(3.2f);
+        Assert.True(host.IsDrawn("girlThinks"), "back at the start she no longer thinks of the crossing");
+    }
+
+    [Fact]
     public void The_button_toward_the_crossing_bounces_and_the_other_keeps_still()
     {
         var (host, _) = Open();

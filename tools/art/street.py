@@ -285,6 +285,9 @@ wish = ''.join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="#e6d6c4"/>' for x, y, r
 wish += ''.join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="#ffffff"/>' for x, y, r in ((10, 60, 3.5), (17, 53, 5)))
 for dy, col in ((2, '#e6d6c4'), (0, '#ffffff')):
     wish += ''.join(f'<circle cx="{x}" cy="{y+dy}" r="{r}" fill="{col}"/>' for x, y, r in ((22, 28, 14), (40, 20, 16), (56, 28, 14), (39, 34, 16)))
+cloud = wish
+# Before the first step she thinks of the crossing itself, the sign on the route at the top.
+svg('LevelI/wish_crossing',180,170,cloud + f'<g transform="translate(25 13) scale(0.47)">{zeb}</g>',"0 0 72 68")
 wish += '<circle cx="39" cy="27" r="15" fill="#ffb02e"/>'
 wish += ''.join(f'<rect x="32" y="{30+k*4.5}" width="14" height="2.4" rx="1" fill="#ffffff"/>' for k in range(2))
 wish += '<path d="M39 26V16M34.5 20L39 15.5L43.5 20" fill="none" stroke="#ffffff" stroke-width="3.2" stroke-linecap="round" stroke-linejoin="round"/>'

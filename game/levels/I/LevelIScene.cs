@@ -88,6 +88,15 @@ public static class LevelIScene
         wishWhile.Target = wish.GameObject;
         wishWhile.Condition = atCrossing;
 
+        // At the start she thinks of the crossing: the sign that waits along the route at the top.
+        var dream = RoadStage.Picture(s, "girlThinks", street, "Image/LevelI/wish_crossing", GirlX + 120, GirlFeetY - GirlHeight - 60, 180, 170);
+        dream.AddComponent<PopOnShow>();
+        dream.AddComponent<Cues.Beckon>().Strength = 5;
+        dream.GameObject.SetActive(false);
+        var dreamWhile = level.AddComponent<ShowWhile>();
+        dreamWhile.Target = dream.GameObject;
+        dreamWhile.Condition = () => level.kRightRunCount == 0 && !level.bRunning && !level.bPlaying;
+
         // Dust kicked up at their feet while they run.
         var dust = s.Create("runDust");
         dust.Transform.Position = RoadStage.World((CatX + GirlX) / 2, GirlFeetY);
