@@ -1,7 +1,7 @@
 using System.Numerics;
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Game.Cues;
+namespace CatPuzzle.Game.Levels;
 
 /// <summary>
 /// A faint copy of a prop that floats from the prop to where it works, again and again while a

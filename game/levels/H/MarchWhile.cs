@@ -1,6 +1,6 @@
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Game.Cues;
+namespace CatPuzzle.Game.Levels;
 
 /// <summary>
 /// A row of arrows lit one after another, over and over, while a condition holds: it shows the

@@ -1,7 +1,8 @@
 using System.Numerics;
+using CatPuzzle.Game.Cues;
 using CatPuzzle.Platform;
 
-namespace CatPuzzle.Game.Cues;
+namespace CatPuzzle.Game.Levels;
 
 /// <summary>
 /// A picture that cannot be used itself answers a tap by pointing at what can: it hops toward
