@@ -435,4 +435,29 @@ public class StreetFigureTapTests
             case LevelI i: Assert.False(i.bPlaying || i.bRunning); break;
         }
     }
+
+    [Theory]
+    [InlineData(12, "girl")]
+    [InlineData(12, "catButton")]
+    [InlineData(12, "status")]
+    [InlineData(13, "girl")]
+    [InlineData(13, "cat")]
+    public void A_figure_pulled_instead_of_tapped_wiggles_and_nothing_starts(int scene, string figure)
+    {
+        var host = LevelHost.Open(scene);
+        host.Step(2);
+        var go = host.Require(figure);
+        var pushes = host.Plays(Game.Scenes.Ui.PressSound);
+        host.Drag(go, ScreenPoint.Of(go) + new Vector2(60, -40));
+        Assert.Equal(1, go.GetComponent<Game.Cues.WiggleOnDrag>()!.Wiggles);
+        Assert.Equal(pushes + 1, host.Plays(Game.Scenes.Ui.PressSound));
+        var turned = 0f;
+        for (var i = 0; i < 20; i++) { host.Step(); turned = Math.Max(turned, Math.Abs(go.Transform.LocalEulerAngles.Z)); }
+        Assert.True(turned > 1f, $"the {figure} did not wiggle");
+        switch (host.AnyLevel())
+        {
+            case LevelH h: Assert.False(h.bPlaying || h.bMenuShow || h.bCanGetTheCat); break;
+            case LevelI i: Assert.False(i.bPlaying || i.bRunning); break;
+        }
+    }
 }

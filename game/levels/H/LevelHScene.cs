@@ -109,6 +109,8 @@ public static class LevelHScene
         ];
         girl.RaycastTarget = true;
         girl.AddComponent<HopOnTap>().When = () => !level.bPlaying;
+        // Pulled rather than tapped, the girl, the cat and the light give a wiggle.
+        foreach (var figure in new[] { girl.GameObject, cat.GameObject, light.GameObject }) figure.AddComponent<WiggleOnDrag>();
         var flying = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
 
         var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);

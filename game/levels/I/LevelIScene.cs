@@ -72,6 +72,8 @@ public static class LevelIScene
         var catHop = cat.AddComponent<HopOnTap>();
         catHop.Sound = "Sounds/meow";
         catHop.When = () => !level.bPlaying;
+        girl.AddComponent<WiggleOnDrag>();
+        cat.AddComponent<WiggleOnDrag>();
         var flying = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
         // On the crossing the cat goes over with her, step for step.
         var keeps = cat.AddComponent<KeepsTo>();

@@ -19,6 +19,8 @@ public sealed class StepReady : Component, IPointerClickHandler
 
     private bool Busy => Level is { bRunning: true, bPlaying: false };
 
+    protected override void Start() => _rest = Transform.LocalScale;
+
     protected override void Update()
     {
         if (GetComponent<Graphic>() is not { } g) return;
