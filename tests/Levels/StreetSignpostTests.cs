@@ -96,6 +96,24 @@ public class LevelHSignpostTests
     }
 
     [Fact]
+    public void The_girl_thinks_of_the_red_lamp_until_it_is_in_the_light()
+    {
+        var (host, _) = Open();
+        host.Step(2);
+        Assert.True(host.IsDrawn("girlWish"));
+        host.Tap("backButton");
+        host.Step();
+        Assert.False(host.IsDrawn("girlWish"), "her thought shows over the menu");
+        host.Tap("CloseButton");
+        host.Tap("OK");
+        host.Step();
+        Assert.True(host.IsDrawn("girlWish"));
+        host.Drag(host.Require("bottomObject1"), host.Require("status"));
+        host.Step(2);
+        Assert.False(host.IsDrawn("girlWish"), "she still thinks of the lamp once the light has it");
+    }
+
+    [Fact]
     public void While_the_lamp_is_still_in_the_menu_it_peeks_beside_the_glowing_close_button()
     {
         var (host, _) = Open();

@@ -288,6 +288,8 @@ for dy, col in ((2, '#e6d6c4'), (0, '#ffffff')):
 cloud = wish
 # Before the first step she thinks of the crossing itself, the sign on the route at the top.
 svg('LevelI/wish_crossing',180,170,cloud + f'<g transform="translate(25 13) scale(0.47)">{zeb}</g>',"0 0 72 68")
+# Level H's girl waits for the missing lamp: the same cloud with the red lamp in it.
+svg('LevelH/wish_lamp',180,170,cloud + f'<g transform="translate(24 11) scale(0.78)">{lamp}</g>',"0 0 72 68")
 wish += '<circle cx="39" cy="27" r="15" fill="#ffb02e"/>'
 wish += ''.join(f'<rect x="32" y="{30+k*4.5}" width="14" height="2.4" rx="1" fill="#ffffff"/>' for k in range(2))
 wish += '<path d="M39 26V16M34.5 20L39 15.5L43.5 20" fill="none" stroke="#ffffff" stroke-width="3.2" stroke-linecap="round" stroke-linejoin="round"/>'

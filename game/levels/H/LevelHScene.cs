@@ -111,6 +111,14 @@ public static class LevelHScene
         girl.AddComponent<HopOnTap>().When = () => !level.bPlaying;
         // Pulled rather than tapped, the girl, the cat and the light give a wiggle.
         foreach (var figure in new[] { girl.GameObject, cat.GameObject, light.GameObject }) figure.AddComponent<WiggleOnDrag>();
+        // Until the light has its lamp she waits for it, thinking of the red lamp.
+        var wish = RoadStage.Picture(s, "girlWish", street, "Image/LevelH/wish_lamp", GirlX + 130, GirlFeetY - GirlHeight - 40, 170, 160);
+        wish.AddComponent<PopOnShow>();
+        wish.AddComponent<Beckon>().Strength = 5;
+        wish.GameObject.SetActive(false);
+        var wishWhile = level.AddComponent<ShowWhile>();
+        wishWhile.Target = wish.GameObject;
+        wishWhile.Condition = () => !level.bCanGetTheCat && !level.bPlaying && !level.bMenuShow;
         var flying = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
 
         var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);

@@ -12,13 +12,13 @@ namespace CatPuzzle.Game.Levels;
 public sealed class LightHint : Component, IPointerClickHandler
 {
     /// <summary>Idle seconds before the socket glows, and the time one glow takes.</summary>
-    public const float IdleSeconds = 4f, GlowSeconds = 1.6f;
+    public const float IdleSeconds = 2.5f, GlowSeconds = 1.6f;
 
     /// <summary>How long the lamp's outline stays after a tap.</summary>
     public const float OutlineSeconds = 2f;
 
     /// <summary>Idle seconds before the lamp first peeks out from behind the back button, and between peeks.</summary>
-    public const float PeekAfter = 7f, PeekEvery = 5f, PeekSeconds = 1.4f;
+    public const float PeekAfter = 5f, PeekEvery = 5f, PeekSeconds = 1.4f;
 
     /// <summary>How far the lamp peeks out from behind the back button, in canvas units.</summary>
     public static readonly Vector2 PeekOffset = new(80, -62);
