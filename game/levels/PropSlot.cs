@@ -72,6 +72,9 @@ public sealed class PropSlot : Component
     public const float NoDegrees = 14f, NoSeconds = 0.45f;
 
     private bool _dragging, _usedThisDrag;
+
+    /// <summary>The player holds the prop away from home (a drag is under way).</summary>
+    public bool Dragging => _dragging && GameObject.ActiveInHierarchy;
     private GameObject? _voice;
 
     /// <summary>

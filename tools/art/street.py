@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """Draws the street of levels H and I as flat SVG pictures: the girl (front, back and side
 frames, thrown), the rider on the set's motorcycle, the traffic light and its lamp, the zebra
-crossing, the road and grass tiles, the signs, the crossing button and the cat's running frame
-(the shell cat with its far legs swung). Run from anywhere: python3 tools/art/street.py"""
+crossing, the road and grass tiles, the signs, the crossing button, the cat's running frame
+(the shell cat with its far legs swung), and the signposts that guide a first-time player (glows,
+the cat's call, the arrows over the zebra, level I's route and the girl's wish). Run from anywhere: python3 tools/art/street.py"""
 import os, re
 A=os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', 'assets', 'Image')
 def svg(path, w, h, body, vb=None):
@@ -246,3 +247,50 @@ mirror('Road/girl_side2', 'Road/girl_side2_left')
 if m:
     mirror('Cat/cat_stand', 'LevelI/cat_right')
     mirror('LevelI/cat_run', 'LevelI/cat_run_right')
+
+# Signposts that walk a first-time player through the two street levels.
+def head(x, y, s):
+    """The girl's head (from her front picture), centred at x, y, s times her own size."""
+    return f'<g transform="translate({x} {y}) scale({s}) translate(-25 -19)">{face()}</g>'
+
+# A soft golden glow that sits behind a control the player should press next.
+svg('LevelH/glow_ring',200,200,'<defs><radialGradient id="g" cx="0.5" cy="0.5" r="0.5"><stop offset="0.55" stop-color="#fff1a8" stop-opacity="0.95"/>'
+    '<stop offset="0.75" stop-color="#ffd23f" stop-opacity="0.65"/><stop offset="1" stop-color="#ffd23f" stop-opacity="0"/></radialGradient></defs>'
+    '<circle cx="20" cy="20" r="20" fill="url(#g)"/>',"0 0 40 40")
+# The cat calls the girl over: a speech bubble with her head and a little heart.
+call = ('<path d="M8 3H52A6 6 0 0 1 58 9V35A6 6 0 0 1 52 41H30L22 49L23 41H8A6 6 0 0 1 2 35V9A6 6 0 0 1 8 3Z" fill="#e6d6c4"/>'
+        '<path d="M8 1H52A6 6 0 0 1 58 7V33A6 6 0 0 1 52 39H30L22 47L23 39H8A6 6 0 0 1 2 33V7A6 6 0 0 1 8 1Z" fill="#ffffff"/>')
+call += head(22, 20, 0.95)
+call += '<path d="M46 30C40 25 38 22 38 19A4 4 0 0 1 46 17A4 4 0 0 1 54 19C54 22 52 25 46 30Z" fill="#ff5d7a"/>'
+call += '<ellipse cx="41.5" cy="18.5" rx="1.6" ry="1" fill="#ffffff" opacity="0.7" transform="rotate(-30 41.5 18.5)"/>'
+svg('LevelH/call_bubble',240,200,call,"0 0 60 50")
+# An arrow painted on the crossing that points the way over, once it is safe.
+svg('LevelH/chevron',120,80,'<path d="M10 34L30 14L50 34" fill="none" stroke="#0d6e3a" stroke-width="15" stroke-linecap="round" stroke-linejoin="round"/>'
+    '<path d="M10 32L30 12L50 32" fill="none" stroke="#22c46e" stroke-width="9" stroke-linecap="round" stroke-linejoin="round"/>',"0 0 60 40")
+
+# Level I's route along the top: the path, its steps, the crossing at the fifth and the girl on it.
+svg('LevelI/track',640,80,'<rect x="2" y="6" width="636" height="70" rx="35" fill="#5b3a29" opacity="0.18"/>'
+    '<rect x="2" y="2" width="636" height="70" rx="35" fill="#fff8ec" opacity="0.92"/>'
+    '<rect x="40" y="32" width="560" height="10" rx="5" fill="#e3d3bd"/>')
+svg('LevelI/track_dot',40,40,'<circle cx="20" cy="20" r="10" fill="#d9c4a6"/><circle cx="20" cy="20" r="5" fill="#fff8ec"/>')
+zeb = '<rect x="2" y="4" width="56" height="56" rx="12" fill="#2466c2"/><rect x="2" y="2" width="56" height="56" rx="12" fill="#2f7de1"/>'
+zeb += '<rect x="8" y="8" width="44" height="44" rx="7" fill="#6b6f7a"/>'
+zeb += ''.join(f'<rect x="{12+k*9}" y="30" width="6" height="18" rx="1.5" fill="#f4f1ea"/>' for k in range(4))
+zeb += walker(30, 19, '#ffffff', True).replace('stroke-width="2"', 'stroke-width="2.2"')
+svg('LevelI/track_crossing',120,120,zeb,"0 0 60 60")
+svg('LevelI/track_girl',110,110,'<circle cx="26" cy="27" r="24" fill="#e85d7a"/><circle cx="26" cy="25" r="24" fill="#ff7a93"/>'
+    '<circle cx="26" cy="25" r="20" fill="#fff8ec"/>' + head(26, 25, 0.8),"0 0 52 52")
+# The girl wishes to cross: a thought cloud with the cross-over sign of the cat button.
+wish = ''.join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="#e6d6c4"/>' for x, y, r in ((10, 62, 3.5), (17, 55, 5)))
+wish += ''.join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="#ffffff"/>' for x, y, r in ((10, 60, 3.5), (17, 53, 5)))
+for dy, col in ((2, '#e6d6c4'), (0, '#ffffff')):
+    wish += ''.join(f'<circle cx="{x}" cy="{y+dy}" r="{r}" fill="{col}"/>' for x, y, r in ((22, 28, 14), (40, 20, 16), (56, 28, 14), (39, 34, 16)))
+cloud = wish
+# Before the first step she thinks of the crossing itself, the sign on the route at the top.
+svg('LevelI/wish_crossing',180,170,cloud + f'<g transform="translate(25 13) scale(0.47)">{zeb}</g>',"0 0 72 68")
+# Level H's girl waits for the missing lamp: the same cloud with the red lamp in it.
+svg('LevelH/wish_lamp',180,170,cloud + f'<g transform="translate(24 11) scale(0.78)">{lamp}</g>',"0 0 72 68")
+wish += '<circle cx="39" cy="27" r="15" fill="#ffb02e"/>'
+wish += ''.join(f'<rect x="32" y="{30+k*4.5}" width="14" height="2.4" rx="1" fill="#ffffff"/>' for k in range(2))
+wish += '<path d="M39 26V16M34.5 20L39 15.5L43.5 20" fill="none" stroke="#ffffff" stroke-width="3.2" stroke-linecap="round" stroke-linejoin="round"/>'
+svg('LevelI/wish_bubble',180,170,wish,"0 0 72 68")

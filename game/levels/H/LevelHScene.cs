@@ -29,6 +29,12 @@ public static class LevelHScene
     /// <summary>Where the light's empty red socket is (its picture is 38 x 104 units, the socket at 19, 15.5).</summary>
     public const float SocketY = LightY - LightHeight / 2 + 15.5f * LightHeight / 104;
 
+    /// <summary>Where the crossing signal's walking figure is (at 19, 70 of the light's picture).</summary>
+    public const float WalkerY = LightY - LightHeight / 2 + 70f * LightHeight / 104;
+
+    /// <summary>Where the cat sits across the road.</summary>
+    public const float CatX = 280, CatY = 1010;
+
     /// <summary>How far up the girl is when the rider reaches her (2 units over 5 s, at 4.15 s).</summary>
     public const float HitRise = 373;
 
@@ -39,6 +45,11 @@ public static class LevelHScene
 
         // The zebra lies on the street canvas, so it stays under the girl's path on any window.
         RoadStage.Picture(s, "zebra", street, $"{road}/crossing", GirlX, 1330, 300, 420);
+
+        // Once the lamp is in, a green halo round the crossing signal: the girl's walking figure is lit.
+        var walkGlow = RoadStage.Picture(s, "walkGlow", street, "Image/LevelH/glow_ring", LightX, WalkerY, 210, 210);
+        walkGlow.Color = Color.Hex("#7dffb4");
+        walkGlow.AddComponent<GlowWhile>().Condition = () => level.bCanGetTheCat;
 
         // The traffic light faces the traffic; it is the drop target for the lamp.
         var light = RoadStage.Picture(s, "status", street, "Image/LevelH/status1", LightX, LightY, LightWidth, LightHeight, raycast: true);
@@ -57,8 +68,31 @@ public static class LevelHScene
         target.Size = new Vector2(LightWidth * 1.2f, LightHeight) / RoadStage.UnitsPerWorld;
         level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
 
-        // The cat across the road: tapping it calls the girl over.
-        var cat = RoadStage.Picture(s, "catButton", street, "Image/Cat/cat_sit", 280, 1010, 210, 210, raycast: true);
+        // Once the light is mended, arrows on the zebra run from the girl to the cat: the way over is open.
+        var arrows = RoadStage.Node(s, "crossArrows", street, GirlX, 1330, 300, 420);
+        arrows.AddComponent<MarchWhile>().Items =
+        [
+            .. new[] { 1290f, 1205f, 1120f }.Select((y, i) =>
+                (Graphic)RoadStage.Child(s, $"crossArrow{i}", arrows.Transform, "Image/LevelH/chevron", 0, 1330 - y, 110, 74)),
+        ];
+        arrows.GetComponent<MarchWhile>()!.Condition = () => level.bCanGetTheCat && !level.bPlaying;
+
+        // The cat across the road: tapping it calls the girl over. Once it is safe it glows, bounces
+        // and calls her in a bubble, so the tap reads as "come across".
+        var catGlow = RoadStage.Picture(s, "catGlow", street, "Image/LevelH/glow_ring", CatX, CatY, 300, 300);
+        catGlow.AddComponent<GlowWhile>().Condition = () => level.bCanGetTheCat && !level.bPlaying;
+        var cat = RoadStage.Picture(s, "catButton", street, "Image/Cat/cat_sit", CatX, CatY, 210, 210, raycast: true);
+        var callNudge = cat.AddComponent<Nudge>();
+        callNudge.Every = 2.2f;
+        callNudge.Delay = 0.8f;
+        callNudge.Punch = new Vector3(0.18f, 0.18f, 0);
+        callNudge.When = () => level.bCanGetTheCat && !level.bPlaying;
+        var call = RoadStage.Picture(s, "catCall", street, "Image/LevelH/call_bubble", CatX + 120, CatY - 170, 200, 167);
+        call.AddComponent<PopOnShow>().Sound = "Sounds/meow";
+        call.AddComponent<Beckon>().Strength = 6;
+        call.GameObject.SetActive(false);
+        cat.AddComponent<ShowWhile>().Target = call.GameObject;
+        cat.GetComponent<ShowWhile>()!.Condition = () => level.bCanGetTheCat && !level.bPlaying;
         var catButton = cat.AddComponent<Button>();
         catButton.OnClick.AddListener(() =>
         {
@@ -73,6 +107,18 @@ public static class LevelHScene
             s.Engine.Resources.LoadSprite($"{road}/girl_back2"),
             s.Engine.Resources.LoadSprite($"{road}/girl_back3"),
         ];
+        girl.RaycastTarget = true;
+        girl.AddComponent<HopOnTap>().When = () => !level.bPlaying;
+        // Pulled rather than tapped, the girl, the cat and the light give a wiggle.
+        foreach (var figure in new[] { girl.GameObject, cat.GameObject, light.GameObject }) figure.AddComponent<WiggleOnDrag>();
+        // Until the light has its lamp she waits for it, thinking of the red lamp.
+        var wish = RoadStage.Picture(s, "girlWish", street, "Image/LevelH/wish_lamp", GirlX + 130, GirlFeetY - GirlHeight - 40, 170, 160);
+        wish.AddComponent<PopOnShow>();
+        wish.AddComponent<Beckon>().Strength = 5;
+        wish.GameObject.SetActive(false);
+        var wishWhile = level.AddComponent<ShowWhile>();
+        wishWhile.Target = wish.GameObject;
+        wishWhile.Condition = () => !level.bCanGetTheCat && !level.bPlaying && !level.bMenuShow;
         var flying = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
 
         var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);
@@ -89,6 +135,18 @@ public static class LevelHScene
         slot.AddComponent<BoxCollider2D>().Size = new Vector2(170, 170);
         var prop = slot.GameObject.AddComponent<PropSlot>();
         slot.GameObject.SetActive(false);
+        // Handed out, the lamp shows the way: a faint copy floats from it up to the empty socket.
+        var ghost = RoadStage.Picture(s, "lampGhost", street, "Image/LevelH/status4", 880, 1790, 150, 150);
+        var guide = ghost.AddComponent<DragGuide>();
+        guide.From = slot.GameObject;
+        guide.To = hint.Outline.GameObject;
+        guide.Condition = () => !level.bCanGetTheCat && !level.bMenuShow && !level.bPlaying && !prop.Dragging && !Common.MessageBox.IsOpen;
+
+        // The lamp hides behind the back button (made after this, so drawn over it) and peeks out now and then.
+        var peek = Ui.Picture(s, "backLamp", canvas, LevelScenes.BackButtonPlace, "Image/LevelH/status4");
+        peek.RectTransform.SizeDelta = new Vector2(120, 120);
+        peek.Enabled = false;
+        hint.Peek = peek;
 
         BuildMenu(s, level, canvas);
         return new LevelHParts(girl.GameObject, flying, rider.GameObject, prop);
@@ -105,14 +163,28 @@ public static class LevelHScene
         var menu = s.CreateUI("menu", canvas);
         menu.RectTransform.Stretch();
         Ui.Dim(s, "menuDim", menu.Transform);
-        var card = Ui.Node(s, "menuCard", menu.Transform, Place.Center(0, 0, 760, 600));
+        var card = Ui.Node(s, "menuCard", menu.Transform, Place.Center(0, 0, 760, 420));
         card.AddComponent<Image>().Load("Image/UI/panel_small");
         card.AddComponent<PopIn>();
         var m = card.Transform;
-        var lamp = Ui.Picture(s, "menuLamp", m, Place.Center(0, 120, 200, 200), "Image/LevelH/status4");
-        lamp.AddComponent<ShowWhile>().Condition = () => !level.bCanGetTheCat;
-        Ui.Button(s, "MenuButton", m, Place.Center(-230, -130, 170, 170), "Image/UI/btn_home", null, level.onClickMenuBtnAction);
-        Ui.Button(s, "RestartButton", m, Place.Center(0, -130, 170, 170), "Image/UI/btn_replay", null, level.onClickRefreshBtnAction);
-        Ui.Button(s, "CloseButton", m, Place.Center(230, -130, 170, 170), "Image/UI/btn_close", null, level.onClickCloseBtnAction);
+        bool lampInMenu() => !level.bCanGetTheCat;
+        // The close button glows, and the lamp peeks out from behind it: closing takes the lamp.
+        var glow = Ui.Picture(s, "closeGlow", m, Place.Center(230, -20, 290, 290), "Image/LevelH/glow_ring");
+        glow.RaycastTarget = false;
+        glow.AddComponent<GlowWhile>().Condition = lampInMenu;
+        var lamp = Ui.Picture(s, "menuLamp", m, Place.Center(312, 78, 160, 160), "Image/LevelH/status4");
+        lamp.RaycastTarget = true;
+        lamp.Transform.LocalEulerAngles = new Vector3(0, 0, -18);
+        lamp.AddComponent<ShowWhile>().Condition = lampInMenu;
+        lamp.AddComponent<Beckon>().Every = 1.6f;
+        Ui.Button(s, "MenuButton", m, Place.Center(-230, -20, 170, 170), "Image/UI/btn_home", null, level.onClickMenuBtnAction);
+        Ui.Button(s, "RestartButton", m, Place.Center(0, -20, 170, 170), "Image/UI/btn_replay", null, level.onClickRefreshBtnAction);
+        var close = Ui.Button(s, "CloseButton", m, Place.Center(230, -20, 170, 170), "Image/UI/btn_close", null, level.onClickCloseBtnAction);
+        var bounce = close.AddComponent<Nudge>();
+        bounce.Every = 1.6f;
+        bounce.Delay = 0.7f;
+        bounce.When = lampInMenu;
+        // A tap on the lamp itself points at the button that hands it out.
+        lamp.AddComponent<PointsTo>().Target = close.GameObject;
     }
 }

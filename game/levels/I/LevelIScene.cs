@@ -65,11 +65,61 @@ public static class LevelIScene
             ("cross", 6, [$"{road}/girl_back2", $"{road}/girl_back1", $"{road}/girl_back3", $"{road}/girl_back1"]),
             ("runRight", 5, [$"{road}/girl_side1", $"{road}/girl_side2"]),
             ("runLeft", 5, [$"{road}/girl_side1_left", $"{road}/girl_side2_left"]));
+        // Tapped, the two give a little hop: the cat with a meow.
+        girl.RaycastTarget = true;
+        girl.AddComponent<HopOnTap>().When = () => !level.bPlaying;
+        cat.RaycastTarget = true;
+        var catHop = cat.AddComponent<HopOnTap>();
+        catHop.Sound = "Sounds/meow";
+        catHop.When = () => !level.bPlaying;
+        girl.AddComponent<WiggleOnDrag>();
+        cat.AddComponent<WiggleOnDrag>();
         var flying = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
         // On the crossing the cat goes over with her, step for step.
         var keeps = cat.AddComponent<KeepsTo>();
         keeps.Leader = girl.GameObject;
         keeps.While = () => level.bPlaying && level.bCanGetTheCat;
+
+        // At the crossing, with nothing under way, the girl thinks of going over (the cat button's sign).
+        var wish = RoadStage.Picture(s, "girlWish", street, "Image/LevelI/wish_bubble", GirlX + 120, GirlFeetY - GirlHeight - 60, 180, 170);
+        wish.AddComponent<PopOnShow>();
+        wish.AddComponent<Cues.Beckon>().Strength = 5;
+        wish.GameObject.SetActive(false);
+        bool atCrossing() => level.bCanGetTheCat && !level.bRunning && !level.bPlaying;
+        var wishWhile = level.AddComponent<ShowWhile>();
+        wishWhile.Target = wish.GameObject;
+        wishWhile.Condition = atCrossing;
+
+        // At the start she thinks of the crossing: the sign that waits along the route at the top.
+        var dream = RoadStage.Picture(s, "girlThinks", street, "Image/LevelI/wish_crossing", GirlX + 120, GirlFeetY - GirlHeight - 60, 180, 170);
+        dream.AddComponent<PopOnShow>();
+        dream.AddComponent<Cues.Beckon>().Strength = 5;
+        dream.GameObject.SetActive(false);
+        var dreamWhile = level.AddComponent<ShowWhile>();
+        dreamWhile.Target = dream.GameObject;
+        dreamWhile.Condition = () => level.kRightRunCount == 0 && !level.bRunning && !level.bPlaying;
+
+        // Dust kicked up at their feet while they run.
+        var dust = s.Create("runDust");
+        dust.Transform.Position = RoadStage.World((CatX + GirlX) / 2, GirlFeetY);
+        var puff = dust.AddComponent<ParticleSystem>();
+        puff.Loop = true;
+        puff.Duration = 1f;
+        puff.Burst = 3;
+        puff.RatePerSecond = 16;
+        puff.Shape = EmitterShape.Box;
+        puff.ShapeSize = new System.Numerics.Vector2(1.3f, 0.08f);
+        puff.Spread = 40;
+        puff.StartSpeed = 0.9f;
+        puff.Drag = 1.5f;
+        puff.Gravity = -0.5f;
+        puff.Lifetime = 0.7f;
+        puff.StartSize = 0.42f;
+        puff.StartColor = Color.Hex("#c4ad8e");
+        puff.StartColorAlt = Color.Hex("#f3eadf");
+        puff.SizeOverLife = new FloatCurve((0f, 0.5f), (1f, 1.4f));
+        puff.SortingOrder = -5;
+        dust.AddComponent<RunDust>().Level = level;
 
         var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);
         // His engine when he rides in to stop; the crash brings its own motor sound.
@@ -85,6 +135,13 @@ public static class LevelIScene
             if (!level.bRunning && !level.bPlaying) SoundController.PlaySound("Sounds/footsteps", level.GameObject);
             handler();
         }
+        // The route at the top: where the pair is, and how far the crossing still is.
+        BuildRoute(s, level, canvas);
+
+        // Behind the cat button, a glow while the pair stands at the crossing.
+        var glow = Ui.Picture(s, "catButtonGlow", canvas, Place.Bottom(0, 150, 300, 300), "Image/LevelH/glow_ring");
+        glow.RaycastTarget = false;
+        glow.AddComponent<GlowWhile>().Condition = atCrossing;
         var left = Ui.Button(s, "leftButton", canvas, Place.Bottom(-360, 150, 180, 180), "Image/UI/btn_prev", null,
             () => Step(level.onClickLeftBtn));
         var right = Ui.Button(s, "rightButton", canvas, Place.Bottom(360, 150, 180, 180), "Image/UI/btn_next", null,
@@ -95,7 +152,43 @@ public static class LevelIScene
             if (!level.bRunning && !level.bPlaying) SoundController.PlaySound("Sounds/meow", go.GameObject);
         });
         go.OnClick.AddListener(level.onClickCatBtnAction);
+        foreach (var b in new[] { left, right, go }) b.AddComponent<StepReady>().Level = level;
+        // The button that leads toward the crossing bounces now and then while the pair is away from it.
+        AddNudge(right, () => level.kRightRunCount < LevelI.CrossingCount && !level.bRunning && !level.bPlaying, 2f);
+        AddNudge(left, () => level.kRightRunCount > LevelI.CrossingCount && !level.bRunning && !level.bPlaying, 1.5f);
+        AddNudge(go, atCrossing, 0.6f);
         return new LevelIParts(crossing.GameObject, girl.GameObject, flying, rider.GameObject, left.GameObject, right.GameObject);
+    }
+
+    private static void AddNudge(Button button, Func<bool> when, float delay)
+    {
+        var n = button.AddComponent<Nudge>();
+        n.When = when;
+        n.Delay = delay;
+        n.Every = 2.4f;
+        n.Punch = new System.Numerics.Vector3(0.15f, 0.15f, 0);
+    }
+
+    /// <summary>
+    /// The route along the top: a path with a dot for each place, the crossing's sign at the
+    /// fifth, and the girl's badge that walks it step by step.
+    /// </summary>
+    private static void BuildRoute(Scene s, LevelI level, Transform canvas)
+    {
+        var route = Ui.Picture(s, "routeTrack", canvas, Place.Top(0, -250, 640, 80), "Image/LevelI/track");
+        route.RaycastTarget = false;
+        var r = route.Transform;
+        for (var i = 0; i <= LevelI.LastCount; i++)
+            if (i != LevelI.CrossingCount)
+                Ui.Picture(s, $"routeDot{i}", r, Place.Center(RouteTrack.PlaceX(i), 0, 34, 34), "Image/LevelI/track_dot").RaycastTarget = false;
+        var sign = Ui.Picture(s, "routeCrossing", r, Place.Center(RouteTrack.PlaceX(LevelI.CrossingCount), 0, 92, 92), "Image/LevelI/track_crossing");
+        sign.RaycastTarget = false;
+        var badge = Ui.Picture(s, "routeGirl", r, Place.Center(RouteTrack.PlaceX(0), 0, 74, 74), "Image/LevelI/track_girl");
+        badge.RaycastTarget = false;
+        var track = route.AddComponent<RouteTrack>();
+        track.Level = level;
+        track.Badge = badge.RectTransform;
+        track.CrossingSign = sign.Transform;
     }
 
     /// <summary>One looping picture clip per value of an integer parameter, the first one to start with.</summary>
