@@ -96,3 +96,33 @@ public class TapAnswerTests
         Assert.True(Stray(host, slot, 0.4f) > 0.04f, "the slot did not shake no");
     }
 }
+
+/// <summary>Level L shows its way: the bush while it has its leaf, then the feeder while the leaf is in hand.</summary>
+public class LevelLWayTests
+{
+    private static float Grew(HeadlessHost host, string name, float seconds)
+    {
+        var go = host.Require(name);
+        var rest = go.Transform.LocalScale.X;
+        var most = 0f;
+        for (var t = 0f; t < seconds; t += 1 / 60f) { host.Step(); most = Math.Max(most, Math.Abs(go.Transform.LocalScale.X - rest) / rest); }
+        return most;
+    }
+
+    [Fact]
+    public void The_bush_bounces_until_its_leaf_is_taken_then_the_feeder_bobs_until_the_giraffe_eats()
+    {
+        var host = LevelHost.Open(16);
+        Assert.True(Grew(host, "leafButton", 7f) > 0.02f, "the bush never bounced");
+        Assert.True(Grew(host, "feeder", 7f) < 1e-4f, "the feeder bobbed before there was a leaf to bring");
+        host.Tap("leafButton");
+        host.Run(0.5f);
+        host.Tap("OK");
+        host.Run(0.5f);
+        Assert.True(Grew(host, "feeder", 7f) > 0.01f, "the feeder never bobbed with the leaf in hand");
+        Assert.True(Grew(host, "leafButton", 7f) < 1e-4f, "the bare bush still bounced");
+        host.Drag(host.Require("bottomObject1"), host.Require("feeder"));
+        host.Run(1f);
+        Assert.True(Grew(host, "feeder", 7f) < 1e-4f, "the feeder still bobbed while the giraffe ate");
+    }
+}

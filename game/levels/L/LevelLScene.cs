@@ -143,6 +143,18 @@ public static class LevelLScene
         empty.Target = feeder.Transform;
         empty.When = () => !head.ActiveSelf && !drink.ActiveSelf;
         empty.Also = () => TapAnswer.Point(slot.ActiveSelf ? slot : bush);
+
+        // The way shown now and then: the bush bounces while it still has its leaf, and the
+        // empty feeder bobs while the leaf is in hand.
+        var bushNudge = bush.AddComponent<Nudge>();
+        bushNudge.Delay = 2.5f;
+        bushNudge.Every = 4f;
+        bushNudge.When = () => !LevelL.bGetTheLeaf;
+        var feederNudge = feeder.AddComponent<Nudge>();
+        feederNudge.Delay = 2f;
+        feederNudge.Every = 4f;
+        feederNudge.Punch = new Vector3(0.05f, 0.05f, 0);
+        feederNudge.When = () => slot.ActiveSelf && !head.ActiveSelf && !drink.ActiveSelf;
         // Once it has come down, the giraffe bobs its head at a tap, munching or drinking.
         foreach (var part in new[] { head, drink })
         {
