@@ -126,3 +126,24 @@ public class LevelLWayTests
         Assert.True(Grew(host, "feeder", 7f) < 1e-4f, "the feeder still bobbed while the giraffe ate");
     }
 }
+
+/// <summary>Level A: once the pillow is aside, the cat asks to be tapped.</summary>
+public class LevelACatTests
+{
+    [Fact]
+    public void The_uncovered_cat_hops_and_meows_and_keeps_still_while_covered()
+    {
+        var host = LevelHost.Open(6);
+        var cat = host.Require("cat").Transform;
+        var rest = cat.LocalPosition.Y;
+        var rose = 0f;
+        for (var t = 0f; t < 5f; t += 1 / 60f) { host.Step(); rose = Math.Max(rose, cat.LocalPosition.Y - rest); }
+        Assert.True(rose < 1e-4f, "the covered cat hopped");
+        Assert.Equal(0, host.Plays("Sounds/meow"));
+        host.Tap("pillow");
+        for (var t = 0f; t < 3f; t += 1 / 60f) { host.Step(); rose = Math.Max(rose, cat.LocalPosition.Y - rest); }
+        Assert.True(rose > 0.02f, $"the uncovered cat rose only {rose}");
+        Assert.Equal(1, host.Plays("Sounds/meow"));
+        Assert.Equal(6, host.SceneNumber);
+    }
+}
