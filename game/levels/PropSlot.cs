@@ -77,6 +77,14 @@ public sealed class PropSlot : Component
     public bool Dragging => _dragging && GameObject.ActiveInHierarchy;
     private GameObject? _voice;
 
+    // Hidden mid-drag (a drop where the prop works), the slot never hears that drag end: the drag
+    // is over all the same, so the next one, after the slot is shown again, starts afresh.
+    protected override void OnDisable()
+    {
+        _dragging = false;
+        _usedThisDrag = false;
+    }
+
     /// <summary>
     /// The end of a drag as the player sees it: the slot jumps home at once, and if the prop did
     /// nothing on the way, it shakes "no" there with a sound, so a wrong drop is never silent.

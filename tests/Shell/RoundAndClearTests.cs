@@ -34,6 +34,20 @@ public class RoundAndClearTests
     }
 
     [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_failure_message_runs_clear_of_the_plant_the_yarn_and_the_cat(int width, int height)
+    {
+        var host = ShellHost.Create(out _, out _, width, height);
+        host.Load("Failure").Step(2);
+        var message = Box(host, "FailureText");
+        foreach (var picture in new[] { "FailurePlant", "FailureYarn", "SadCatBody" })
+            Assert.False(Overlap(message, Box(host, picture)), $"the message runs over {picture} at {width}x{height}");
+        // Wide enough for the longest language's line at its size, so it stays one line.
+        Assert.True(message.Max.X - message.Min.X > 1.4f * (Box(host, "BackButton").Max.X - Box(host, "BackButton").Min.X),
+            $"the message box is too narrow at {width}x{height}");
+    }
+
+    [Theory]
     [InlineData("LevelB", "sun", 540, 960)]
     [InlineData("LevelB", "sun", 1200, 700)]
     [InlineData("LevelB", "sun", 400, 1000)]

@@ -46,6 +46,10 @@ public static class LevelAScene
         nudge.Delay = 3f;
         nudge.Every = 4f;
         nudge.When = () => !level.bMoved;
+        // Once the pillow is aside, the cat hops on the blanket and meows to be tapped.
+        var beckon = cat.AddComponent<CatPuzzle.Game.Cues.CatBeckon>();
+        beckon.Free = () => level.bMoved;
+        beckon.Height = 0.08f;
     }
 
     private static void Sprite(GameObject go, string picture, float w, float h, int order)

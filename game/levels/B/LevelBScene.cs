@@ -25,6 +25,9 @@ public static class LevelBScene
     /// <summary>The catch's length in seconds; the fish is handed over when it has played once.</summary>
     public const float CatchSeconds = 1.4f;
 
+    /// <summary>The fish's answer to a tap by hand.</summary>
+    public const string SplashSound = "Sounds/splash";
+
     public static readonly Vector3 SlotHome = new(0.3f, -7.3f, 0);
     public static readonly Vector3 FishAt = new(2.4f, -4.7f, 0);
     public static readonly Vector3 CatAt = new(-1.2f, -0.2f, 0);
@@ -98,6 +101,14 @@ public static class LevelBScene
         Sprite(s.Create("slotTray"), "Image/LevelB/slot", SlotHome, 3f, 3f, 8);
         var slot = BuildSlot(s, level);
 
+        // Bare hands cannot hold the fish: tapped, it flips its tail with a splash and the net
+        // (or, once picked up, the net in the slot) bounces to be used instead. Pulled at, it wriggles.
+        var slip = fish.AddComponent<TapAnswer>();
+        slip.Sound = SplashSound;
+        slip.Wiggle = true;
+        slip.Also = () => TapAnswer.Point(net.ActiveInHierarchy ? net : slot.GameObject);
+        fish.AddComponent<WiggleOnDrag>();
+
         return new LevelBParts(net, slot, caught, fed, cat);
     }
 
@@ -118,6 +129,9 @@ public static class LevelBScene
         trigger.Size = new Vector2(1.8f, 1.8f);
         trigger.IsTrigger = true;
         level.GameObject.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        // A prop in the slot is dragged, not tapped: a tap lifts it a little with a sound.
+        var renderer = slot.GetComponent<SpriteRenderer>()!;
+        slot.AddComponent<TapAnswer>().When = () => renderer.Sprite is not null;
         return slot.AddComponent<PropSlot>();
     }
 

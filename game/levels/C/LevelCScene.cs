@@ -81,6 +81,8 @@ public static class LevelCScene
         slot.AddComponent<Image>().Load("Image/LevelC/extinguisher").PreserveAspect = true;
         slot.AddComponent<BoxCollider2D>().Size = new Vector2(170, 230);
         slot.AddComponent<HomeCue>();
+        // The extinguisher in the slot is dragged, not tapped: a tap lifts it a little with a sound.
+        slot.AddComponent<TapAnswer>();
         var prop = slot.AddComponent<PropSlot>();
         slot.SetActive(false);
 
@@ -90,6 +92,15 @@ public static class LevelCScene
         target.IsTrigger = true;
         level.GameObject.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         level.GameObject.AddComponent<DropTargetOver>().Spot = fireSpot.RectTransform;
+        // The trigger lies over the fire, so it takes the taps on it: the fire flares up with a
+        // whoosh, and the cabinet (or the extinguisher, once in hand) bounces to be used.
+        var flare = level.GameObject.AddComponent<TapAnswer>();
+        var flame = s.Find("fire");
+        // The flame flickers by itself, so the spot it burns in is what leaps.
+        flare.Target = fireSpot.Transform;
+        flare.Sound = HomeCue.Sound;
+        flare.When = () => flame?.ActiveInHierarchy == true;
+        flare.Also = () => TapAnswer.Point(slot.ActiveInHierarchy ? slot : cabinet.GameObject);
 
         return new LevelCParts(extinguisher.GameObject, prop);
     }

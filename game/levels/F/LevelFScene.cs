@@ -40,7 +40,11 @@ public static class LevelFScene
         target.IsTrigger = true;
         target.Size = new Vector2(300, 320);
         level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-        Ui.Picture(s, "readingLamp", canvas, Place.Center(380, -790, 280, 355), $"{Folder}/reading_lamp");
+        var lamp = Ui.Picture(s, "readingLamp", canvas, Place.Center(380, -790, 280, 355), $"{Folder}/reading_lamp");
+        // The trigger lies over the lamp and takes its taps: the lamp bobs with a switch's click.
+        var lampTap = level.AddComponent<TapAnswer>();
+        lampTap.Target = lamp.Transform;
+        lampTap.Sound = "Sounds/click";
 
         // The cat waits behind the bookcases; the bookcases catch every tap until they part.
         var cat = Ui.Picture(s, "cat", canvas, Place.Center(0, -420, 300, 300), "Image/Cat/cat_sit");
@@ -70,7 +74,10 @@ public static class LevelFScene
         slot.RaycastTarget = true;
         slot.GameObject.Tag = LevelF.SlotTag;
         slot.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(160, 160);
+        // The book in the slot is dragged, not tapped: a tap lifts it a little with a sound.
+        slot.GameObject.AddComponent<TapAnswer>();
         var prop = slot.GameObject.AddComponent<PropSlot>();
+        lampTap.Also = () => TapAnswer.Point(slot.GameObject);
 
         var (tipPage, book, marks) = TipPage(s, level, canvas);
         var passwordPage = PasswordPage(s, level, canvas);

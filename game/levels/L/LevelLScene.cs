@@ -55,7 +55,8 @@ public static class LevelLScene
         var pane = Ui.Node(s, "windows2", frame.Transform, Place.Center(LevelL.WindowBack, 7, 140, 266));
         Picture(pane, "Image/LevelG/window_pane", raycast: true);
 
-        Picture(Ui.Node(s, "feeder", canvas, Place.Center(-370, -95, 220, 930)), "Image/LevelL/feeder", raycast: false);
+        var feeder = Ui.Node(s, "feeder", canvas, Place.Center(-370, -95, 220, 930));
+        Picture(feeder, "Image/LevelL/feeder", raycast: false);
         Picture(Ui.Node(s, "trough", canvas, Place.Center(-290, -565, 300, 150)), "Image/LevelL/trough", raycast: false);
 
         var body = GiraffePart(s, canvas, "giraffeBodyObject", "giraffe_body", 270, 445, 500, 2430, shown: true);
@@ -109,6 +110,10 @@ public static class LevelLScene
         Picture(bush, "Image/LevelL/bush", raycast: true);
         bush.AddComponent<Button>().OnClick.AddListener(level.onClickLeafAction);
         bush.AddComponent<WiggleOnDrag>();
+        // Once its leaf is taken the bush has nothing more to give: a tap just rustles it.
+        var bare = bush.AddComponent<TapAnswer>();
+        bare.Wiggle = true;
+        bare.When = () => LevelL.bGetTheLeaf;
         // Its leaf is gone from it once taken.
         var onBush = Ui.Node(s, "bushLeaf", bush.Transform, Place.Center(0, 0, 300, 220));
         Picture(onBush, "Image/LevelL/bush_leaf", raycast: false);
@@ -132,6 +137,31 @@ public static class LevelLScene
         box.Size = TargetSize;
         box.Offset = TargetCentre;
         level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        // The drop target lies over the giraffe and its feeder and takes their taps: until the
+        // head comes down, the empty feeder bobs and the leaf (in hand or still on the bush) bounces.
+        var empty = level.AddComponent<TapAnswer>();
+        empty.Target = feeder.Transform;
+        empty.When = () => !head.ActiveSelf && !drink.ActiveSelf;
+        empty.Also = () => TapAnswer.Point(slot.ActiveSelf ? slot : bush);
+
+        // The way shown now and then: the bush bounces while it still has its leaf, and the
+        // empty feeder bobs while the leaf is in hand.
+        var bushNudge = bush.AddComponent<Nudge>();
+        bushNudge.Delay = 2.5f;
+        bushNudge.Every = 4f;
+        bushNudge.When = () => !LevelL.bGetTheLeaf;
+        var feederNudge = feeder.AddComponent<Nudge>();
+        feederNudge.Delay = 2f;
+        feederNudge.Every = 4f;
+        feederNudge.Punch = new Vector3(0.05f, 0.05f, 0);
+        feederNudge.When = () => slot.ActiveSelf && !head.ActiveSelf && !drink.ActiveSelf;
+        // Once it has come down, the giraffe bobs its head at a tap, munching or drinking.
+        foreach (var part in new[] { head, drink })
+        {
+            var busy = level.AddComponent<TapAnswer>();
+            busy.Target = part.Transform;
+            busy.When = () => part.ActiveSelf;
+        }
 
         return new LevelLParts(slot.AddComponent<PropSlot>(), leaf, head, drink, angry, cat, body, hip, tail, tailUp);
     }
