@@ -157,6 +157,9 @@ public static class LevelHScene
     /// (the level select, a restart) or back into the level. The missing lamp lies in it until
     /// the light has it.
     /// </summary>
+    /// <summary>The menu card's title.</summary>
+    public const string MenuTitleKey = "paused";
+
     public static void BuildMenu(Scene s, LevelH level, Transform canvas)
     {
         // The menu dims the scene behind it like every other panel; its card holds the buttons.
@@ -167,6 +170,8 @@ public static class LevelHScene
         card.AddComponent<Image>().Load("Image/UI/panel_small");
         card.AddComponent<PopIn>();
         var m = card.Transform;
+        // The card's header says what this is: the level waits while the menu is open.
+        Ui.Label(s, "menuTitle", m, Place.Top(0, -58, 600, 80), MenuTitleKey, 46, Ui.Ink);
         bool lampInMenu() => !level.bCanGetTheCat;
         // The close button glows, and the lamp peeks out from behind it: closing takes the lamp.
         var glow = Ui.Picture(s, "closeGlow", m, Place.Center(230, -20, 290, 290), "Image/LevelH/glow_ring");
