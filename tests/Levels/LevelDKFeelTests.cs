@@ -237,23 +237,13 @@ public class LevelDFeelTests
         Assert.Equal(1, Thought(host).Shows);
     }
 
-    private static void BuyAndOpen(HeadlessHost host, int item)
-    {
-        LevelD.index = item;
-        host.Tap("computer");
-        host.Tap(item switch { 0 => "catFoodButton1", 1 => "catFoodButton2", _ => "catFoodButton3" });
-        host.Tap("OK");
-        host.Run(1f);
-        host.Tap("boxButton");
-        host.Tap("OK");
-    }
 
     [Fact]
     public void Soon_after_the_cat_turns_a_food_down_it_shows_what_it_wants_and_after_the_friend_it_dreams_no_more()
     {
         var host = LevelHost.Open(Scene);
         host.Run(0.5f);
-        BuyAndOpen(host, 1);
+        host.BuyAndUnpack(1);
         host.Drag(host.Require("getObj1"), host.Require("bowlMat"));
         var before = Thought(host).Shows;
         for (var t = 0f; t < 3f && !host.Audio.Played.Contains("Sounds/no"); t += 1 / 60f) host.Step();
@@ -264,7 +254,7 @@ public class LevelDFeelTests
 
         host.Run(3f);
         Assert.Null(host.Find("catButtonBurst"));
-        BuyAndOpen(host, 2);
+        host.BuyAndUnpack(2);
         host.Drag(host.Require("getObj1"), host.Require("bowlMat"));
         host.Step();
         Assert.NotNull(host.Find("catButtonBurst"));
@@ -331,7 +321,7 @@ public class LevelDFeelTests
         var demo = ghost.GetComponent<DragGhost>()!;
         host.Run(3f);
         Assert.Equal(0, demo.Glides);
-        BuyAndOpen(host, 1);
+        host.BuyAndUnpack(1);
         var from = ghost.RectTransform.AnchoredPosition;
         var alpha = 0f;
         var travelled = 0f;
@@ -408,7 +398,7 @@ public class LevelDFeelTests
         var glow = host.Require("bowlGlow").GetComponent<Image>()!;
         host.Run(1f);
         Assert.Equal(0f, glow.Alpha, 3);
-        BuyAndOpen(host, 0);
+        host.BuyAndUnpack(0);
         host.Run(0.5f);
         var waiting = 0f;
         for (var t = 0f; t < 2f; t += 1 / 60f) { host.Step(); waiting = Math.Max(waiting, glow.Alpha); }

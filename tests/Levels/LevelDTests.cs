@@ -19,17 +19,6 @@ public class LevelDTests
 
     private static string? SpriteOf(GameObject go) => go.GetComponent<Image>()?.Sprite?.Path;
 
-    /// <summary>Shop open on an item, bought, delivered and unpacked: the item is in the slot.</summary>
-    private static void BuyAndUnpack(HeadlessHost host, int item)
-    {
-        LevelD.index = item;
-        host.Tap("computer");
-        host.Tap(item switch { 0 => "catFoodButton1", 1 => "catFoodButton2", _ => "catFoodButton3" });
-        host.Tap("OK");
-        host.Run(1f);
-        host.Tap("boxButton");
-        host.Tap("OK");
-    }
 
     [Fact]
     public void Everything_but_the_room_starts_hidden()
@@ -121,7 +110,7 @@ public class LevelDTests
     public void Food_is_eaten_by_the_paw_and_the_shop_opens_again(int item, string picture)
     {
         var (host, level) = Open();
-        BuyAndUnpack(host, item);
+        host.BuyAndUnpack(item);
         Assert.Equal(picture, SpriteOf(level.getObj1!));
         var rest = level.colliderImage!.Transform.Position;
 
@@ -162,13 +151,13 @@ public class LevelDTests
     public void Food_first_then_the_second_cat_wins()
     {
         var (host, level) = Open();
-        BuyAndUnpack(host, 1);
+        host.BuyAndUnpack(1);
         host.Drag(level.getObj1!, host.Require("bowlMat"));
         host.Tap("computer");
         Assert.False(level.Page3!.ActiveSelf);
         host.Run(2f);
 
-        BuyAndUnpack(host, 2);
+        host.BuyAndUnpack(2);
         host.Drag(level.getObj1!, host.Require("bowlMat"));
         Assert.True(level.catButton!.ActiveSelf);
         Assert.Equal("Image/LevelD/catPaw4", SpriteOf(level.catPaw!));
@@ -250,7 +239,7 @@ public class LevelDTests
     public void Leaving_while_carrying_opens_the_shop_on_the_next_visit_with_the_same_item()
     {
         var (host, _) = Open();
-        BuyAndUnpack(host, 1);
+        host.BuyAndUnpack(1);
         Assert.False(LevelD.catBuyFood);
         var taps = host.Plays("Sounds/tap");
         host.Tap("backButton");
@@ -270,7 +259,7 @@ public class LevelDTests
     public void A_slot_let_go_away_from_the_bowl_goes_home_unused()
     {
         var (host, level) = Open();
-        BuyAndUnpack(host, 0);
+        host.BuyAndUnpack(0);
         host.Drag(level.getObj1!, new Vector2(270, 800));
         Assert.True(level.getObj1!.ActiveSelf);
         Assert.True(Vector3.Distance(level.originPosition, level.getObj1.Transform.Position) < 1e-4f);

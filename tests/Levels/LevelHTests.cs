@@ -20,20 +20,7 @@ public class LevelHTests
 
     private static Image Picture(HeadlessHost host, string name) => host.Require(name).GetComponent<Image>()!;
 
-    /// <summary>Back, close, OK: the lamp is in the slot at the bottom.</summary>
-    private static void TakeTheLamp(HeadlessHost host)
-    {
-        host.Tap("backButton");
-        host.Tap("CloseButton");
-        host.Tap("OK");
-    }
 
-    private static void UseTheLamp(HeadlessHost host)
-    {
-        TakeTheLamp(host);
-        host.Drag(host.Require("bottomObject1"), host.Require("status"));
-        host.Step();
-    }
 
     [Fact]
     public void At_the_start_the_girl_waits_the_light_is_green_and_nothing_else_shows()
@@ -75,8 +62,8 @@ public class LevelHTests
     public void Two_closes_before_the_lamp_is_used_show_the_dialog_twice_and_leave_one_slot()
     {
         var (host, _) = Open();
-        TakeTheLamp(host);
-        TakeTheLamp(host);
+        host.TakeTheLamp();
+        host.TakeTheLamp();
         Assert.Equal(2, host.Plays("Sounds/tap"));
         Assert.Single(host.Scene.AllObjects(), g => g.Name == "bottomObject1");
         Assert.Single(host.Require("bottomObject1").GetComponents<EventListener>());
@@ -87,7 +74,7 @@ public class LevelHTests
     public void The_lamp_dragged_onto_the_light_turns_it_red_and_goes_away()
     {
         var (host, level) = Open();
-        UseTheLamp(host);
+        host.UseTheLamp();
         Assert.True(level.bCanGetTheCat);
         Assert.True(host.LogContains("OnTriggerEnter2D"));
         Assert.Equal("Image/LevelH/status2", Picture(host, "status").Sprite?.Path);
@@ -100,7 +87,7 @@ public class LevelHTests
     public void The_lamp_let_go_elsewhere_jumps_home_unused()
     {
         var (host, level) = Open();
-        TakeTheLamp(host);
+        host.TakeTheLamp();
         var slot = host.Require("bottomObject1");
         host.Drag(slot, new Vector2(100, 300));
         host.Step();
@@ -114,7 +101,7 @@ public class LevelHTests
     public void Once_the_lamp_is_in_closing_the_menu_only_closes_it()
     {
         var (host, level) = Open();
-        UseTheLamp(host);
+        host.UseTheLamp();
         var taps = host.Plays("Sounds/tap");
         host.Tap("backButton");
         host.Tap("CloseButton");
@@ -190,7 +177,7 @@ public class LevelHTests
     public void With_the_lamp_in_the_rider_stops_waits_and_turns_back_and_the_girl_crosses_to_win()
     {
         var (host, level) = Open();
-        UseTheLamp(host);
+        host.UseTheLamp();
         var rider = level.driverObject!;
         var girl = level.girlObject!;
         var riderStart = rider.Transform.Position;
@@ -232,7 +219,7 @@ public class LevelHTests
     public void A_tap_after_the_rider_left_sends_him_in_again_and_the_first_walk_still_wins_at_7_s()
     {
         var (host, level) = Open();
-        UseTheLamp(host);
+        host.UseTheLamp();
         host.Tap("catButton");
         var t0 = host.Now();
         host.RunTo(t0, 5.2);

@@ -49,4 +49,32 @@ public static class LevelHost
     {
         while (host.Now() - start < seconds - 1e-6) host.Step();
     }
+
+    /// <summary>Level D: the shop opened on an item, bought, delivered and unpacked: the item is in the slot.</summary>
+    public static void BuyAndUnpack(this HeadlessHost host, int item)
+    {
+        LevelD.index = item;
+        host.Tap("computer");
+        host.Tap(item switch { 0 => "catFoodButton1", 1 => "catFoodButton2", _ => "catFoodButton3" });
+        host.Tap("OK");
+        host.Run(1f);
+        host.Tap("boxButton");
+        host.Tap("OK");
+    }
+
+    /// <summary>Level H: back, close, OK: the lamp is in the slot at the bottom.</summary>
+    public static void TakeTheLamp(this HeadlessHost host)
+    {
+        host.Tap("backButton");
+        host.Tap("CloseButton");
+        host.Tap("OK");
+    }
+
+    /// <summary>Level H: the lamp taken and dropped on the light.</summary>
+    public static void UseTheLamp(this HeadlessHost host)
+    {
+        host.TakeTheLamp();
+        host.Drag(host.Require("bottomObject1"), host.Require("status"));
+        host.Step();
+    }
 }

@@ -316,13 +316,7 @@ public class LevelDPolishTests
 {
     private static void BuyAndDrop(HeadlessHost host, int item)
     {
-        LevelD.index = item;
-        host.Tap("computer");
-        host.Tap(item switch { 0 => "catFoodButton1", 1 => "catFoodButton2", _ => "catFoodButton3" });
-        host.Tap("OK");
-        host.Run(1f);
-        host.Tap("boxButton");
-        host.Tap("OK");
+        host.BuyAndUnpack(item);
         host.Drag(host.Require("getObj1"), host.Require("bowlMat"));
     }
 

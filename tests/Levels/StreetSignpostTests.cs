@@ -21,19 +21,7 @@ public class LevelHSignpostTests
         return (host, host.Level<LevelH>());
     }
 
-    private static void TakeTheLamp(HeadlessHost host)
-    {
-        host.Tap("backButton");
-        host.Tap("CloseButton");
-        host.Tap("OK");
-    }
 
-    private static void UseTheLamp(HeadlessHost host)
-    {
-        TakeTheLamp(host);
-        host.Drag(host.Require("bottomObject1"), host.Require("status"));
-        host.Step();
-    }
 
     /// <summary>The largest difference from its resting scale an object shows over some frames.</summary>
     private static float Bounce(HeadlessHost host, string name, float seconds)
@@ -91,7 +79,7 @@ public class LevelHSignpostTests
         host.Step(2);
         host.Tap("status");
         Assert.True(Peeking(host, 0.6f).Shown, "the tap on the light did not make the lamp peek");
-        TakeTheLamp(host);
+        host.TakeTheLamp();
         Assert.False(Peeking(host, 12f).Shown, "the lamp still peeks from behind the back button once it is handed out");
     }
 
@@ -132,7 +120,7 @@ public class LevelHSignpostTests
     public void Once_the_lamp_is_in_the_light_the_menu_shows_neither_the_lamp_nor_the_glow()
     {
         var (host, _) = Open();
-        UseTheLamp(host);
+        host.UseTheLamp();
         host.Tap("backButton");
         host.Step(2);
         Assert.True(host.IsDrawn("menuCard"));
@@ -187,7 +175,7 @@ public class LevelHSignpostTests
     public void While_the_lamp_is_carried_the_socket_glows_large_with_its_outline_and_no_lamp_floats()
     {
         var (host, level) = Open();
-        TakeTheLamp(host);
+        host.TakeTheLamp();
         host.Step(10);
         var glow = host.Require("socketGlow").Transform;
         var start = ScreenPoint.Of(host.Require("bottomObject1"));
@@ -228,7 +216,7 @@ public class LevelHSignpostTests
     public void Once_mended_arrows_run_over_the_zebra_and_the_cat_glows_bounces_and_calls_the_girl()
     {
         var (host, level) = Open();
-        UseTheLamp(host);
+        host.UseTheLamp();
         Assert.True(level.bCanGetTheCat);
         Assert.True(host.IsDrawn("walkGlow"), "the walking figure is not lit");
         host.Step(2);
@@ -253,7 +241,7 @@ public class LevelHSignpostTests
     public void A_tap_on_the_mended_light_answers_with_a_sound_and_a_pop()
     {
         var (host, _) = Open();
-        UseTheLamp(host);
+        host.UseTheLamp();
         host.Run(1f);
         var before = host.Plays("Sounds/tap");
         host.Tap("status");
