@@ -23,17 +23,17 @@ public static class DamagedCacheBench
         for (var i = 0; i < runs; i++)
         {
             var cacheHome = Path.Combine(Path.GetTempPath(), $"catpuzzle-bench-damaged-cache-{Environment.ProcessId}-{i}");
-            var cold = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome);
+            var cold = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome).Ms;
             WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome);
-            var good = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome);
+            var good = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome).Ms;
             var entry = Directory.GetFiles(Path.Combine(cacheHome, "CatPuzzle", "raster"), hash + "-*.rgba").Single();
             var length = new FileInfo(entry).Length;
             File.WriteAllBytes(entry, Array.Empty<byte>());
-            var empty = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome);
+            var empty = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome).Ms;
             var noise = new byte[length];
             new Random(i).NextBytes(noise);
             File.WriteAllBytes(entry, noise);
-            var noisy = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome);
+            var noisy = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome).Ms;
             if (!double.IsNaN(cold + good + empty + noisy)) rows.Add((cold, good, empty, noisy));
             Console.WriteLine($"  run {i + 1}: no cache {cold:F0} ms, good cache {good:F0} ms, one entry emptied {empty:F0} ms, one entry noise {noisy:F0} ms");
             Directory.Delete(cacheHome, recursive: true);
