@@ -16,6 +16,13 @@ public static class Program
     public static int Run(string[] args, Action<Engine> register, Func<Engine, int> firstScene)
     {
         var clock = Stopwatch.StartNew();
+        // Native libraries (Skia, the hashing library, raylib) loaded before the graphics driver can
+        // leave it too little thread-local room to load at all (the window then fails inside
+        // raylib), so the driver is loaded first of all. With it loaded, raylib's symbol table,
+        // which the window library's start and the input hooks need, is read on another core
+        // while the command line is read and the display asked; the rest may start at once.
+        var driverFirst = GraphicsDriver.LoadFirst();
+        if (driverFirst) RaylibInternals.ReadAhead();
         if (ReadCommandLine(args, out var options, out var script) is { } refused) return refused;
         // The window opens first, as early as a bare window would: opening it keeps this thread
         // waiting on the display for a good while. Meanwhile another core opens the log, reads the
@@ -24,7 +31,8 @@ public static class Program
         // picture cache or rasterized on a further core, so the first frame shows the whole scene.
         // Disposed last, after the window: the log file hears the window close.
         using var start = new Startup(options);
-        LoadGraphicsDriverFirst(start);
+        start.DriverFirst = driverFirst;
+        if (driverFirst) start.WindowOpen.Set();
         var sceneFound = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         var game = StartBuildingGame(start, register, firstScene, sceneFound);
         // A scene asked for by name is looked up before the window opens: a wrong name costs no window.
@@ -218,17 +226,6 @@ public static class Program
             LogSinks = sinks,
             Settings = settings,
         };
-    }
-
-    /// <summary>
-    /// Native libraries (Skia, the hashing library) loaded before the graphics driver can leave it
-    /// too little thread-local room to load at all (the window then fails inside raylib). With the
-    /// driver loaded first they may start at once; otherwise they wait for the window.
-    /// </summary>
-    private static void LoadGraphicsDriverFirst(Startup start)
-    {
-        start.DriverFirst = GraphicsDriver.LoadFirst();
-        if (start.DriverFirst) start.WindowOpen.Set();
     }
 
     /// <summary>
