@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace CatPuzzle.Bench;
 
@@ -17,7 +17,7 @@ public static class DamagedCacheBench
         var prefs = Path.Combine(Path.GetTempPath(), $"catpuzzle-bench-damaged-{Environment.ProcessId}.json");
         var stateHome = Path.Combine(Path.GetTempPath(), $"catpuzzle-bench-damaged-state-{Environment.ProcessId}");
         var svg = Path.Combine(Path.GetDirectoryName(game)!, "assets", Picture);
-        var hash = Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(svg)));
+        var hash = Convert.ToHexStringLower(XxHash128.Hash(File.ReadAllBytes(svg)));
         string[] First() => new[] { "--mute", "--prefs", prefs };
         var rows = new List<(double Cold, double Good, double Empty, double Noise)>();
         for (var i = 0; i < runs; i++)
