@@ -323,14 +323,55 @@ public sealed unsafe class SpriteTextures : IDisposable
 
     private void Upload(Key key, Entry e, Image image)
     {
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = UploadPadded(image, out var extent);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (extent != (1f, 1f)) _extents[texture.Id] = extent;
         e.Texture = texture;
         e.Ready = true;
         if (!_readyByFile.TryGetValue(key.File, out var list)) _readyByFile[key.File] = list = new List<Key>();
         list.Add(key);
     }
+
+    // Textures stored a pixel wider or taller than their picture, with the share of the texture the picture fills.
+    private readonly Dictionary<uint, (float U, float V)> _extents = new();
+
+    /// <summary>
+    /// The share of a texture of this object its picture fills, across and down (texture
+    /// coordinates from 0 to these draw the whole picture); (1, 1) for most.
+    /// </summary>
+    public (float U, float V) Extent(Texture2D texture) => _extents.TryGetValue(texture.Id, out var e) ? e : (1f, 1f);
+
+    /// <summary>
+    /// Uploads a picture; one whose width or height is a power of two gets one more column or row,
+    /// a copy of its last, so that every picture is a texture of the same kind. Software GL
+    /// compiles its drawing code per kind of texture (a power-of-two side is a kind of its own),
+    /// which on a first start costs tens of milliseconds before the first frame for each. With the
+    /// copied edge, drawing the picture's own part samples exactly what clamping to its edge would.
+    /// </summary>
+    private static Texture2D UploadPadded(Image image, out (float U, float V) extent)
+    {
+        int w = image.Width, h = image.Height;
+        int pw = w + (IsPowerOfTwo(w) ? 1 : 0), ph = h + (IsPowerOfTwo(h) ? 1 : 0);
+        extent = (w / (float)pw, h / (float)ph);
+        if (pw == w && ph == h) return Raylib.LoadTextureFromImage(image);
+        var padded = new byte[pw * ph * 4];
+        var source = new ReadOnlySpan<byte>(image.Data, w * h * 4);
+        for (var y = 0; y < ph; y++)
+        {
+            var from = source.Slice(Math.Min(y, h - 1) * w * 4, w * 4);
+            var to = padded.AsSpan(y * pw * 4, pw * 4);
+            from.CopyTo(to);
+            if (pw > w) from[^4..].CopyTo(to[^4..]);
+        }
+        fixed (byte* p = padded)
+        {
+            var wider = new Image { Data = p, Width = pw, Height = ph, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.LoadTextureFromImage(wider);
+        }
+    }
+
+    private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
 
     private Texture2D? Nearest(string file, int width)
     {
@@ -348,6 +389,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         {
             if (Now - e.LastUsed < EvictAfterSeconds || !e.Ready || _pinned.Contains(key)) continue;
             Raylib.UnloadTexture(e.Texture);
+            _extents.Remove(e.Texture.Id);
             _entries.Remove(key);
             _readyByFile[key.File].Remove(key);
         }
@@ -382,5 +424,6 @@ public sealed unsafe class SpriteTextures : IDisposable
         foreach (var e in _entries.Values)
             if (e.Ready) Raylib.UnloadTexture(e.Texture);
         _entries.Clear();
+        _extents.Clear();
     }
 }
