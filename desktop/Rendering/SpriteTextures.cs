@@ -333,7 +333,8 @@ public sealed unsafe class SpriteTextures : IDisposable
         list.Add(key);
     }
 
-    // Textures stored a pixel wider or taller than their picture, with the share of the texture the picture fills.
+    // Textures stored a pixel wider or taller than their picture (software GL draws one kind of
+    // texture faster to start with), with the share of the texture the picture fills.
     private readonly Dictionary<uint, (float U, float V)> _extents = new();
 
     /// <summary>
@@ -342,36 +343,19 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// </summary>
     public (float U, float V) Extent(Texture2D texture) => _extents.TryGetValue(texture.Id, out var e) ? e : (1f, 1f);
 
-    /// <summary>
-    /// Uploads a picture; one whose width or height is a power of two gets one more column or row,
-    /// a copy of its last, so that every picture is a texture of the same kind. Software GL
-    /// compiles its drawing code per kind of texture (a power-of-two side is a kind of its own),
-    /// which on a first start costs tens of milliseconds before the first frame for each. With the
-    /// copied edge, drawing the picture's own part samples exactly what clamping to its edge would.
-    /// </summary>
+    /// <summary>Uploads a picture at its stored size (<see cref="TexturePadding"/>).</summary>
     private static Texture2D UploadPadded(Image image, out (float U, float V) extent)
     {
-        int w = image.Width, h = image.Height;
-        int pw = w + (IsPowerOfTwo(w) ? 1 : 0), ph = h + (IsPowerOfTwo(h) ? 1 : 0);
-        extent = (w / (float)pw, h / (float)ph);
-        if (pw == w && ph == h) return Raylib.LoadTextureFromImage(image);
-        var padded = new byte[pw * ph * 4];
-        var source = new ReadOnlySpan<byte>(image.Data, w * h * 4);
-        for (var y = 0; y < ph; y++)
-        {
-            var from = source.Slice(Math.Min(y, h - 1) * w * 4, w * 4);
-            var to = padded.AsSpan(y * pw * 4, pw * 4);
-            from.CopyTo(to);
-            if (pw > w) from[^4..].CopyTo(to[^4..]);
-        }
+        extent = TexturePadding.Extent(image.Width, image.Height);
+        if (TexturePadding.Padded(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height) is not { } padded)
+            return Raylib.LoadTextureFromImage(image);
+        var (w, h) = TexturePadding.StoredSize(image.Width, image.Height);
         fixed (byte* p = padded)
         {
-            var wider = new Image { Data = p, Width = pw, Height = ph, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var wider = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return Raylib.LoadTextureFromImage(wider);
         }
     }
-
-    private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
 
     private Texture2D? Nearest(string file, int width)
     {
