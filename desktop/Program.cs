@@ -70,7 +70,7 @@ public static class Program
         using var rasterizerScope = start.Rasterizer;
         using var texturesScope = start.Textures;
         start.Textures.Measured += m => engine.Log.Debug(m);
-        using var fonts = new FontBook(start.AssetRoot, engine.Log);
+        using var fonts = new FontBook(start.AssetRoot, engine.Log) { Ahead = start.FontAhead };
         using var frameLog = OpenFrameLog(options.FrameLogPath, engine.Log);
         return RunFrames(start, engine, window, fonts, script, clock, register, frameLog);
     }
@@ -111,6 +111,7 @@ public static class Program
         public FilePreferences Prefs = null!;
         public SvgRasterizer Rasterizer = null!;
         public SpriteTextures Textures = null!;
+        public FontBook.Prepared? FontAhead;
         public bool FirstLaunch;
         public EngineOptions EngineOptions = null!;
 
@@ -247,6 +248,9 @@ public static class Program
             // Skia had to wait for the window: with no picture cache, it starts now.
             if (start.FirstLaunch && !start.DriverFirst) start.Rasterizer.Prepare();
             start.Textures.Prefetch(pictures);
+            // The game language's font is drawn and packed here too; the main thread only uploads it.
+            var language = built.Engine.Services.Get<TextLanguage>()?.Current ?? "English";
+            start.FontAhead = FontBook.Prepare(start.AssetRoot, language);
             return built;
         });
     }
