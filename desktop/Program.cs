@@ -16,6 +16,13 @@ public static class Program
     public static int Run(string[] args, Action<Engine> register, Func<Engine, int> firstScene)
     {
         var clock = Stopwatch.StartNew();
+        // Native libraries (Skia, the hashing library, raylib) loaded before the graphics driver can
+        // leave it too little thread-local room to load at all (the window then fails inside
+        // raylib), so the driver is loaded first of all. With it loaded, raylib's symbol table,
+        // which the window library's start and the input hooks need, is read on another core
+        // while the command line is read and the display asked; the rest may start at once.
+        var driverFirst = GraphicsDriver.LoadFirst();
+        if (driverFirst) RaylibInternals.ReadAhead();
         if (ReadCommandLine(args, out var options, out var script) is { } refused) return refused;
         // The window opens first, as early as a bare window would: opening it keeps this thread
         // waiting on the display for a good while. Meanwhile another core opens the log, reads the
@@ -24,7 +31,8 @@ public static class Program
         // picture cache or rasterized on a further core, so the first frame shows the whole scene.
         // Disposed last, after the window: the log file hears the window close.
         using var start = new Startup(options);
-        LoadGraphicsDriverFirst(start);
+        start.DriverFirst = driverFirst;
+        if (driverFirst) start.WindowOpen.Set();
         var sceneFound = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         var game = StartBuildingGame(start, register, firstScene, sceneFound);
         // A scene asked for by name is looked up before the window opens: a wrong name costs no window.
@@ -62,7 +70,7 @@ public static class Program
         using var rasterizerScope = start.Rasterizer;
         using var texturesScope = start.Textures;
         start.Textures.Measured += m => engine.Log.Debug(m);
-        using var fonts = new FontBook(start.AssetRoot, engine.Log);
+        using var fonts = new FontBook(start.AssetRoot, engine.Log) { Ahead = start.FontAhead };
         using var frameLog = OpenFrameLog(options.FrameLogPath, engine.Log);
         return RunFrames(start, engine, window, fonts, script, clock, register, frameLog);
     }
@@ -103,6 +111,7 @@ public static class Program
         public FilePreferences Prefs = null!;
         public SvgRasterizer Rasterizer = null!;
         public SpriteTextures Textures = null!;
+        public FontBook.Prepared? FontAhead;
         public bool FirstLaunch;
         public EngineOptions EngineOptions = null!;
 
@@ -221,17 +230,6 @@ public static class Program
     }
 
     /// <summary>
-    /// Native libraries (Skia, the hashing library) loaded before the graphics driver can leave it
-    /// too little thread-local room to load at all (the window then fails inside raylib). With the
-    /// driver loaded first they may start at once; otherwise they wait for the window.
-    /// </summary>
-    private static void LoadGraphicsDriverFirst(Startup start)
-    {
-        start.DriverFirst = GraphicsDriver.LoadFirst();
-        if (start.DriverFirst) start.WindowOpen.Set();
-    }
-
-    /// <summary>
     /// Makes the services, then builds the game and its first frame, on another core; its pictures
     /// are read once they may be.
     /// </summary>
@@ -250,6 +248,9 @@ public static class Program
             // Skia had to wait for the window: with no picture cache, it starts now.
             if (start.FirstLaunch && !start.DriverFirst) start.Rasterizer.Prepare();
             start.Textures.Prefetch(pictures);
+            // The game language's font is drawn and packed here too; the main thread only uploads it.
+            var language = built.Engine.Services.Get<TextLanguage>()?.Current ?? "English";
+            start.FontAhead = FontBook.Prepare(start.AssetRoot, language);
             return built;
         });
     }

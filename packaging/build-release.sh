@@ -32,14 +32,16 @@ publish() {
   # Trimming (partial: only the framework's own assemblies, which are marked trimmable) drops the
   # unused parts of the runtime; the game's assemblies and the SVG libraries are kept whole, since
   # the object cloner and the SVG reader look members up by reflection. No ICU and no background
-  # GC thread to start (the game formats nothing by culture).
+  # GC thread to start (the game formats nothing by culture). No profile-guided tiering either: its
+  # instrumented copies of the hot methods cost some 3 MB of memory for a game whose frame is
+  # mostly spent in the graphics driver.
   dotnet publish "$1" -c Release -r "$rid" --self-contained -nologo -v q \
     -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
     -p:PublishTrimmed=true -p:TrimMode=partial -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true \
     -p:DebugType=none -p:DebugSymbols=false \
     -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
     -p:SatelliteResourceLanguages=en \
-    -p:InvariantGlobalization=true -p:ConcurrentGarbageCollection=false \
+    -p:InvariantGlobalization=true -p:ConcurrentGarbageCollection=false -p:TieredPGO=false \
     -o "$2"
   # The runtime's debugger, dump and tracing helpers and its spare garbage collectors: a player's
   # copy never loads them.

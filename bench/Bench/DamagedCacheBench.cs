@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace CatPuzzle.Bench;
 
@@ -17,23 +17,23 @@ public static class DamagedCacheBench
         var prefs = Path.Combine(Path.GetTempPath(), $"catpuzzle-bench-damaged-{Environment.ProcessId}.json");
         var stateHome = Path.Combine(Path.GetTempPath(), $"catpuzzle-bench-damaged-state-{Environment.ProcessId}");
         var svg = Path.Combine(Path.GetDirectoryName(game)!, "assets", Picture);
-        var hash = Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(svg)));
+        var hash = Convert.ToHexStringLower(XxHash128.Hash(File.ReadAllBytes(svg)));
         string[] First() => new[] { "--mute", "--prefs", prefs };
         var rows = new List<(double Cold, double Good, double Empty, double Noise)>();
         for (var i = 0; i < runs; i++)
         {
             var cacheHome = Path.Combine(Path.GetTempPath(), $"catpuzzle-bench-damaged-cache-{Environment.ProcessId}-{i}");
-            var cold = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome);
+            var cold = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome).Ms;
             WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome);
-            var good = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome);
+            var good = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome).Ms;
             var entry = Directory.GetFiles(Path.Combine(cacheHome, "CatPuzzle", "raster"), hash + "-*.rgba").Single();
             var length = new FileInfo(entry).Length;
             File.WriteAllBytes(entry, Array.Empty<byte>());
-            var empty = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome);
+            var empty = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome).Ms;
             var noise = new byte[length];
             new Random(i).NextBytes(noise);
             File.WriteAllBytes(entry, noise);
-            var noisy = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome);
+            var noisy = WindowBench.GameFirstCompleteFrame(game, First(), cacheHome, stateHome).Ms;
             if (!double.IsNaN(cold + good + empty + noisy)) rows.Add((cold, good, empty, noisy));
             Console.WriteLine($"  run {i + 1}: no cache {cold:F0} ms, good cache {good:F0} ms, one entry emptied {empty:F0} ms, one entry noise {noisy:F0} ms");
             Directory.Delete(cacheHome, recursive: true);

@@ -74,16 +74,16 @@ for (var i = 0; i < (onlyFirstFrame ? 0 : runs); i++)
 // as on a first launch) and warm (a later start: one start after the cold one fills what the
 // driver caches lazily, the next is measured), each paired with a bare window run so that a
 // drifting machine moves both.
-var firstRuns = new List<(double Bare, double Cold, double Warm)>();
+var firstRuns = new List<(StartFigures Bare, StartFigures Cold, StartFigures Warm)>();
 for (var i = 0; i < runs; i++)
 {
     var cache = Path.Combine(Path.GetTempPath(), $"catpuzzle-bench-cache-{Environment.ProcessId}-{i}");
     string[] First() => new[] { "--mute", "--prefs", prefs };
-    var bareMs = WindowBench.BareFirstFrame(bare);
-    var coldMs = WindowBench.GameFirstCompleteFrame(game, First(), cache, stateHome);
+    var bareRun = WindowBench.BareFirstFrame(bare);
+    var coldRun = WindowBench.GameFirstCompleteFrame(game, First(), cache, stateHome);
     WindowBench.GameFirstCompleteFrame(game, First(), cache, stateHome);
-    var warmMs = WindowBench.GameFirstCompleteFrame(game, First(), cache, stateHome);
-    if (!double.IsNaN(bareMs + coldMs + warmMs)) firstRuns.Add((bareMs, coldMs, warmMs));
+    var warmRun = WindowBench.GameFirstCompleteFrame(game, First(), cache, stateHome);
+    if (!double.IsNaN(bareRun.Ms + coldRun.Ms + warmRun.Ms)) firstRuns.Add((bareRun, coldRun, warmRun));
     Directory.Delete(cache, recursive: true);
 }
 File.Delete(prefs);
@@ -92,11 +92,22 @@ Directory.Delete(stateHome, recursive: true);
 static double Med(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a[a.Length / 2]; }
 
 Console.WriteLine($"Window, medians of {runs} runs each (bare Raylib window = 1.00; first frames: {firstRuns.Count} whole pairs)");
-var fb = Med(firstRuns.Select(r => r.Bare));
-var fc = Med(firstRuns.Select(r => r.Cold));
-var fw = Med(firstRuns.Select(r => r.Warm));
-Console.WriteLine($"  first complete frame, cold:   game {fc:F0} ms, bare first frame {fb:F0} ms, ratio {fc / fb:F2} (pairwise median {Med(firstRuns.Select(r => r.Cold / r.Bare)):F2})");
-Console.WriteLine($"  first complete frame, warm:   game {fw:F0} ms, bare first frame {fb:F0} ms, ratio {fw / fb:F2} (pairwise median {Med(firstRuns.Select(r => r.Warm / r.Bare)):F2})");
+var fb = Med(firstRuns.Select(r => r.Bare.Ms));
+var fc = Med(firstRuns.Select(r => r.Cold.Ms));
+var fw = Med(firstRuns.Select(r => r.Warm.Ms));
+Console.WriteLine($"  first complete frame, cold:   game {fc:F0} ms, bare first frame {fb:F0} ms, ratio {fc / fb:F2} (pairwise median {Med(firstRuns.Select(r => r.Cold.Ms / r.Bare.Ms)):F2})");
+Console.WriteLine($"  first complete frame, warm:   game {fw:F0} ms, bare first frame {fb:F0} ms, ratio {fw / fb:F2} (pairwise median {Med(firstRuns.Select(r => r.Warm.Ms / r.Bare.Ms)):F2})");
+// Peak resident memory over the start and the second and a half after it (both programs alike).
+var withPeaks = firstRuns.Where(r => !double.IsNaN(r.Bare.PeakMb + r.Cold.PeakMb + r.Warm.PeakMb)).ToList();
+if (withPeaks.Count > 0)
+{
+    var pb = Med(withPeaks.Select(r => r.Bare.PeakMb));
+    var pc = Med(withPeaks.Select(r => r.Cold.PeakMb));
+    var pw = Med(withPeaks.Select(r => r.Warm.PeakMb));
+    Console.WriteLine($"  peak resident memory, warm:   game {pw:F1} MiB, bare {pb:F1} MiB, ratio {pw / pb:F2} (pairwise median {Med(withPeaks.Select(r => r.Warm.PeakMb / r.Bare.PeakMb)):F2})");
+    Console.WriteLine($"  peak resident memory, cold:   game {pc:F1} MiB, bare {pb:F1} MiB, ratio {pc / pb:F2} (pairwise median {Med(withPeaks.Select(r => r.Cold.PeakMb / r.Bare.PeakMb)):F2})");
+}
+Console.WriteLine($"  load average at the end: {File.ReadAllText("/proc/loadavg").Trim()}");
 if (onlyFirstFrame) return;
 
 var b = (First: Med(bareRuns.Select(r => r.FirstFrameMs)), Cpu: Med(bareRuns.Select(r => r.CpuPercent)),

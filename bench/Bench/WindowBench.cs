@@ -7,6 +7,15 @@ namespace CatPuzzle.Bench;
 /// <summary>One program run in a window: its start-up time, CPU and memory, read from outside.</summary>
 public sealed record RunFigures(double FirstFrameMs, double CpuPercent, double CpuMsPerFrame, double RssMb);
 
+/// <summary>
+/// A start-up run: milliseconds from process start to the line looked for, and the process's
+/// peak resident memory (VmHWM) in MiB, read just before it is stopped.
+/// </summary>
+public sealed record StartFigures(double Ms, double PeakMb)
+{
+    public static readonly StartFigures Failed = new(double.NaN, double.NaN);
+}
+
 /// <summary>Runs a windowed program and reads its figures from its output and from /proc.</summary>
 public static partial class WindowBench
 {
@@ -22,27 +31,32 @@ public static partial class WindowBench
     /// </summary>
     /// <remarks>
     /// The program then runs on for a second and a half, as a player's would, so what it caches
-    /// for the next start (its pictures, the graphics driver's compiled shaders) is written.
+    /// for the next start (its pictures, the graphics driver's compiled shaders) is written; its
+    /// peak memory is read at the end of that.
     /// </remarks>
-    public static double GameFirstCompleteFrame(string exe, IEnumerable<string> args, string cacheHome, string stateHome) =>
+    public static StartFigures GameFirstCompleteFrame(string exe, IEnumerable<string> args, string cacheHome, string stateHome) =>
         Tolerant(() => FirstLine(exe, args, FirstCompleteFrame(), new() { ["XDG_CACHE_HOME"] = cacheHome, ["XDG_STATE_HOME"] = stateHome },
             Path.Combine(stateHome, "CatPuzzle", "game.log"), linger: TimeSpan.FromSeconds(1.5)));
 
-    /// <summary>Milliseconds from process start to the bare window's first frame.</summary>
-    public static double BareFirstFrame(string exe) => Tolerant(() => FirstLine(exe, new[] { "1" }, FirstFrame(), new(), logFile: null, TimeSpan.Zero));
+    /// <summary>
+    /// Milliseconds from process start to the bare window's first frame; it too runs on for a
+    /// second and a half (of the five it is given) before its peak memory is read, as the game does.
+    /// </summary>
+    public static StartFigures BareFirstFrame(string exe) =>
+        Tolerant(() => FirstLine(exe, new[] { "5" }, FirstFrame(), new(), logFile: null, TimeSpan.FromSeconds(1.5)));
 
     /// <summary>A run that failed (a virtual display that went away under it) counts as no figure, not as a crash of the bench.</summary>
-    private static double Tolerant(Func<double> run)
+    private static StartFigures Tolerant(Func<StartFigures> run)
     {
         try { return run(); }
         catch (TimeoutException e)
         {
             Console.Error.WriteLine($"  (a run failed: {e.Message})");
-            return double.NaN;
+            return StartFigures.Failed;
         }
     }
 
-    private static double FirstLine(string exe, IEnumerable<string> args, Regex pattern, Dictionary<string, string> env, string? logFile,
+    private static StartFigures FirstLine(string exe, IEnumerable<string> args, Regex pattern, Dictionary<string, string> env, string? logFile,
         TimeSpan linger)
     {
         var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -77,7 +91,9 @@ public static partial class WindowBench
                 foreach (var line in File.ReadLines(logFile)) Watch(line);
             if (!found.Task.IsCompleted) throw new TimeoutException($"{exe} printed no '{pattern}'");
             if (linger > TimeSpan.Zero) p.WaitForExit(linger);
-            return found.Task.Result;
+            // A program that ended by itself left no figure to read.
+            var peak = p.HasExited ? double.NaN : PeakRssMb(p.Id);
+            return new StartFigures(found.Task.Result, peak);
         }
         finally
         {
@@ -152,10 +168,15 @@ public static partial class WindowBench
         return ticks / 100.0;
     }
 
-    private static double RssMb(int pid)
+    private static double RssMb(int pid) => StatusMb(pid, "VmRSS:");
+
+    /// <summary>The most resident memory the process has had so far, in MiB.</summary>
+    private static double PeakRssMb(int pid) => StatusMb(pid, "VmHWM:");
+
+    private static double StatusMb(int pid, string field)
     {
         foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            if (line.StartsWith(field, StringComparison.Ordinal))
                 return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
         return 0;
     }

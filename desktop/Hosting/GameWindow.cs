@@ -34,6 +34,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         StartWindowLibrary();
         Raylib.InitWindow(width, height, "Cat Puzzle");
+        ReleaseProbe();
         if (!Raylib.IsWindowReady()) { problem = "raylib could not open a window"; return null; }
         // Escape belongs to the game (back, close a dialog), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -164,8 +165,22 @@ public sealed class GameWindow : IDisposable
             screen = (((delegate* unmanaged[Cdecl]<nint, int, int>)displayWidth)(display, n),
                 ((delegate* unmanaged[Cdecl]<nint, int, int>)displayHeight)(display, n));
         }
-        ((delegate* unmanaged[Cdecl]<nint, int>)close)(display);
+        // Held until the window is open: a connection closed just before the window library opens
+        // its own makes the window open markedly slower (some 25 ms with a virtual X server).
+        _probeDisplay = display;
+        _closeDisplay = (delegate* unmanaged[Cdecl]<nint, int>)close;
         return null;
+    }
+
+    private static nint _probeDisplay;
+    private static unsafe delegate* unmanaged[Cdecl]<nint, int> _closeDisplay;
+
+    /// <summary>Closes the connection the display was asked on, once the window has one of its own.</summary>
+    private static unsafe void ReleaseProbe()
+    {
+        if (_probeDisplay == 0) return;
+        _closeDisplay(_probeDisplay);
+        _probeDisplay = 0;
     }
 
     public (int Width, int Height) Size => (_width, _height);

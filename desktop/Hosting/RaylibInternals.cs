@@ -9,8 +9,32 @@ namespace CatPuzzle.Desktop;
 /// </summary>
 internal static class RaylibInternals
 {
+    /// <summary>Every such function the program calls: the table is read once, for all of them.</summary>
+    private static readonly string[] Used = { "glfwInit", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback" };
+
+    private static readonly object Gate = new();
+    private static Task<(Dictionary<string, nint>? Found, string? Problem)>? _reading;
+
+    /// <summary>
+    /// Starts reading the table on another core, so the window need not wait for it. Only once the
+    /// graphics driver is loaded: raylib's library would otherwise be loaded before it.
+    /// </summary>
+    public static void ReadAhead()
+    {
+        lock (Gate) _reading ??= Task.Run(() => (FindNow(out var problem, Used), problem));
+    }
+
     /// <summary>The addresses of the named functions, or null with the reason.</summary>
     public static Dictionary<string, nint>? Find(out string? problem, params string[] names)
+    {
+        if (!names.All(Used.Contains)) return FindNow(out problem, names);
+        ReadAhead();
+        var (found, why) = _reading!.GetAwaiter().GetResult();
+        problem = why;
+        return found is null ? null : names.ToDictionary(n => n, n => found[n], StringComparer.Ordinal);
+    }
+
+    private static Dictionary<string, nint>? FindNow(out string? problem, string[] names)
     {
         problem = null;
         try
@@ -25,13 +49,12 @@ internal static class RaylibInternals
             var bias = initWindow - (nint)symbols["InitWindow"];
             return names.ToDictionary(n => n, n => bias + (nint)symbols[n], StringComparer.Ordinal);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or OverflowException)
         {
             problem = e.Message;
             return null;
         }
     }
-
     // The file a loaded address belongs to, from the process's memory map.
     private static string? LibraryPath(nint address)
     {

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Text;
 
 namespace CatPuzzle.Desktop;
 
@@ -60,44 +59,5 @@ internal static unsafe class ButtonEventHook
             else if (action == 0) ReleasedSincePoll[button] = true;
         }
         if (_previous != null) _previous(window, button, action, mods);
-    }
-}
-
-/// <summary>Looks up function symbols in a 64-bit little-endian ELF file's full symbol table.</summary>
-internal static class ElfSymbols
-{
-    private const uint SymbolTable = 2;
-
-    public static Dictionary<string, ulong> Read(string path, params string[] names)
-    {
-        var wanted = new HashSet<string>(names, StringComparer.Ordinal);
-        var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
-        var data = File.ReadAllBytes(path);
-        if (data.Length < 64 || data[0] != 0x7f || data[1] != (byte)'E' || data[4] != 2 || data[5] != 1)
-            throw new InvalidDataException("not a 64-bit little-endian ELF file");
-        var sectionOffset = (long)BitConverter.ToUInt64(data, 0x28);
-        int entrySize = BitConverter.ToUInt16(data, 0x3a), count = BitConverter.ToUInt16(data, 0x3c);
-        for (var i = 0; i < count; i++)
-        {
-            var sh = checked((int)(sectionOffset + (long)i * entrySize));
-            if (BitConverter.ToUInt32(data, sh + 4) != SymbolTable) continue;
-            var offset = checked((int)BitConverter.ToUInt64(data, sh + 0x18));
-            var size = checked((int)BitConverter.ToUInt64(data, sh + 0x20));
-            var link = (int)BitConverter.ToUInt32(data, sh + 0x28);
-            var symSize = checked((int)BitConverter.ToUInt64(data, sh + 0x38));
-            var strSh = checked((int)(sectionOffset + (long)link * entrySize));
-            var strings = checked((int)BitConverter.ToUInt64(data, strSh + 0x18));
-            for (var s = offset; s + symSize <= offset + size && symSize >= 24; s += symSize)
-            {
-                var nameAt = strings + (int)BitConverter.ToUInt32(data, s);
-                var value = BitConverter.ToUInt64(data, s + 8);
-                if (value == 0 || nameAt >= data.Length) continue;
-                var end = Array.IndexOf(data, (byte)0, nameAt);
-                if (end < 0) continue;
-                var name = Encoding.ASCII.GetString(data, nameAt, end - nameAt);
-                if (wanted.Contains(name)) found[name] = value;
-            }
-        }
-        return found;
     }
 }

@@ -23,10 +23,33 @@ public sealed class FrameCanvas : IDisposable
         if (_has && _target.Texture.Width == width && _target.Texture.Height == height) return true;
         Release();
         if (width <= 0 || height <= 0) return false;
-        _target = Raylib.LoadRenderTexture(width, height);
+        _target = ColourOnly(width, height);
         _has = _target.Id != 0;
         Holds = false;
         return _has;
+    }
+
+    /// <summary>
+    /// A render texture without the depth buffer raylib's own gives one: nothing drawn here tests
+    /// depth, and clearing the frame would keep the unused buffer in memory (2 MB at 540 x 960).
+    /// </summary>
+    private static unsafe RenderTexture2D ColourOnly(int width, int height)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return default;
+        Rlgl.EnableFramebuffer(fbo);
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = texture != 0 && Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (complete) return target;
+        Raylib.UnloadRenderTexture(target);
+        return default;
     }
 
     /// <summary>Starts drawing into the canvas.</summary>

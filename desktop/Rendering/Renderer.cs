@@ -183,8 +183,9 @@ public sealed class Renderer
                 Raylib.DrawRectangle(x, y, bw, bh, LetterboxColor);
                 continue;
             }
-            float u0 = (x - cover.X) / cover.Width, u1 = (x + bw - cover.X) / cover.Width;
-            float v0 = (y - cover.Y) / cover.Height, v1 = (y + bh - cover.Y) / cover.Height;
+            var (ue, ve) = _textures.Extent(tex);
+            float u0 = (x - cover.X) / cover.Width * ue, u1 = (x + bw - cover.X) / cover.Width * ue;
+            float v0 = (y - cover.Y) / cover.Height * ve, v1 = (y + bh - cover.Y) / cover.Height * ve;
             Blend(BlendMode.AlphaPremultiply);
             Primitives.Quad(tex.Id, new Vector2(x, y), new Vector2(x, y + bh), new Vector2(x + bw, y + bh), new Vector2(x + bw, y),
                 u0, v0, u1, v1, RColor.White);
@@ -270,8 +271,10 @@ public sealed class Renderer
         var bl = Vector2.Transform(new Vector2(r.X, r.Y), m);
         var br = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), m);
         var tr = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), m);
-        float u0 = cmd.FlipX ? 1 : 0, u1 = cmd.FlipX ? 0 : 1;
-        Primitives.Quad(texture.Id, tl, bl, br, tr, u0, 0, u1, 1, Primitives.Premultiplied(cmd.Color));
+        // A picture may fill only part of its texture (see SpriteTextures.Extent).
+        var (ue, ve) = _textures.Extent(texture);
+        float u0 = cmd.FlipX ? ue : 0, u1 = cmd.FlipX ? 0 : ue;
+        Primitives.Quad(texture.Id, tl, bl, br, tr, u0, 0, u1, ve, Primitives.Premultiplied(cmd.Color));
     }
 
     private void Blend(BlendMode mode)

@@ -323,13 +323,38 @@ public sealed unsafe class SpriteTextures : IDisposable
 
     private void Upload(Key key, Entry e, Image image)
     {
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = UploadPadded(image, out var extent);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (extent != (1f, 1f)) _extents[texture.Id] = extent;
         e.Texture = texture;
         e.Ready = true;
         if (!_readyByFile.TryGetValue(key.File, out var list)) _readyByFile[key.File] = list = new List<Key>();
         list.Add(key);
+    }
+
+    // Textures stored a pixel wider or taller than their picture (software GL draws one kind of
+    // texture faster to start with), with the share of the texture the picture fills.
+    private readonly Dictionary<uint, (float U, float V)> _extents = new();
+
+    /// <summary>
+    /// The share of a texture of this object its picture fills, across and down (texture
+    /// coordinates from 0 to these draw the whole picture); (1, 1) for most.
+    /// </summary>
+    public (float U, float V) Extent(Texture2D texture) => _extents.TryGetValue(texture.Id, out var e) ? e : (1f, 1f);
+
+    /// <summary>Uploads a picture at its stored size (<see cref="TexturePadding"/>).</summary>
+    private static Texture2D UploadPadded(Image image, out (float U, float V) extent)
+    {
+        extent = TexturePadding.Extent(image.Width, image.Height);
+        if (TexturePadding.Padded(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height) is not { } padded)
+            return Raylib.LoadTextureFromImage(image);
+        var (w, h) = TexturePadding.StoredSize(image.Width, image.Height);
+        fixed (byte* p = padded)
+        {
+            var wider = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.LoadTextureFromImage(wider);
+        }
     }
 
     private Texture2D? Nearest(string file, int width)
@@ -348,6 +373,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         {
             if (Now - e.LastUsed < EvictAfterSeconds || !e.Ready || _pinned.Contains(key)) continue;
             Raylib.UnloadTexture(e.Texture);
+            _extents.Remove(e.Texture.Id);
             _entries.Remove(key);
             _readyByFile[key.File].Remove(key);
         }
@@ -382,5 +408,6 @@ public sealed unsafe class SpriteTextures : IDisposable
         foreach (var e in _entries.Values)
             if (e.Ready) Raylib.UnloadTexture(e.Texture);
         _entries.Clear();
+        _extents.Clear();
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using CatPuzzle.Platform;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace CatPuzzle.Desktop;
 
@@ -97,10 +98,76 @@ public sealed unsafe class FontBook : IDisposable
         return plan;
     }
 
+    /// <summary>
+    /// A language font's atlas made ahead on another core (the glyphs drawn and packed, without
+    /// the graphics driver), waiting to be uploaded when the font is first asked for.
+    /// </summary>
+    public sealed class Prepared
+    {
+        internal string Name = "";
+        internal int[] Codepoints = [];
+        internal HashSet<int> Coverage = new();
+        internal GlyphInfo* Glyphs;
+        internal Rectangle* Recs;
+        internal Image Atlas;
+        internal long Milliseconds;
+
+        /// <summary>Frees what was made, when it is not used after all.</summary>
+        internal void Release()
+        {
+            if (Glyphs == null) return;
+            Raylib.UnloadImage(Atlas);
+            Raylib.UnloadFontData(Glyphs, Codepoints.Length);
+            Raylib.MemFree(Recs);
+            Glyphs = null;
+        }
+    }
+
+    /// <summary>
+    /// Makes a language font's atlas as its first use would, on the calling thread (no graphics
+    /// driver needed). Null when anything would need saying or another try (no file, no character
+    /// map, glyphs that do not fit): the first use then loads it the ordinary way, and says so.
+    /// </summary>
+    public static Prepared? Prepare(string assetRoot, string name)
+    {
+        if (ValidName(name) is null) return null;
+        var file = Path.Combine(assetRoot, "Fonts", name + ".ttf");
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var coverage = FontCoverage.Read(bytes);
+        if (coverage.Count == 0) return null;
+        var wanted = InitialCodepoints(assetRoot, name, log: null);
+        if (wanted is null) return null;
+        var codepoints = wanted.Where(coverage.Contains).Order().ToArray();
+        var clock = Stopwatch.StartNew();
+        var failuresBefore = RaylibLog.PackFailures;
+        if (MakeAtlasRaw(bytes, BaseSize, codepoints) is not var (glyphs, recs, atlas)) return null;
+        var prepared = new Prepared
+        {
+            Name = name, Codepoints = codepoints, Coverage = coverage, Glyphs = (GlyphInfo*)glyphs, Recs = (Rectangle*)recs, Atlas = atlas,
+        };
+        if (RaylibLog.PackFailures != failuresBefore)
+        {
+            prepared.Release();
+            return null;
+        }
+        prepared.Milliseconds = clock.ElapsedMilliseconds;
+        return prepared;
+    }
+
+    /// <summary>A font made ahead (<see cref="Prepare"/>), taken by the first use of its language when it has what that needs.</summary>
+    public Prepared? Ahead { get; set; }
+
     /// <summary>The font of a language, loaded on first use.</summary>
     public LoadedFont Get(string name, IEnumerable<int>? alsoNeeded = null)
     {
         if (_fonts.TryGetValue(name, out var f)) return f;
+        if (TakeAhead(name, alsoNeeded) is { } ready)
+        {
+            _fonts[name] = ready;
+            return ready;
+        }
         var wanted = InitialCodepoints(name);
         if (alsoNeeded is not null) wanted.UnionWith(alsoNeeded.Where(c => c > ' '));
         f = Load(name, wanted, coverage: null);
@@ -177,22 +244,53 @@ public sealed unsafe class FontBook : IDisposable
         return BuiltInFont();
     }
 
-    /// <summary>
-    /// What raylib's LoadFontEx does, but with the atlas's mipmaps made on the CPU: text is mostly
-    /// drawn smaller than the atlas, and the GPU's mipmap generation is slow to start under software GL.
-    /// </summary>
-    private static Font? Build(byte[] bytes, int size, int[] codepoints)
+    /// <summary>The made-ahead font, when it is this language's and has every character the first text needs (else, for this language, it is let go).</summary>
+    private LoadedFont? TakeAhead(string name, IEnumerable<int>? alsoNeeded)
     {
-        const int padding = 4;
+        if (Ahead is not { } ahead || ahead.Name != name) return null;
+        Ahead = null;
+        var loaded = new HashSet<int>(ahead.Codepoints);
+        if (alsoNeeded is not null && !alsoNeeded.Where(c => c > ' ' && ahead.Coverage.Contains(c)).All(loaded.Contains))
+        {
+            ahead.Release();
+            return null;
+        }
+        var font = Finish(ahead.Glyphs, ahead.Recs, ahead.Atlas, BaseSize, ahead.Codepoints.Length);
+        ahead.Glyphs = null;
+        _log.Debug($"Font {name}: {ahead.Codepoints.Length} characters at {BaseSize} px, atlas {font.Texture.Width}x{font.Texture.Height}, {ahead.Milliseconds} ms ahead.");
+        return new LoadedFont(name, font, builtIn: false, ahead.Coverage);
+    }
+
+    private const int GlyphPadding = 4;
+
+    /// <summary>The CPU half of <see cref="Build"/>: the glyphs drawn and packed into an atlas with its mipmaps.</summary>
+    private static (nint Glyphs, nint Recs, Image Atlas)? MakeAtlasRaw(byte[] bytes, int size, int[] codepoints)
+    {
         GlyphInfo* glyphs;
         fixed (byte* data = bytes)
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(data, bytes.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         if (atlas.Data == null) { Raylib.UnloadFontData(glyphs, codepoints.Length); return null; }
         Raylib.ImageMipmaps(&atlas);
+        return ((nint)glyphs, (nint)recs, atlas);
+    }
+
+    /// <summary>
+    /// What raylib's LoadFontEx does, but with the atlas's mipmaps made on the CPU: text is mostly
+    /// drawn smaller than the atlas, and the GPU's mipmap generation is slow to start under software GL.
+    /// </summary>
+    private static Font? Build(byte[] bytes, int size, int[] codepoints)
+    {
+        if (MakeAtlasRaw(bytes, size, codepoints) is not var (glyphs, recs, atlas)) return null;
+        return Finish((GlyphInfo*)glyphs, (Rectangle*)recs, atlas, size, codepoints.Length);
+    }
+
+    /// <summary>The GPU half of <see cref="Build"/>: the atlas uploaded (and freed) and the font put together.</summary>
+    private static Font Finish(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int size, int count)
+    {
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
@@ -201,7 +299,7 @@ public sealed unsafe class FontBook : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new Font
         {
-            BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding,
+            BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding,
             Texture = texture, Recs = recs, Glyphs = glyphs,
         };
     }
@@ -216,18 +314,25 @@ public sealed unsafe class FontBook : IDisposable
         return _builtIn = new LoadedFont("built-in", font, builtIn: true, have);
     }
 
-    private HashSet<int> InitialCodepoints(string name)
+    private HashSet<int> InitialCodepoints(string name) => InitialCodepoints(_tableFolder, name, _log)!;
+
+    /// <summary>Printable ASCII and the characters of the language's text table; null when the table cannot be read and there is no log to say so.</summary>
+    private static HashSet<int>? InitialCodepoints(string tableFolder, string name, GameLog? log)
     {
         var set = new HashSet<int>();
         for (var c = 32; c < 127; c++) set.Add(c);
-        var table = Path.Combine(_tableFolder, name + ".txt");
+        var table = Path.Combine(tableFolder, name + ".txt");
         if (!File.Exists(table)) return set;
         try
         {
             foreach (var cp in Codepoints(File.ReadAllText(table)))
                 if (cp >= 32 && !char.IsControl((char)Math.Min(cp, 0xFFFF))) set.Add(cp);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log.Error($"Text table {table} could not be read for its characters: {e.Message}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (log is null) return null;
+            log.Error($"Text table {table} could not be read for its characters: {e.Message}");
+        }
         return set;
     }
 
@@ -260,6 +365,8 @@ public sealed unsafe class FontBook : IDisposable
 
     public void Dispose()
     {
+        Ahead?.Release();
+        Ahead = null;
         foreach (var f in _fonts.Values.Distinct()) f.Unload();
         _fonts.Clear();
     }
