@@ -17,7 +17,7 @@ public sealed class FailureLevel : Component
     }
 
     public void onClickRefreshBtnAction() =>
-        Engine.LoadScene(SceneNumbers.OfLevel(Math.Max(Engine.Prefs.GetInt(PrefKeys.CurrentLevel), 0)));
+        Engine.LoadScene(SceneNumbers.OfLevel(WonLevels.Replayed(Engine)));
 
     public void onClickBackBtnAction() => Engine.LoadScene(SceneNumbers.LevelSelect);
 

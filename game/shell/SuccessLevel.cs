@@ -30,7 +30,7 @@ public sealed class SuccessLevel : Component
 
     public void onClickRefreshBtnAction()
     {
-        var c = Math.Max(0, Engine.Prefs.GetInt(PrefKeys.CurrentLevel));
+        var c = WonLevels.Replayed(Engine);
         var t = c < nowMaxLevel ? c : nowMaxLevel - 1;
         GoogleAdManager.Instance.onShowBannerAd();
         Engine.LoadScene(SceneNumbers.OfLevel(t));

@@ -37,6 +37,14 @@ public static class WonLevels
         return (opened, inFlow);
     }
 
+    /// <summary>
+    /// The level retry and replay open again: the one just played. That is "currentLevel" in the
+    /// game's own flow; a level opened straight from the command line is played again itself,
+    /// instead of the level the player's progress is at.
+    /// </summary>
+    public static int Replayed(Engine engine) =>
+        LastOpened(engine) ?? Math.Max(0, engine.Prefs.GetInt(PrefKeys.CurrentLevel));
+
     /// <summary>Records a win. A damaged stored value is read as no wins, with one warning.</summary>
     public static void Record(Engine engine, int index)
     {

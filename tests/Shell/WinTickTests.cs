@@ -100,4 +100,42 @@ public class WinTickTests
         Assert.Equal(0, host.Prefs.GetInt("maxNextLevel"));
         Assert.False(host.Prefs.HasKey(WonLevels.Key));
     }
+    [Fact]
+    public void Replay_after_a_win_of_a_level_opened_by_number_plays_that_level_again()
+    {
+        var host = ShellHost.Create();
+        host.Prefs.SetInt("currentLevel", 0);
+        host.Prefs.SetInt("maxNextLevel", 0);
+        host.Load(6).Step(2);
+        host.Tap("pillow");
+        host.Run(0.8f);
+        host.Tap("cat");
+        host.Run(0.5f);
+        Assert.Equal("Success", host.SceneName);
+        host.Tap("ReplayButton");
+        host.Run(0.5f);
+
+        Assert.Equal("LevelA", host.SceneName);
+        Assert.Equal(0, host.Prefs.GetInt("currentLevel"));
+        Assert.Equal(0, host.Prefs.GetInt("maxNextLevel"));
+    }
+
+    [Fact]
+    public void Retry_after_a_loss_of_a_level_opened_by_number_plays_that_level_again()
+    {
+        var host = ShellHost.Create();
+        host.Prefs.SetInt("currentLevel", 0);
+        host.Prefs.SetInt("maxNextLevel", 0);
+        host.Load(12).Step(2);
+        Assert.Equal("LevelH", host.SceneName);
+        host.Tap("catButton");
+        host.Run(7f);
+        Assert.Equal("Failure", host.SceneName);
+        host.Tap("RetryButton");
+        host.Run(0.5f);
+
+        Assert.Equal("LevelH", host.SceneName);
+        Assert.Equal(0, host.Prefs.GetInt("currentLevel"));
+        Assert.Equal(0, host.Prefs.GetInt("maxNextLevel"));
+    }
 }
