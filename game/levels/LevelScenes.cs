@@ -27,6 +27,7 @@ public static class LevelScenes
     public static void Register(Engine engine)
     {
         AdTipTemplate.Register(engine);
+        WonLevels.Watch(engine);
         foreach (var level in LevelCatalogue.Levels)
         {
             var entry = level;

@@ -16,10 +16,27 @@ public static class WonLevels
     private sealed class OpenLevel
     {
         public int? Index;
+
+        /// <summary>
+        /// The level was the first scene of the run (opened straight from the command line), or
+        /// is that level opened again since.
+        /// </summary>
+        public bool Straight;
+
+        public bool AnySceneLoaded;
     }
 
+    /// <summary>Keeps count of whether any scene has been loaded yet in this run.</summary>
+    public static void Watch(Engine engine) =>
+        engine.SceneLoaded += _ => engine.Globals.Get<OpenLevel>().AnySceneLoaded = true;
+
     /// <summary>A level scene is being built: remember its index until the next level scene.</summary>
-    public static void Opened(Engine engine, int index) => engine.Globals.Get<OpenLevel>().Index = index;
+    public static void Opened(Engine engine, int index)
+    {
+        var open = engine.Globals.Get<OpenLevel>();
+        open.Straight = !open.AnySceneLoaded || (open.Straight && open.Index == index);
+        open.Index = index;
+    }
 
     /// <summary>The index of the level scene opened last in this run, if any.</summary>
     public static int? LastOpened(Engine engine) => engine.Globals.Get<OpenLevel>().Index;
@@ -38,12 +55,17 @@ public static class WonLevels
     }
 
     /// <summary>
-    /// The level retry and replay open again: the one just played. That is "currentLevel" in the
-    /// game's own flow; a level opened straight from the command line is played again itself,
-    /// instead of the level the player's progress is at.
+    /// The level retry and replay open: "currentLevel" (a negative value counts as 0), unless the
+    /// level just played was opened straight from the command line, which is then played again
+    /// itself instead of the level the player's progress is at.
     /// </summary>
-    public static int Replayed(Engine engine) =>
-        LastOpened(engine) ?? Math.Max(0, engine.Prefs.GetInt(PrefKeys.CurrentLevel));
+    public static int Replayed(Engine engine)
+    {
+        var open = engine.Globals.Get<OpenLevel>();
+        return open is { Straight: true, Index: { } straight }
+            ? straight
+            : Math.Max(0, engine.Prefs.GetInt(PrefKeys.CurrentLevel));
+    }
 
     /// <summary>Records a win. A damaged stored value is read as no wins, with one warning.</summary>
     public static void Record(Engine engine, int index)

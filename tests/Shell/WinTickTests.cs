@@ -128,13 +128,16 @@ public class WinTickTests
         host.Prefs.SetInt("maxNextLevel", 0);
         host.Load(12).Step(2);
         Assert.Equal("LevelH", host.SceneName);
-        host.Tap("catButton");
-        host.Run(7f);
-        Assert.Equal("Failure", host.SceneName);
-        host.Tap("RetryButton");
-        host.Run(0.5f);
+        for (var round = 1; round <= 2; round++)
+        {
+            host.Tap("catButton");
+            host.Run(7f);
+            Assert.Equal("Failure", host.SceneName);
+            host.Tap("RetryButton");
+            host.Run(0.5f);
+            Assert.Equal("LevelH", host.SceneName);
+        }
 
-        Assert.Equal("LevelH", host.SceneName);
         Assert.Equal(0, host.Prefs.GetInt("currentLevel"));
         Assert.Equal(0, host.Prefs.GetInt("maxNextLevel"));
     }
