@@ -317,7 +317,7 @@ public static class Program
         if (!AppContext.TryGetSwitch("CatPuzzle.CompileAhead", out var compileAhead) || compileAhead)
             app.FirstFramePresented += () => warmup = CodeWarmup.Start(register.Method.Module.Assembly, typeof(Engine).Assembly,
                 typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
-        else app.FirstFramePresented += () => engine.Log.Debug("The code is precompiled: nothing is compiled ahead.");
+        else app.FirstFramePresented += () => engine.Log.Debug("Code warm-up skipped: the code is precompiled, nothing is compiled ahead.");
         // Said as soon as it is done, on the frame loop's thread.
         var warmupSaid = false;
         app.FrameEnded += () =>

@@ -44,6 +44,6 @@ internal static class CodeWarmup
                 }
             }
         }
-        return $"compiled {count} methods ahead in {clock.ElapsedMilliseconds} ms";
+        return $"Code warm-up done: compiled {count} methods ahead in {clock.ElapsedMilliseconds} ms";
     });
 }

@@ -89,10 +89,11 @@ public class BubbleWindowTests : IDisposable
     public void The_board_s_pictures_and_code_are_made_ready_while_the_main_page_shows()
     {
         // Nothing is tapped: the main page draws none of the board's bubbles.
-        // Each piece of that work says so in the log when it is done; the script waits for each.
+        // Each piece of that work says so in the log when it is done (a precompiled build says
+        // that it skips the code's); the script waits for each.
         const string script = """
             expect visible MainPageBox within 60
-            expect log "methods ahead in" within 120
+            expect log "Code warm-up " within 120
             expect log "bubble1.svg at" within 120
             expect log "bubble5.svg at" within 120
             expect log "power_ring.svg at" within 120
@@ -107,7 +108,7 @@ public class BubbleWindowTests : IDisposable
             Assert.Matches($@"(rasterized|read cached) {System.Text.RegularExpressions.Regex.Escape(picture)} at \d+x\d+", log);
         // A release build (run through CATPUZZLE_PROGRAM) is precompiled and says so instead.
         Assert.Matches(Environment.GetEnvironmentVariable("CATPUZZLE_PROGRAM") is { Length: > 0 }
-            ? "The code is precompiled: nothing is compiled ahead" : @"compiled \d+ methods ahead in \d+ ms", log);
+            ? "Code warm-up skipped: the code is precompiled" : @"Code warm-up done: compiled \d+ methods ahead in \d+ ms", log);
     }
 
     [SkippableFact]
