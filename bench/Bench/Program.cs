@@ -10,15 +10,17 @@ var runs = args.FirstOrDefault(a => int.TryParse(a, out _)) is { } count ? int.P
 // "first" measures only the first complete frame (the quickest check of start-up work).
 var onlyFirstFrame = args.Contains("first");
 // "release" measures the release build against the bare window published the same way
-// (packaging/build-release.sh, and its --bare); bench/run.sh release builds both.
+// (packaging/build-release.sh, and its --bare); bench/run.sh release builds both. With "aot" too,
+// the NativeAOT variants of both (build-release.sh --aot).
 var release = args.Contains("release");
+var aot = release && args.Contains("aot") ? "-aot" : "";
 var game = Path.Combine(root, "desktop", "bin", "Release", "net10.0", "CatPuzzle");
 var bare = Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow");
 if (release)
 {
-    game = Directory.GetDirectories(Path.Combine(root, "out", "release"), "CatPuzzle-*-linux-x64")
+    game = Directory.GetDirectories(Path.Combine(root, "out", "release"), $"CatPuzzle-*-linux-x64{aot}")
         .Select(d => Path.Combine(d, "game", "CatPuzzle")).Single(File.Exists);
-    bare = Path.Combine(root, "out", "release", "BareWindow-linux-x64", "BareWindow");
+    bare = Path.Combine(root, "out", "release", $"BareWindow-linux-x64{aot}", "BareWindow");
     Console.WriteLine($"Release build: {game} against {bare}");
 }
 
