@@ -5,7 +5,7 @@ using Xunit;
 
 namespace CatPuzzle.Tests.Bubble;
 
-public class SpecialTests
+public class PowerBubbleTests
 {
     private const float F = BubbleRound.Floor;
 
