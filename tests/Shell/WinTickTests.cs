@@ -82,36 +82,42 @@ public class WinTickTests
         Assert.Equal(1 << 1, host.Prefs.GetInt(WonLevels.Key));
     }
 
-    [Fact]
-    public void A_level_opened_straight_by_number_is_named_on_success_and_writes_no_progress()
+    /// <summary>A fresh player (progress at level G) opens level A straight by its scene number and wins it.</summary>
+    private static HeadlessHost WinLevelAOpenedByNumber()
     {
-        var host = ShellHost.Create();
-        host.Prefs.SetInt("currentLevel", 0);
-        host.Prefs.SetInt("maxNextLevel", 0);
-        host.Load(6).Step(2);
+        var host = FreshPlayerIn(6);
         host.Tap("pillow");
         host.Run(0.8f);
         host.Tap("cat");
         host.Run(0.5f);
         Assert.Equal("Success", host.SceneName);
+        return host;
+    }
+
+    private static HeadlessHost FreshPlayerIn(int sceneNumber)
+    {
+        var host = ShellHost.Create();
+        host.Prefs.SetInt("currentLevel", 0);
+        host.Prefs.SetInt("maxNextLevel", 0);
+        host.Load(sceneNumber).Step(2);
+        return host;
+    }
+
+    [Fact]
+    public void A_level_opened_straight_by_number_is_named_on_success_and_writes_no_progress()
+    {
+        var host = WinLevelAOpenedByNumber();
 
         Assert.Equal("Level 2", host.Find("WonLevelText")!.GetComponent<Text>()!.Content);
         Assert.Equal(0, host.Prefs.GetInt("currentLevel"));
         Assert.Equal(0, host.Prefs.GetInt("maxNextLevel"));
         Assert.False(host.Prefs.HasKey(WonLevels.Key));
     }
+
     [Fact]
     public void Replay_after_a_win_of_a_level_opened_by_number_plays_that_level_again()
     {
-        var host = ShellHost.Create();
-        host.Prefs.SetInt("currentLevel", 0);
-        host.Prefs.SetInt("maxNextLevel", 0);
-        host.Load(6).Step(2);
-        host.Tap("pillow");
-        host.Run(0.8f);
-        host.Tap("cat");
-        host.Run(0.5f);
-        Assert.Equal("Success", host.SceneName);
+        var host = WinLevelAOpenedByNumber();
         host.Tap("ReplayButton");
         host.Run(0.5f);
 
@@ -123,10 +129,7 @@ public class WinTickTests
     [Fact]
     public void Retry_after_a_loss_of_a_level_opened_by_number_plays_that_level_again()
     {
-        var host = ShellHost.Create();
-        host.Prefs.SetInt("currentLevel", 0);
-        host.Prefs.SetInt("maxNextLevel", 0);
-        host.Load(12).Step(2);
+        var host = FreshPlayerIn(12);
         Assert.Equal("LevelH", host.SceneName);
         for (var round = 1; round <= 2; round++)
         {
