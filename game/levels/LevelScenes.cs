@@ -1,4 +1,5 @@
 using CatPuzzle.Game.Scenes;
+using System.Numerics;
 using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game.Levels;
@@ -41,6 +42,22 @@ public static class LevelScenes
 
     /// <summary>Scene number of a level by its letter.</summary>
     public static int SceneNumber(char letter) => LevelCatalogue.ByLetter(letter).SceneNumber;
+
+    /// <summary>
+    /// Makes the level object the level's drop target: placed on the canvas at
+    /// <paramref name="at"/> (canvas units), with a trigger collider of kind
+    /// <typeparamref name="TCollider"/> that <paramref name="shape"/> sizes, on a kinematic body.
+    /// </summary>
+    public static void DropTarget<TCollider>(LevelScript level, Transform canvas, Vector3 at, Action<TCollider> shape)
+        where TCollider : Collider2D, new()
+    {
+        level.Transform.SetParent(canvas, worldPositionStays: false);
+        level.Transform.LocalPosition = at;
+        var trigger = level.AddComponent<TCollider>();
+        trigger.IsTrigger = true;
+        shape(trigger);
+        level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+    }
 
     /// <summary>What a level's scene holds besides the shared frame: world objects and its canvas content.</summary>
     public delegate void Content<in T>(Scene scene, T level, Transform canvas) where T : LevelScript;

@@ -4,12 +4,6 @@ using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game.Levels;
 
-/// <summary>
-/// Level B: a pier on a lake. The cat waits on a mooring post at the pier's end, a fish swims
-/// in the water beside a bubble, the fishing net leans on the pier, and the prop slot sits in
-/// a round tray at the bottom. Everything is in world units (100 design pixels each) and
-/// within the narrowest view's width. The level object rides on the prop slot.
-/// </summary>
 /// <summary>What level B's scene makes for its script.</summary>
 /// <param name="FishNetButton">The net leaning on the pier.</param>
 /// <param name="Slot">The prop slot the level object rides on.</param>
@@ -18,6 +12,12 @@ namespace CatPuzzle.Game.Levels;
 /// <param name="Cat">The cat on its post.</param>
 public sealed record LevelBParts(GameObject FishNetButton, PropSlot Slot, GameObject Catch, GameObject FedFish, GameObject Cat);
 
+/// <summary>
+/// Level B: a pier on a lake. The cat waits on a mooring post at the pier's end, a fish swims
+/// in the water beside a bubble, the fishing net leans on the pier, and the prop slot sits in
+/// a round tray at the bottom. Everything is in world units (100 design pixels each) and
+/// within the narrowest view's width. The level object rides on the prop slot.
+/// </summary>
 public static class LevelBScene
 {
     public const string SlotTag = "BottomObj1";

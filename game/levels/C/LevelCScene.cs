@@ -5,6 +5,11 @@ using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game.Levels;
 
+/// <summary>What level C's scene makes for its script.</summary>
+/// <param name="ExtinguisherButton">The extinguisher in the cabinet, hidden until the cabinet opens.</param>
+/// <param name="Slot">The prop slot that carries the extinguisher, hidden until it is taken.</param>
+public sealed record LevelCParts(GameObject ExtinguisherButton, PropSlot Slot);
+
 /// <summary>
 /// Level C: a room with a toy hot-air balloon held up under the ceiling by a fire on the floor,
 /// the cat scared in its basket, a cabinet with the fire extinguisher behind its doors, and the
@@ -12,11 +17,6 @@ namespace CatPuzzle.Game.Levels;
 /// of the view, so what stands on the floor stays on it in taller windows. The level object
 /// sits at the fire as the drop target.
 /// </summary>
-/// <summary>What level C's scene makes for its script.</summary>
-/// <param name="ExtinguisherButton">The extinguisher in the cabinet, hidden until the cabinet opens.</param>
-/// <param name="Slot">The prop slot that carries the extinguisher, hidden until it is taken.</param>
-public sealed record LevelCParts(GameObject ExtinguisherButton, PropSlot Slot);
-
 public static class LevelCScene
 {
     public const string SlotTag = LevelC.SlotTag;

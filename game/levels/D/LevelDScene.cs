@@ -5,12 +5,6 @@ using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game.Levels;
 
-/// <summary>
-/// Level D: a room with a computer on a desk, the hungry cat by its empty bowl, and a tray at
-/// the bottom for what comes out of the box. Everything lives on the canvas, and so does the
-/// level object: its trigger (the drop target) covers the bowl and the cat wherever the canvas
-/// puts them on a screen of any shape.
-/// </summary>
 /// <summary>What level D's scene makes for its script (all hidden at start).</summary>
 /// <param name="Page3">The shop on the computer.</param>
 /// <param name="CatFoodButton1">The shop's first item card.</param>
@@ -28,6 +22,12 @@ public sealed record LevelDParts(
     GameObject DeliveryBoy, GameObject BoxButton, PropSlot Slot, GameObject ColliderImage, GameObject CatPaw,
     GameObject CatButton, GameObject HeartsObject);
 
+/// <summary>
+/// Level D: a room with a computer on a desk, the hungry cat by its empty bowl, and a tray at
+/// the bottom for what comes out of the box. Everything lives on the canvas, and so does the
+/// level object: its trigger (the drop target) covers the bowl and the cat wherever the canvas
+/// puts them on a screen of any shape.
+/// </summary>
 public static class LevelDScene
 {
     public const string Folder = "Image/LevelD";
@@ -39,12 +39,7 @@ public static class LevelDScene
     public static LevelDParts Build(Scene s, LevelD level, Transform canvas)
     {
         // Drop target: the level object sits on the bowl, its trigger reaching over the cat.
-        level.Transform.SetParent(canvas, worldPositionStays: false);
-        level.Transform.LocalPosition = new Vector3(130, -600, 0);
-        var target = level.AddComponent<BoxCollider2D>();
-        target.IsTrigger = true;
-        target.Size = new Vector2(520, 420);
-        level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        LevelScenes.DropTarget<BoxCollider2D>(level, canvas, new Vector3(130, -600, 0), t => t.Size = new Vector2(520, 420));
 
         Picture(s, "desk", canvas, $"{Folder}/desk", -250, -430, 540, 330);
         var computer = Tappable(s, "computer", canvas, "Image/Emoji/desktop-computer", -250, -150, 340, 340, level.onClickComputerBtnAction, sound: true);

@@ -5,12 +5,6 @@ using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game.Levels;
 
-/// <summary>
-/// Level F: two bookcases side by side, padlocked together, with the cat hidden behind them; a
-/// reading lamp by the wall is where the book is read; the tray at the bottom holds the book.
-/// The reading page and the keypad are overlays on the canvas. The combination is this scene's
-/// setting, and the notebook page writes out its digits.
-/// </summary>
 /// <summary>What level F's scene makes for its script.</summary>
 /// <param name="TipPage">The reading page, hidden at start.</param>
 /// <param name="PasswordPage">The combination page, hidden at start.</param>
@@ -21,6 +15,12 @@ namespace CatPuzzle.Game.Levels;
 public sealed record LevelFParts(GameObject TipPage, GameObject PasswordPage, GameObject BookImage, IReadOnlyList<GameObject> Angles,
     GameObject LockObject, PropSlot Slot);
 
+/// <summary>
+/// Level F: two bookcases side by side, padlocked together, with the cat hidden behind them; a
+/// reading lamp by the wall is where the book is read; the tray at the bottom holds the book.
+/// The reading page and the keypad are overlays on the canvas. The combination is this scene's
+/// setting, and the notebook page writes out its digits.
+/// </summary>
 public static class LevelFScene
 {
     public const string Folder = "Image/LevelF";
@@ -34,12 +34,7 @@ public static class LevelFScene
         level.combination = Combination;
 
         // Drop target: the reading lamp's table.
-        level.Transform.SetParent(canvas, worldPositionStays: false);
-        level.Transform.LocalPosition = new Vector3(380, -800, 0);
-        var target = level.AddComponent<BoxCollider2D>();
-        target.IsTrigger = true;
-        target.Size = new Vector2(300, 320);
-        level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        LevelScenes.DropTarget<BoxCollider2D>(level, canvas, new Vector3(380, -800, 0), t => t.Size = new Vector2(300, 320));
         var lamp = Ui.Picture(s, "readingLamp", canvas, Place.Center(380, -790, 280, 355), $"{Folder}/reading_lamp");
         // The trigger lies over the lamp and takes its taps: the lamp bobs with a switch's click.
         var lampTap = level.AddComponent<TapAnswer>();

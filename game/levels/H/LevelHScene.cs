@@ -5,12 +5,6 @@ using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game.Levels;
 
-/// <summary>
-/// Level H: a street with a zebra crossing. The girl waits on the near pavement, the cat sits
-/// across the road, and a traffic light on the far pavement shows green to the traffic: its red
-/// lamp is missing. The lamp lies in the menu behind the back button. The rider waits off screen
-/// to the right, in the far lane.
-/// </summary>
 /// <summary>What level H's scene makes for its script.</summary>
 /// <param name="GirlObject">The girl waiting at the crossing.</param>
 /// <param name="GirlFlyObject">The girl thrown into the air, hidden until the crash.</param>
@@ -18,6 +12,12 @@ namespace CatPuzzle.Game.Levels;
 /// <param name="Slot">The prop slot with the lamp, hidden until the menu hands it out.</param>
 public sealed record LevelHParts(GameObject GirlObject, GameObject GirlFlyObject, GameObject DriverObject, PropSlot Slot);
 
+/// <summary>
+/// Level H: a street with a zebra crossing. The girl waits on the near pavement, the cat sits
+/// across the road, and a traffic light on the far pavement shows green to the traffic: its red
+/// lamp is missing. The lamp lies in the menu behind the back button. The rider waits off screen
+/// to the right, in the far lane.
+/// </summary>
 public static class LevelHScene
 {
     /// <summary>Design points (1080 x 1920, from the top left) of the girl's feet and the rider's wheels.</summary>
@@ -152,14 +152,14 @@ public static class LevelHScene
         return new LevelHParts(girl.GameObject, flying, rider.GameObject, prop);
     }
 
+    /// <summary>The menu card's title.</summary>
+    public const string MenuTitleKey = "paused";
+
     /// <summary>
     /// The menu: back opens and closes it instead of leaving, so its buttons are the way out
     /// (the level select, a restart) or back into the level. The missing lamp lies in it until
     /// the light has it.
     /// </summary>
-    /// <summary>The menu card's title.</summary>
-    public const string MenuTitleKey = "paused";
-
     public static void BuildMenu(Scene s, LevelH level, Transform canvas)
     {
         // The menu dims the scene behind it like every other panel; its card holds the buttons.

@@ -5,17 +5,17 @@ using CatPuzzle.Platform;
 
 namespace CatPuzzle.Game.Levels;
 
+/// <summary>What level K's scene makes for its script.</summary>
+/// <param name="AngelObject">The angel in the storm's eye, hidden until a kitten is lost.</param>
+/// <param name="Kittens">The four draggable kittens, "catObject1" to "catObject4".</param>
+public sealed record LevelKParts(GameObject AngelObject, IReadOnlyList<PropSlot> Kittens);
+
 /// <summary>
 /// Level K, up in the sky: a purple storm spins at the top; below it the cat sits on a cloud
 /// holding a balloon, and four kittens sit on little clouds along the bottom. The level object's
 /// trigger lies over the storm's eye, so a kitten dragged into the storm is what enters it. Everything is laid out on the canvas, so the storm's trigger stays over the storm
 /// whatever the window's shape.
 /// </summary>
-/// <summary>What level K's scene makes for its script.</summary>
-/// <param name="AngelObject">The angel in the storm's eye, hidden until a kitten is lost.</param>
-/// <param name="Kittens">The four draggable kittens, "catObject1" to "catObject4".</param>
-public sealed record LevelKParts(GameObject AngelObject, IReadOnlyList<PropSlot> Kittens);
-
 public static class LevelKScene
 {
     /// <summary>The storm's place and size on the canvas, and the reach of its trigger.</summary>
@@ -57,13 +57,11 @@ public static class LevelKScene
 
         // The level object stays at the centre of the view (the hint offer opens there); its
         // trigger is offset into the storm's eye, in canvas units.
-        level.Transform.SetParent(canvas, worldPositionStays: false);
-        level.Transform.LocalPosition = Vector3.Zero;
-        var trigger = level.AddComponent<CircleCollider2D>();
-        trigger.IsTrigger = true;
-        trigger.Radius = StormReach;
-        trigger.Offset = StormCentre;
-        level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        LevelScenes.DropTarget<CircleCollider2D>(level, canvas, Vector3.Zero, trigger =>
+        {
+            trigger.Radius = StormReach;
+            trigger.Offset = StormCentre;
+        });
 
         // The cat on its cloud, a balloon in its paw: a tap and the balloon lifts it.
         var catCloud = Ui.Node(s, "catCloud", canvas, Place.Center(0, -440, 560, 190));

@@ -130,13 +130,11 @@ public static class LevelLScene
 
         // The level object stays at the centre of the view (the hint offer opens there); its
         // drop target is offset onto the giraffe and its feeder, in canvas units.
-        level.Transform.SetParent(canvas, worldPositionStays: false);
-        level.Transform.LocalPosition = Vector3.Zero;
-        var box = level.AddComponent<BoxCollider2D>();
-        box.IsTrigger = true;
-        box.Size = TargetSize;
-        box.Offset = TargetCentre;
-        level.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        LevelScenes.DropTarget<BoxCollider2D>(level, canvas, Vector3.Zero, box =>
+        {
+            box.Size = TargetSize;
+            box.Offset = TargetCentre;
+        });
         // The drop target lies over the giraffe and its feeder and takes their taps: until the
         // head comes down, the empty feeder bobs and the leaf (in hand or still on the bush) bounces.
         var empty = level.AddComponent<TapAnswer>();
