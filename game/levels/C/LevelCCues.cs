@@ -30,23 +30,6 @@ public sealed class DropTargetOver : Component
     }
 }
 
-/// <summary>Particle looks are made in world units; on the canvas 100 units make one.</summary>
-public static class CanvasParticles
-{
-    public const float UnitsPerWorldUnit = 100f;
-
-    public static ParticleSystem InCanvasUnits(this ParticleSystem ps)
-    {
-        const float k = UnitsPerWorldUnit;
-        ps.StartSize *= k;
-        ps.StartSpeed *= k;
-        ps.Gravity *= k;
-        ps.ShapeRadius *= k;
-        ps.ShapeSize *= k;
-        return ps;
-    }
-}
-
 /// <summary>The fire's flame sways and breathes while it burns.</summary>
 public sealed class Flicker : Component
 {
