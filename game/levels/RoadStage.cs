@@ -73,6 +73,38 @@ public static class RoadStage
     }
 
     /// <summary>
+    /// A thought bubble over a figure: it pops in with a gentle beckon whenever
+    /// <paramref name="when"/> holds, and is hidden otherwise (and at the start).
+    /// </summary>
+    public static Image Thought(Scene s, Transform street, LevelScript level, string name, string picture,
+        float x, float y, float w, float h, Func<bool> when)
+    {
+        var bubble = Picture(s, name, street, picture, x, y, w, h);
+        bubble.AddComponent<PopOnShow>();
+        bubble.AddComponent<Beckon>().Strength = 5;
+        bubble.GameObject.SetActive(false);
+        var shown = level.AddComponent<ShowWhile>();
+        shown.Target = bubble.GameObject;
+        shown.Condition = when;
+        return bubble;
+    }
+
+    /// <summary>
+    /// The rider ("driver"), hidden until a sequence shows him. Shown to ride in and stop
+    /// (<paramref name="stopping"/> holds), he brings his engine's sound; the crash brings its own.
+    /// </summary>
+    public static Image Rider(Scene s, Transform street, float x, float y, float w, float h, Func<bool> stopping, string motorSound)
+    {
+        var rider = Picture(s, "driver", street, $"{Folder}/rider", x, y, w, h);
+        rider.AddComponent<WhenShown>().Action = () =>
+        {
+            if (stopping()) SoundController.PlaySound(motorSound, rider.GameObject);
+        };
+        rider.GameObject.SetActive(false);
+        return rider;
+    }
+
+    /// <summary>
     /// The girl thrown by the rider: her tumbling picture, a cry of brakes and metal, a burst
     /// of sparks where she was hit, and the cat in tears, all the moment she is shown.
     /// </summary>

@@ -112,22 +112,11 @@ public static class LevelHScene
         // Pulled rather than tapped, the girl, the cat and the light give a wiggle.
         foreach (var figure in new[] { girl.GameObject, cat.GameObject, light.GameObject }) figure.AddComponent<WiggleOnDrag>();
         // Until the light has its lamp she waits for it, thinking of the red lamp.
-        var wish = RoadStage.Picture(s, "girlWish", street, "Image/LevelH/wish_lamp", GirlX + 130, GirlFeetY - GirlHeight - 40, 170, 160);
-        wish.AddComponent<PopOnShow>();
-        wish.AddComponent<Beckon>().Strength = 5;
-        wish.GameObject.SetActive(false);
-        var wishWhile = level.AddComponent<ShowWhile>();
-        wishWhile.Target = wish.GameObject;
-        wishWhile.Condition = () => !level.bCanGetTheCat && !level.bPlaying && !level.bMenuShow;
+        RoadStage.Thought(s, street, level, "girlWish", "Image/LevelH/wish_lamp", GirlX + 130, GirlFeetY - GirlHeight - 40, 170, 160,
+            () => !level.bCanGetTheCat && !level.bPlaying && !level.bMenuShow);
         var flying = RoadStage.FlyingGirl(s, street, GirlX, GirlFeetY - HitRise - 130, cat);
 
-        var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);
-        // His engine when he rides in to stop; the crash brings its own motor sound.
-        rider.AddComponent<WhenShown>().Action = () =>
-        {
-            if (level.bCanGetTheCat) SoundController.PlaySound(LevelH.MotorSound, rider.GameObject);
-        };
-        rider.GameObject.SetActive(false);
+        var rider = RoadStage.Rider(s, street, RiderX, RiderY, RiderWidth, RiderHeight, () => level.bCanGetTheCat, LevelH.MotorSound);
 
         // The lamp the player drags: shown once the menu has handed it out.
         var slot = RoadStage.Picture(s, "bottomObject1", street, "Image/LevelH/status4", 880, 1790, 190, 190, raycast: true);

@@ -81,23 +81,12 @@ public static class LevelIScene
         keeps.While = () => level.bPlaying && level.bCanGetTheCat;
 
         // At the crossing, with nothing under way, the girl thinks of going over (the cat button's sign).
-        var wish = RoadStage.Picture(s, "girlWish", street, "Image/LevelI/wish_bubble", GirlX + 120, GirlFeetY - GirlHeight - 60, 180, 170);
-        wish.AddComponent<PopOnShow>();
-        wish.AddComponent<Cues.Beckon>().Strength = 5;
-        wish.GameObject.SetActive(false);
         bool atCrossing() => level.bCanGetTheCat && !level.bRunning && !level.bPlaying;
-        var wishWhile = level.AddComponent<ShowWhile>();
-        wishWhile.Target = wish.GameObject;
-        wishWhile.Condition = atCrossing;
+        RoadStage.Thought(s, street, level, "girlWish", "Image/LevelI/wish_bubble", GirlX + 120, GirlFeetY - GirlHeight - 60, 180, 170, atCrossing);
 
         // At the start she thinks of the crossing: the sign that waits along the route at the top.
-        var dream = RoadStage.Picture(s, "girlThinks", street, "Image/LevelI/wish_crossing", GirlX + 120, GirlFeetY - GirlHeight - 60, 180, 170);
-        dream.AddComponent<PopOnShow>();
-        dream.AddComponent<Cues.Beckon>().Strength = 5;
-        dream.GameObject.SetActive(false);
-        var dreamWhile = level.AddComponent<ShowWhile>();
-        dreamWhile.Target = dream.GameObject;
-        dreamWhile.Condition = () => level.kRightRunCount == 0 && !level.bRunning && !level.bPlaying;
+        RoadStage.Thought(s, street, level, "girlThinks", "Image/LevelI/wish_crossing", GirlX + 120, GirlFeetY - GirlHeight - 60, 180, 170,
+            () => level.kRightRunCount == 0 && !level.bRunning && !level.bPlaying);
 
         // Dust kicked up at their feet while they run.
         var dust = s.Create("runDust");
@@ -121,13 +110,7 @@ public static class LevelIScene
         puff.SortingOrder = -5;
         dust.AddComponent<RunDust>().Level = level;
 
-        var rider = RoadStage.Picture(s, "driver", street, $"{road}/rider", RiderX, RiderY, RiderWidth, RiderHeight);
-        // His engine when he rides in to stop; the crash brings its own motor sound.
-        rider.AddComponent<WhenShown>().Action = () =>
-        {
-            if (level.bCanGetTheCat) SoundController.PlaySound(LevelI.MotorSound, rider.GameObject);
-        };
-        rider.GameObject.SetActive(false);
+        var rider = RoadStage.Rider(s, street, RiderX, RiderY, RiderWidth, RiderHeight, () => level.bCanGetTheCat, LevelI.MotorSound);
 
         // A step answers with footsteps only when it is taken (not while one still runs).
         void Step(Action handler)
