@@ -214,7 +214,7 @@ public static class Program
         start.Prefs = prefs;
         start.Rasterizer = rasterizer;
         start.Textures = new SpriteTextures(earlyLog, rasterCache, rasterizer);
-        start.FirstLaunch = !Directory.Exists(rasterCache) || !Directory.EnumerateFiles(rasterCache).Any();
+        start.FirstLaunch = !HasEntries(rasterCache);
         // No picture cache yet: every picture will be rasterized, so Skia starts now (once it may).
         if (start.FirstLaunch && start.DriverFirst) rasterizer.Prepare();
         start.EngineOptions = new EngineOptions
@@ -402,5 +402,15 @@ public static class Program
         var known = string.Join(", ", engine.Scenes.Numbers.Select(k => engine.Scenes.TryGet(k, out var name, out _) ? $"{k} {name}" : $"{k}"));
         Console.Error.WriteLine($"CatPuzzle: no scene '{requested}' (scenes: {known})");
         return null;
+    }
+
+    /// <summary>
+    /// Whether the picture cache holds anything yet. A folder that is missing, or that cannot be
+    /// listed (no permission, not a folder), counts as empty: every picture will be rasterized.
+    /// </summary>
+    private static bool HasEntries(string folder)
+    {
+        try { return Directory.Exists(folder) && Directory.EnumerateFiles(folder).Any(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 }

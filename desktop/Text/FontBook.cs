@@ -210,7 +210,11 @@ public sealed unsafe class FontBook : IDisposable
         }
         byte[] bytes;
         try { bytes = File.ReadAllBytes(file); }
-        catch (IOException e) { _log.Error($"Font {file} could not be read: {e.Message}"); return BuiltInFont(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Font {file} could not be read: {e.Message}");
+            return BuiltInFont();
+        }
         if (coverage is null)
         {
             coverage = FontCoverage.Read(bytes);
