@@ -176,10 +176,12 @@ public sealed class DesktopApp
     {
         var shaking = _presenter.Shake.Active(now);
         var fading = _presenter.Fading(now);
-        // A dim over the whole view also covers the bars beside it, which only a whole redraw reaches.
-        var veilsChanged = _shown is not null && !Renderer.WindowVeils(list).SequenceEqual(Renderer.WindowVeils(_shown));
+        var listChanged = !list.SameAs(_shown);
+        // A dim over the whole view also covers the bars beside it, which only a whole redraw
+        // reaches. An unchanged list has the same dims, so a still screen is not searched for them.
+        var veilsChanged = listChanged && _shown is not null && !Renderer.WindowVeils(list).SequenceEqual(Renderer.WindowVeils(_shown));
         var facts = new FrameFacts(now, NothingShown: _shown is null, _engine.RedrawRequested || veilsChanged, arrived, shaking, _wasShaking,
-            ScreenshotDue: _script?.ScreenshotPath is not null, ListChanged: !list.SameAs(_shown), fading, _wasFading,
+            ScreenshotDue: _script?.ScreenshotPath is not null, ListChanged: listChanged, fading, _wasFading,
             _lastDraw, _lastInput, _holdingSince, PlayerMotion: _engine.WantsEveryFrame);
         var choice = RedrawPolicy.Decide(facts, () => _presenter.MissingPictures(list));
         _wasShaking = shaking;
