@@ -24,6 +24,16 @@ in_home() { env -u XDG_DATA_HOME -u XDG_CONFIG_HOME -u XDG_STATE_HOME -u XDG_CAC
 snapshot() { (cd "$home" && find . -mindepth 1 | sort); }
 snapshot > "$work/before.txt"
 
+# An install that cannot finish (here a file stands where the menu entries' folder goes) takes
+# back all it had put in place.
+mkdir -p "$home/.local/share" && : > "$home/.local/share/applications"
+snapshot > "$work/blocked.txt"
+if in_home "$work/CatPuzzle-$version-linux-x64/install.sh" 2>"$work/blocked.err"; then fail "an install with a file in the place of a folder succeeded"; fi
+grep -q "did not finish" "$work/blocked.err" || fail "the failed install did not say so: $(cat "$work/blocked.err")"
+snapshot | diff "$work/blocked.txt" - >/dev/null || fail "a failed install left files behind"
+rm -rf "$home/.local"
+snapshot | diff "$work/before.txt" - >/dev/null || fail "the scratch home is not as it was"
+
 in_home "$work/CatPuzzle-$version-linux-x64/install.sh"
 # Installing twice replaces the first copy rather than piling up.
 in_home "$work/CatPuzzle-$version-linux-x64/install.sh" >/dev/null

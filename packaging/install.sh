@@ -28,6 +28,24 @@ if [ -f "$list" ] && [ -x "$app/uninstall.sh" ]; then
 fi
 
 entries=()
+tmp=""
+finished=0
+# An install that stops part way (a full disk, a file where a folder should be) takes back
+# what it had put in place, so nothing is left that no list names.
+take_back() {
+  [ -z "$tmp" ] || rm -f "$tmp"
+  [ "$finished" = 0 ] || return 0
+  local i line
+  for ((i = ${#entries[@]} - 1; i >= 0; i--)); do
+    line=${entries[i]}
+    case "$line" in
+      "f "*) rm -f -- "${line#f }" ;;
+      "d "*) rmdir -- "${line#d }" 2>/dev/null || true ;;
+    esac
+  done
+  echo "install.sh: the install did not finish; what it had put in place is removed again" >&2
+}
+trap take_back EXIT
 # Creates a folder and the missing ones above it, noting each one made here.
 make_dir() {
   local d=$1 missing=()
@@ -36,8 +54,8 @@ make_dir() {
 }
 put() { # put SOURCE TARGET MODE
   make_dir "$(dirname "$2")"
-  install -m "$3" "$1" "$2"
   entries+=("f $2")
+  install -m "$3" "$1" "$2"
 }
 
 make_dir "$app"
@@ -52,7 +70,6 @@ put "$src/uninstall.sh" "$app/uninstall.sh" 755
 
 # The launcher on the user's PATH.
 tmp=$(mktemp)
-trap 'rm -f "$tmp"' EXIT
 quoted=$(printf '%s' "$app/game/CatPuzzle" | sed "s/'/'\\\\''/g")
 printf '#!/bin/sh\n# Cat Puzzle launcher, written by install.sh.\nexec '\''%s'\'' "$@"\n' "$quoted" > "$tmp"
 put "$tmp" "$bin/catpuzzle" 755
@@ -72,6 +89,7 @@ while IFS= read -r -d '' f; do
 done < <(find "$src/share/icons" -type f -print0 | sort -z)
 
 printf '%s\n' "${entries[@]}" "f $list" > "$list"
+finished=1
 echo "Installed $("$app/game/CatPuzzle" --version 2>/dev/null || echo "Cat Puzzle") into $app"
 echo "  start it from the menu or with: catpuzzle"
 case ":$PATH:" in *":$bin:"*) ;; *) echo "  ($bin is not on your PATH: add it, or start $bin/catpuzzle)";; esac
