@@ -114,15 +114,26 @@ public sealed unsafe class SpriteTextures : IDisposable
     }
 
     // Lines found off the main thread, said on it (the early log is not for two threads at once).
-    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _lateWarnings = new();
+    // A line with a kind is said for the first of its kind only: in a cache folder that cannot be
+    // written, every entry would say the same.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(string Line, string? Kind)> _lateWarnings = new();
+
+    private void SayLateWarnings()
+    {
+        while (_lateWarnings.TryDequeue(out var w))
+            if (w.Kind is null || _reported.Add(w.Kind)) _log.Warning(w.Line);
+            else _log.Debug(w.Line);
+    }
 
     /// <summary>A cache entry that cannot be used: removed and rasterized again, or, if it cannot be removed, drawn without the cache.</summary>
     private Ahead Replace(Key key, string problem)
     {
         var path = CachePath(key)!;
         var removed = TryDelete(path);
-        _lateWarnings.Enqueue($"Cached raster {path} was {problem}; "
-            + (removed ? "rasterizing it again." : "it cannot be removed, so the picture is drawn without the cache."));
+        _lateWarnings.Enqueue(removed
+            ? ($"Cached raster {path} was {problem}; rasterizing it again.", null)
+            : ($"Cached raster {path} was {problem}; it cannot be removed, so the picture is drawn without the cache"
+               + " (the same for any other such entry this run).", "unremovable"));
         _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, removed ? path : null));
         return Ahead.Rasterizing;
     }
@@ -131,7 +142,7 @@ public sealed unsafe class SpriteTextures : IDisposable
     private Ahead BypassCache(Key key)
     {
         var path = CachePath(key)!;
-        _lateWarnings.Enqueue($"Raster cache entry {path} is not a regular file; it is left alone and the picture is drawn without the cache.");
+        _lateWarnings.Enqueue(($"Raster cache entry {path} is not a regular file; it is left alone and the picture is drawn without the cache.", null));
         _rasterizer.Enqueue(new SvgRasterizer.Job(key.File, key.Width, key.Height, null));
         return Ahead.Rasterizing;
     }
@@ -245,7 +256,7 @@ public sealed unsafe class SpriteTextures : IDisposable
                 : $"read cached {Path.GetFileName(r.Job.File)} at {r.Job.Width}x{r.Job.Height} ahead of drawing");
             arrived = true;
         }
-        while (_lateWarnings.TryDequeue(out var warning)) _log.Warning(warning);
+        SayLateWarnings();
         while (_lateErrors.TryDequeue(out var problem))
             if (_reported.Add("ahead")) _log.Warning($"A picture could not be read ahead ({problem}); it is loaded when first drawn.");
         while (_lateRequests.TryDequeue(out var late)) Request(late);
@@ -299,7 +310,7 @@ public sealed unsafe class SpriteTextures : IDisposable
                 // replace the entry, or, when it cannot be removed, leave the cache out of it for
                 // this picture. Started at once, as the frame asking for it may be the first.
                 Replace(key, problem!);
-                while (_lateWarnings.TryDequeue(out var warning)) _log.Warning(warning);
+                SayLateWarnings();
                 _rasterizer.Start();
                 continue;
             }
