@@ -10,9 +10,6 @@ public static class RasterCachePruner
     /// <summary>What a prune did.</summary>
     public readonly record struct Outcome(int Entries, long Bytes, int Removed, long RemovedBytes, string? Error);
 
-    /// <summary>Temporary files of writers that were killed are removed once this old, or once their writer is gone.</summary>
-    public static readonly TimeSpan StaleTemporary = LeftoverFiles.StaleAfter;
-
     /// <summary>Prunes the folder to at most <paramref name="maxBytes"/> bytes of entries.</summary>
     public static Outcome Prune(string folder, long maxBytes, DateTime? nowUtc = null)
     {
