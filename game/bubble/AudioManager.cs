@@ -31,6 +31,19 @@ public sealed class AudioManager : Component
         if (isPlaying) SoundController.PlaySound(Prefix + sound, GameObject);
     }
 
+    private GameObject? _aside;
+
+    /// <summary>
+    /// A whole sound path played on a voice of its own beside the board's pops (one object plays
+    /// one sound at a time), so the pops of a clear that follows do not cut it off.
+    /// </summary>
+    public void PlayAside(string path)
+    {
+        if (!isPlaying) return;
+        _aside ??= Engine.Scene.Create("boardVoice", Transform);
+        SoundController.PlaySound(path, _aside);
+    }
+
     public void ButtonClick()
     {
         if (isPlaying) Play("Button");

@@ -116,7 +116,7 @@ public sealed class BoardFeedback : Component
             shape.LocalPosition = Vector3.Zero;
             shape.PunchPosition(new Vector3(7f, 0, 0), 0.3f, 8, 0.6f);
         }
-        if (AudioManager.Instance is { isPlaying: true } audio) SoundController.PlaySound(TooSmallSound, audio.GameObject);
+        AudioManager.Instance?.PlayAside(TooSmallSound);
     }
 
     private void OnCat(BubbleUnit cat)
@@ -129,6 +129,6 @@ public sealed class BoardFeedback : Component
             shape.LocalScale = rest * 0.2f;
             shape.ScaleTo(rest, 0.5f).SetEase(Ease.OutBack);
         }
-        if (AudioManager.Instance is { isPlaying: true } audio) SoundController.PlaySound(CatSound, audio.GameObject);
+        AudioManager.Instance?.PlayAside(CatSound);
     }
 }

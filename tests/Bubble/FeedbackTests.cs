@@ -89,7 +89,10 @@ public class FeedbackTests
         Assert.Equal(meows + 1, r.Host.Plays("Sounds/meow"));
         var image = cat.bubbleImage!;
         var start = image.Transform.LocalScale.X;
-        r.Host.Run(0.8f);
+        // The pops of the clear go on beside the meow instead of cutting it off.
+        r.Host.Run(0.3f);
+        Assert.Contains(r.Host.Scene.AllObjects(), o => o.GetComponent<AudioSource>() is { Clip.Path: "Sounds/meow", IsPlaying: true });
+        r.Host.Run(0.5f);
         Assert.True(image.Transform.LocalScale.X > start * 2, "the cat bubble did not pop into view");
         Assert.True(image.Bounds.Width > four[1].bubbleImage!.Bounds.Width * 1.15f || !r.OnBoard(four[1]),
             "the cat bubble is no larger than a bubble");
