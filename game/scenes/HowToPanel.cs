@@ -27,9 +27,10 @@ public static class HowToPanel
 
         var page3 = Controls(s, k);
         page3.SetActive(false);
-        var controls = root.AddComponent<ControlsPage>();
-        controls.Page2 = page2;
-        controls.Page3 = page3;
+        // The page of keys and buttons turns from the second page the same way.
+        var controls = root.AddComponent<NextPage>();
+        controls.Page1 = page2;
+        controls.Page2 = page3;
         Ui.Button(s, "ControlsPageButton", page2.Transform, Place.BottomRight(-120, 130, 140, 140), "Image/UI/btn_next", null, controls.onClickNextBtnAction);
         Ui.Button(s, "ControlsBackButton", page3.Transform, Place.BottomLeft(120, 130, 140, 140), "Image/UI/btn_prev", null, controls.onClickPreviousBtnAction);
 
