@@ -140,7 +140,8 @@ public sealed class GameUIBox : UIBoxBase
 
     public void OnPauseBtnClick()
     {
-        if (Boxes is not { } boxes || !boxes.ShowBox(UIBoxType.PauseBox)) return;
+        // Once the time is up there is nothing left to pause: the moment goes on to its end.
+        if (IsOver || Boxes is not { } boxes || !boxes.ShowBox(UIBoxType.PauseBox)) return;
         boxes.isPause = true;
         Audio?.ButtonClick();
     }

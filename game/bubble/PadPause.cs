@@ -12,6 +12,6 @@ public sealed class PadPause : Component
     {
         if (!Engine.Navigation.GamepadPressed(GamepadButton.Start)) return;
         if (pauseBox is { GameObject.ActiveInHierarchy: true } paused) paused.OnPlayBtnClick();
-        else if (bar is { GameObject.ActiveInHierarchy: true } running) running.OnPauseBtnClick();
+        else if (bar is { InPlay: true } running) running.OnPauseBtnClick();
     }
 }

@@ -159,6 +159,18 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void The_time_up_moment_takes_no_pause_and_goes_on_to_failure()
+    {
+        var r = new BubbleRound(settings: CatPuzzle.Platform.Settings.Parse("bubble.totalTime=5")).Start(0f);
+        var bar = r.Bar;
+        while (!bar.IsOver) r.Host.Step();
+        r.Host.Tap("PauseButton");
+        Assert.False(r.Boxes.isPause);
+        Assert.False(r.Host.Find("PauseBox")?.ActiveSelf ?? false);
+        RunUntilFailure(r, 3f);
+    }
+
+    [Fact]
     public void Pausing_stops_only_the_countdown_and_the_board_keeps_taking_taps()
     {
         var r = new BubbleRound().Start(0f);
