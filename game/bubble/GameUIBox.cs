@@ -224,7 +224,5 @@ public sealed class GameUIBox : UIBoxBase
     {
         yield return new WaitForSeconds(EndMomentSeconds);
         Engine.LoadScene("Failure");
-        Boxes?.HideBox(UIBoxType.GameBox);
-        Boxes?.HideBox(UIBoxType.GameUIBox);
     }
 }

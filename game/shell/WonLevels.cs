@@ -73,7 +73,7 @@ public static class WonLevels
         if (index is < 0 or > 30) return;
         var bits = Read(engine.Prefs, engine.Log);
         var now = bits | (1 << index);
-        if (now != bits || !engine.Prefs.HasKey(Key)) engine.Prefs.SetInt(Key, now);
+        if (now != bits) engine.Prefs.SetInt(Key, now);
     }
 
     /// <summary>Whether a level has been won.</summary>
