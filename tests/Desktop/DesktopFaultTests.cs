@@ -178,19 +178,8 @@ public sealed partial class DesktopFaultTests : IDisposable
         ProgramRun.SkipWithoutDisplay();
         var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
         var run = Task.Run(() => Play("wait 120\nquit\n"));
-        nuint window = 0;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (window == 0 && !run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(90))
-        {
-            Thread.Sleep(100);
-            if (!File.Exists(logPath)) continue;
-            string text;
-            try { text = File.ReadAllText(logPath); } catch (IOException) { continue; }
-            var m = Regex.Match(text, @"X window 0x([0-9a-f]+)\)");
-            if (m.Success) window = nuint.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        }
-        Assert.True(window != 0, "the program never named its window");
-        Thread.Sleep(500);
+        var window = GameLog.WindowOnceShown(logPath, run);
+        Assert.True(window != 0, "the program never showed its first frame");
         DestroyWindow(window);
 
         Assert.True(run.Wait(TimeSpan.FromSeconds(60)), "the program kept running without its window");
@@ -207,9 +196,8 @@ public sealed partial class DesktopFaultTests : IDisposable
         var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
         var prefsPath = Path.Combine(_dir, "prefs.json");
         var run = Task.Run(() => Play("wait 20\nquit\n"));
-        var window = WindowNamedIn(logPath);
-        Assert.True(window != 0, "the program never named its window");
-        Thread.Sleep(500);
+        var window = GameLog.WindowOnceShown(logPath, run);
+        Assert.True(window != 0, "the program never showed its first frame");
         File.Delete(prefsPath);
         // What xkill and xdotool's windowkill do: the X server closes the window owner's connection.
         KillClient(window);
@@ -223,20 +211,6 @@ public sealed partial class DesktopFaultTests : IDisposable
         // Saved on the way out: the file removed a moment ago is back.
         Assert.True(File.Exists(prefsPath), "progress was not saved");
         Assert.Contains("\"t\"", File.ReadAllText(prefsPath));
-    }
-
-    private static nuint WindowNamedIn(string logPath)
-    {
-        for (var i = 0; i < 200; i++)
-        {
-            Thread.Sleep(100);
-            if (!File.Exists(logPath)) continue;
-            string text;
-            try { text = File.ReadAllText(logPath); } catch (IOException) { continue; }
-            var m = Regex.Match(text, @"X window 0x([0-9a-f]+)\)");
-            if (m.Success) return nuint.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        }
-        return 0;
     }
 
     private static unsafe void KillClient(nuint window)
