@@ -32,13 +32,13 @@ public sealed class QuickClickTests : IDisposable
         var window = GameLog.WindowOnceShown(logPath, run);
         Assert.True(window != 0, "the program never showed its first frame");
         // The start button sits 260 px above the bottom of a 540x960 view, centred. On a busy
-        // machine the first frames may come before the scene takes taps: click again until it acts.
+        // machine the first frames may come before the scene takes taps. A click that acts loads
+        // the level select and the script quits at once; only a click that was lost is made again.
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(90) && !File.ReadAllText(logPath).Contains("Scene loaded: 1 ", StringComparison.Ordinal))
+        while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(90))
         {
-            Thread.Sleep(700);
-            XTest.Click(window, 270, 960 - 260);
-            Thread.Sleep(800);
+            if (!GameLog.Read(logPath).Contains("Scene loaded: 1 ", StringComparison.Ordinal)) XTest.Click(window, 270, 960 - 260);
+            run.Wait(TimeSpan.FromSeconds(1.5));
         }
 
         var (code, output) = run.Result;
