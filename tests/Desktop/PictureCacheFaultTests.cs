@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.IO.Hashing;
 using System.Text.RegularExpressions;
 using CatPuzzle.Platform;
@@ -13,7 +12,7 @@ namespace CatPuzzle.Tests.Desktop;
 // Alone on the X server: the first frame waits at most two seconds from the start for its
 // pictures, and a crowded machine should not be what decides whether it made it.
 [Collection(CrowdedXServer.Name)]
-public sealed partial class PictureCacheFaultTests : IDisposable
+public sealed class PictureCacheFaultTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-cache-").FullName;
 
@@ -32,30 +31,12 @@ public sealed partial class PictureCacheFaultTests : IDisposable
         return ProgramRun.Run(_dir, new[] { "--mute", "--verbose", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", scriptPath });
     }
 
-    private static void Make(string program, params string[] args)
-    {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
-    }
-
     /// <summary>The cache entry of a picture of the welcome screen, which its first frame draws.</summary>
     private string EntryOf(string picture)
     {
         var svg = Path.Combine(Path.GetDirectoryName(DesktopProgram.DllPath)!, "assets", picture + ".svg");
         var hash = Convert.ToHexStringLower(XxHash128.Hash(File.ReadAllBytes(svg)));
         return Assert.Single(Directory.GetFiles(CacheFolder, hash + "-*" + RasterCacheFile.Extension));
-    }
-
-    [GeneratedRegex(@"-(\d+)x(\d+)\.rgba$")]
-    private static partial Regex EntrySize();
-
-    private static (int W, int H) SizeOf(string entry)
-    {
-        var m = EntrySize().Match(Path.GetFileName(entry));
-        return (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value));
     }
 
     [SkippableTheory]
@@ -87,15 +68,7 @@ public sealed partial class PictureCacheFaultTests : IDisposable
                 File.WriteAllBytes(entry, good);
                 using (var fs = new FileStream(entry, FileMode.Open, FileAccess.Write)) fs.SetLength(3L << 29);
                 break;
-            case "fifo": Make("mkfifo", entry); break;
-            case "directory": Directory.CreateDirectory(entry); break;
-            default:
-                // A zero device of the test's own, through a link, as a link to the system's would be.
-                Skip.IfNot(Environment.UserName == "root", "making a device node needs root");
-                var device = Path.Combine(_dir, "zero");
-                Make("mknod", device, "c", "1", "5");
-                File.CreateSymbolicLink(entry, device);
-                break;
+            default: OddFiles.Create(damage, entry, _dir); break;
         }
 
         (code, output) = Play("wait 1\nquit\n");
@@ -107,7 +80,7 @@ public sealed partial class PictureCacheFaultTests : IDisposable
         Assert.True(first >= 0 && first + 1 < lines.Length, output);
         Assert.Contains("first complete frame after", lines[first + 1]);
         Assert.Single(lines, l => l.Contains(Path.GetFileName(entry), StringComparison.Ordinal) && l.Contains("[warning]", StringComparison.Ordinal));
-        var (w, h) = SizeOf(entry);
+        var (w, h) = OddFiles.CacheEntrySize(entry);
         if (damage is "fifo" or "directory" or "zero device")
             Assert.NotEqual(FileKind.Regular, FileKinds.Of(entry));
         else
@@ -123,7 +96,7 @@ public sealed partial class PictureCacheFaultTests : IDisposable
         // Two pictures of the welcome screen drawn at one size: its two round buttons.
         var help = EntryOf("Image/UI/btn_help");
         var settings = EntryOf("Image/UI/btn_settings");
-        Assert.Equal(SizeOf(help), SizeOf(settings));
+        Assert.Equal(OddFiles.CacheEntrySize(help), OddFiles.CacheEntrySize(settings));
         var helpBytes = File.ReadAllBytes(help);
         File.Copy(settings, help, overwrite: true);
         File.WriteAllBytes(settings, helpBytes);
@@ -138,7 +111,7 @@ public sealed partial class PictureCacheFaultTests : IDisposable
         Assert.Contains("first complete frame after", lines[first + 1]);
         foreach (var entry in new[] { help, settings })
         {
-            var (w, h) = SizeOf(entry);
+            var (w, h) = OddFiles.CacheEntrySize(entry);
             Assert.True(RasterCacheFile.Fits(File.ReadAllBytes(entry), RasterCacheFile.IdentityOf(entry), w, h), $"{Path.GetFileName(entry)} still holds the other picture");
         }
     }
