@@ -50,7 +50,7 @@ public sealed class PictureCacheFaultTests : IDisposable
     public void A_bad_entry_of_a_first_frame_picture_is_drawn_again_for_that_frame(string damage)
     {
         ProgramRun.SkipWithoutDisplay();
-        var (code, output) = Play("wait 1\nquit\n");
+        var (code, output) = Play("expect log \"first complete frame\" within 60\nquit\n");
         Assert.True(code == 0, output);
         var entry = EntryOf("Image/UI/button_orange");
         var good = File.ReadAllBytes(entry);
@@ -71,7 +71,7 @@ public sealed class PictureCacheFaultTests : IDisposable
             default: OddFiles.Create(damage, entry, _dir); break;
         }
 
-        (code, output) = Play("wait 1\nquit\n");
+        (code, output) = Play("expect log \"first complete frame\" within 60\nquit\n");
 
         Assert.True(code == 0, output);
         // The first frame shown is already the whole scene: the picture was drawn again in time.
@@ -91,7 +91,7 @@ public sealed class PictureCacheFaultTests : IDisposable
     public void Entries_swapped_for_others_of_the_same_size_are_drawn_afresh_not_shown()
     {
         ProgramRun.SkipWithoutDisplay();
-        var (code, output) = Play("wait 1\nquit\n");
+        var (code, output) = Play("expect log \"first complete frame\" within 60\nquit\n");
         Assert.True(code == 0, output);
         // Two pictures of the welcome screen drawn at one size: its two round buttons.
         var help = EntryOf("Image/UI/btn_help");
@@ -101,7 +101,7 @@ public sealed class PictureCacheFaultTests : IDisposable
         File.Copy(settings, help, overwrite: true);
         File.WriteAllBytes(settings, helpBytes);
 
-        (code, output) = Play("wait 1\nquit\n");
+        (code, output) = Play("expect log \"first complete frame\" within 60\nquit\n");
 
         Assert.True(code == 0, output);
         var log = File.ReadAllText(LogPath);
