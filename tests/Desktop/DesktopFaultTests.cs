@@ -142,7 +142,7 @@ public sealed class DesktopFaultTests : IDisposable
         var run = Task.Run(() => Play("wait 120\nquit\n"));
         var window = GameLog.WindowOnceShown(logPath, run);
         Assert.True(window != 0, "the program never showed its first frame");
-        DestroyWindow(window);
+        XCall("XDestroyWindow", window);
 
         Assert.True(run.Wait(TimeSpan.FromSeconds(60)), "the program kept running without its window");
         var (code, output) = run.Result;
@@ -162,7 +162,7 @@ public sealed class DesktopFaultTests : IDisposable
         Assert.True(window != 0, "the program never showed its first frame");
         File.Delete(prefsPath);
         // What xkill and xdotool's windowkill do: the X server closes the window owner's connection.
-        KillClient(window);
+        XCall("XKillClient", window);
 
         Assert.True(run.Wait(TimeSpan.FromSeconds(15)), "the program kept running without its connection");
         var (code, output) = run.Result;
@@ -175,30 +175,17 @@ public sealed class DesktopFaultTests : IDisposable
         Assert.Contains("\"t\"", File.ReadAllText(prefsPath));
     }
 
-    private static unsafe void KillClient(nuint window)
+    /// <summary>Calls an Xlib function that takes a display and a window, on a connection of the test's own.</summary>
+    private static unsafe void XCall(string export, nuint window)
     {
         var x11 = NativeLibrary.Load("libX11.so.6");
         var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var kill = (delegate* unmanaged[Cdecl]<nint, nuint, int>)NativeLibrary.GetExport(x11, "XKillClient");
+        var call = (delegate* unmanaged[Cdecl]<nint, nuint, int>)NativeLibrary.GetExport(x11, export);
         var sync = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
         var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
         var display = open(null);
         Assert.True(display != 0);
-        kill(display, window);
-        sync(display, 0);
-        close(display);
-    }
-
-    private static unsafe void DestroyWindow(nuint window)
-    {
-        var x11 = NativeLibrary.Load("libX11.so.6");
-        var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var destroy = (delegate* unmanaged[Cdecl]<nint, nuint, int>)NativeLibrary.GetExport(x11, "XDestroyWindow");
-        var sync = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
-        var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        var display = open(null);
-        Assert.True(display != 0);
-        destroy(display, window);
+        call(display, window);
         sync(display, 0);
         close(display);
     }
