@@ -191,7 +191,6 @@ public sealed class DesktopFaultTests : IDisposable
     }
 }
 
-/// <summary>Many starts at once against one X server, as a busy desktop or a test farm does.</summary>
 /// <summary>
 /// Window tests that must run alone: a burst of starts that crowds the X server on purpose, and
 /// clicks sent to the screen, which would land in another test's window.
@@ -202,6 +201,7 @@ public sealed class CrowdedXServer
     public const string Name = "X server crowding";
 }
 
+/// <summary>Many starts at once against one X server, as a busy desktop or a test farm does.</summary>
 [Collection(CrowdedXServer.Name)]
 public sealed class ConcurrentStartTests : IDisposable
 {
