@@ -128,7 +128,7 @@ public class BubbleWindowTests : IDisposable
         var run = Task.Run(() => RunProgram(script, 180, "--scene", "LevelE"));
         var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
         var clock = Stopwatch.StartNew();
-        while (!run.IsCompleted && !LogSays(logPath, "Start Game") && clock.Elapsed < TimeSpan.FromSeconds(120)) Thread.Sleep(100);
+        GameLog.WaitFor(logPath, run, TimeSpan.FromSeconds(120), log => log.Contains("Start Game", StringComparison.Ordinal));
         using var other = Process.Start(new ProcessStartInfo("/usr/bin/xmessage", "-geometry 200x80+0+0 other") { UseShellExecute = false })!;
         while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(170))
         {
@@ -141,16 +141,6 @@ public class BubbleWindowTests : IDisposable
         var log = File.ReadAllText(logPath);
         Assert.Contains("Countdown held: the window is away", log);
         // Other tests' windows share the display and its focus, so the way back is not asserted here.
-    }
-
-    private static bool LogSays(string path, string text)
-    {
-        try
-        {
-            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
-        }
-        catch (IOException) { return false; }
     }
 
     private static void Xdotool(string args)

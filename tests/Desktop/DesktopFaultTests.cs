@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using CatPuzzle.Platform;
@@ -8,22 +6,13 @@ using Xunit;
 namespace CatPuzzle.Tests.Desktop;
 
 /// <summary>The desktop program against what its files and its X server may do to it.</summary>
-public sealed partial class DesktopFaultTests : IDisposable
+public sealed class DesktopFaultTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-faults-").FullName;
 
     public void Dispose()
     {
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
-    private static void Make(string program, params string[] args)
-    {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
     }
 
     [SkippableTheory]
@@ -33,15 +22,7 @@ public sealed partial class DesktopFaultTests : IDisposable
     public void Preferences_named_as_a_special_file_are_refused_at_start_and_left_alone(string kind, string message)
     {
         var path = Path.Combine(_dir, "prefs");
-        switch (kind)
-        {
-            case "fifo": Make("mkfifo", path); break;
-            case "directory": Directory.CreateDirectory(path); break;
-            default:
-                Skip.IfNot(Environment.UserName == "root", "making a device node needs root");
-                Make("mknod", path, "c", "1", "3");
-                break;
-        }
+        OddFiles.Create(kind, path, _dir);
         var before = FileKinds.Of(path);
 
         // Refused before any window opens, so no display is needed.
@@ -61,17 +42,7 @@ public sealed partial class DesktopFaultTests : IDisposable
     public void A_script_named_as_a_special_file_is_refused_at_start(string kind, string message)
     {
         var path = Path.Combine(_dir, "script");
-        switch (kind)
-        {
-            case "fifo": Make("mkfifo", path); break;
-            case "directory": Directory.CreateDirectory(path); break;
-            default:
-                // The test's own zero device, reached through a link as the system's would be.
-                Skip.IfNot(Environment.UserName == "root", "making a device node needs root");
-                Make("mknod", Path.Combine(_dir, "zero"), "c", "1", "5");
-                File.CreateSymbolicLink(path, Path.Combine(_dir, "zero"));
-                break;
-        }
+        OddFiles.Create(kind, path, _dir);
 
         var (code, output) = ProgramRun.Run(_dir, new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", path }, TimeSpan.FromSeconds(30));
 
@@ -102,15 +73,6 @@ public sealed partial class DesktopFaultTests : IDisposable
 
     private string[] CacheEntries() => Directory.GetFiles(Path.Combine(_dir, "cache", "CatPuzzle", "raster"), "*.rgba");
 
-    private static (int W, int H) SizeOf(string entry)
-    {
-        var m = EntrySize().Match(Path.GetFileName(entry));
-        return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
-    }
-
-    [GeneratedRegex(@"-(\d+)x(\d+)\.rgba$")]
-    private static partial Regex EntrySize();
-
     [SkippableFact]
     public void Damaged_cache_entries_are_drawn_afresh_and_special_files_in_the_cache_left_alone()
     {
@@ -129,7 +91,7 @@ public sealed partial class DesktopFaultTests : IDisposable
         File.WriteAllBytes(cut, File.ReadAllBytes(cut)[..(RasterCacheFile.HeaderSize + 8)]);
         var pipe = entries[2];
         File.Delete(pipe);
-        Make("mkfifo", pipe);
+        OddFiles.Create("fifo", pipe, _dir);
 
         // The pictures the scene holds hidden are read after the first frame: the script waits for
         // each damaged entry to be found, then gives the pictures drawn afresh a moment to be stored.
@@ -140,7 +102,7 @@ public sealed partial class DesktopFaultTests : IDisposable
 
         foreach (var repaired in new[] { noisy, cut })
         {
-            var (w, h) = SizeOf(repaired);
+            var (w, h) = OddFiles.CacheEntrySize(repaired);
             Assert.True(RasterCacheFile.Fits(File.ReadAllBytes(repaired), RasterCacheFile.IdentityOf(repaired), w, h), $"{Path.GetFileName(repaired)} was not replaced");
         }
         Assert.Equal(FileKind.Special, FileKinds.Of(pipe));
@@ -178,20 +140,9 @@ public sealed partial class DesktopFaultTests : IDisposable
         ProgramRun.SkipWithoutDisplay();
         var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
         var run = Task.Run(() => Play("wait 120\nquit\n"));
-        nuint window = 0;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (window == 0 && !run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(90))
-        {
-            Thread.Sleep(100);
-            if (!File.Exists(logPath)) continue;
-            string text;
-            try { text = File.ReadAllText(logPath); } catch (IOException) { continue; }
-            var m = Regex.Match(text, @"X window 0x([0-9a-f]+)\)");
-            if (m.Success) window = nuint.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        }
-        Assert.True(window != 0, "the program never named its window");
-        Thread.Sleep(500);
-        DestroyWindow(window);
+        var window = GameLog.WindowOnceShown(logPath, run);
+        Assert.True(window != 0, "the program never showed its first frame");
+        XCall("XDestroyWindow", window);
 
         Assert.True(run.Wait(TimeSpan.FromSeconds(60)), "the program kept running without its window");
         var (code, output) = run.Result;
@@ -207,12 +158,11 @@ public sealed partial class DesktopFaultTests : IDisposable
         var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
         var prefsPath = Path.Combine(_dir, "prefs.json");
         var run = Task.Run(() => Play("wait 20\nquit\n"));
-        var window = WindowNamedIn(logPath);
-        Assert.True(window != 0, "the program never named its window");
-        Thread.Sleep(500);
+        var window = GameLog.WindowOnceShown(logPath, run);
+        Assert.True(window != 0, "the program never showed its first frame");
         File.Delete(prefsPath);
         // What xkill and xdotool's windowkill do: the X server closes the window owner's connection.
-        KillClient(window);
+        XCall("XKillClient", window);
 
         Assert.True(run.Wait(TimeSpan.FromSeconds(15)), "the program kept running without its connection");
         var (code, output) = run.Result;
@@ -225,50 +175,22 @@ public sealed partial class DesktopFaultTests : IDisposable
         Assert.Contains("\"t\"", File.ReadAllText(prefsPath));
     }
 
-    private static nuint WindowNamedIn(string logPath)
-    {
-        for (var i = 0; i < 200; i++)
-        {
-            Thread.Sleep(100);
-            if (!File.Exists(logPath)) continue;
-            string text;
-            try { text = File.ReadAllText(logPath); } catch (IOException) { continue; }
-            var m = Regex.Match(text, @"X window 0x([0-9a-f]+)\)");
-            if (m.Success) return nuint.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        }
-        return 0;
-    }
-
-    private static unsafe void KillClient(nuint window)
+    /// <summary>Calls an Xlib function that takes a display and a window, on a connection of the test's own.</summary>
+    private static unsafe void XCall(string export, nuint window)
     {
         var x11 = NativeLibrary.Load("libX11.so.6");
         var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var kill = (delegate* unmanaged[Cdecl]<nint, nuint, int>)NativeLibrary.GetExport(x11, "XKillClient");
+        var call = (delegate* unmanaged[Cdecl]<nint, nuint, int>)NativeLibrary.GetExport(x11, export);
         var sync = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
         var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
         var display = open(null);
         Assert.True(display != 0);
-        kill(display, window);
-        sync(display, 0);
-        close(display);
-    }
-
-    private static unsafe void DestroyWindow(nuint window)
-    {
-        var x11 = NativeLibrary.Load("libX11.so.6");
-        var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var destroy = (delegate* unmanaged[Cdecl]<nint, nuint, int>)NativeLibrary.GetExport(x11, "XDestroyWindow");
-        var sync = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
-        var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        var display = open(null);
-        Assert.True(display != 0);
-        destroy(display, window);
+        call(display, window);
         sync(display, 0);
         close(display);
     }
 }
 
-/// <summary>Many starts at once against one X server, as a busy desktop or a test farm does.</summary>
 /// <summary>
 /// Window tests that must run alone: a burst of starts that crowds the X server on purpose, and
 /// clicks sent to the screen, which would land in another test's window.
@@ -279,6 +201,7 @@ public sealed class CrowdedXServer
     public const string Name = "X server crowding";
 }
 
+/// <summary>Many starts at once against one X server, as a busy desktop or a test farm does.</summary>
 [Collection(CrowdedXServer.Name)]
 public sealed class ConcurrentStartTests : IDisposable
 {

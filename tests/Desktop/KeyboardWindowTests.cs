@@ -69,22 +69,11 @@ public class KeyboardWindowTests : IDisposable
         Assert.True(shot.Width > 0);
     }
 
-    private static int ScenesLoaded(string log) =>
-        File.Exists(log) ? Shared(log).Split("Scene loaded: ").Length - 1 : 0;
+    private static int ScenesLoaded(string log) => GameLog.Read(log).Split("Scene loaded: ").Length - 1;
 
     // Waits up to 90 s for the log to say what the next step needs (or for the program to end).
-    private static void WaitForLog(string log, Task run, Func<string, bool> says)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(90) && !(File.Exists(log) && says(Shared(log))))
-            Thread.Sleep(100);
-    }
-
-    private static string Shared(string path)
-    {
-        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(s).ReadToEnd();
-    }
+    private static void WaitForLog(string log, Task run, Func<string, bool> says) =>
+        GameLog.WaitFor(log, run, TimeSpan.FromSeconds(90), says);
 
     /// <summary>An Xvfb of the test's own, on a display number nobody holds; stopped when disposed.</summary>
     private sealed class Server(Process process, string display) : IDisposable

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.IO.Hashing;
 using System.Text.RegularExpressions;
 using CatPuzzle.Platform;
@@ -13,7 +12,7 @@ namespace CatPuzzle.Tests.Desktop;
 // Alone on the X server: the first frame waits at most two seconds from the start for its
 // pictures, and a crowded machine should not be what decides whether it made it.
 [Collection(CrowdedXServer.Name)]
-public sealed partial class PictureCacheFaultTests : IDisposable
+public sealed class PictureCacheFaultTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("catpuzzle-cache-").FullName;
 
@@ -32,30 +31,12 @@ public sealed partial class PictureCacheFaultTests : IDisposable
         return ProgramRun.Run(_dir, new[] { "--mute", "--verbose", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", scriptPath });
     }
 
-    private static void Make(string program, params string[] args)
-    {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
-    }
-
     /// <summary>The cache entry of a picture of the welcome screen, which its first frame draws.</summary>
     private string EntryOf(string picture)
     {
         var svg = Path.Combine(Path.GetDirectoryName(DesktopProgram.DllPath)!, "assets", picture + ".svg");
         var hash = Convert.ToHexStringLower(XxHash128.Hash(File.ReadAllBytes(svg)));
         return Assert.Single(Directory.GetFiles(CacheFolder, hash + "-*" + RasterCacheFile.Extension));
-    }
-
-    [GeneratedRegex(@"-(\d+)x(\d+)\.rgba$")]
-    private static partial Regex EntrySize();
-
-    private static (int W, int H) SizeOf(string entry)
-    {
-        var m = EntrySize().Match(Path.GetFileName(entry));
-        return (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value));
     }
 
     [SkippableTheory]
@@ -69,7 +50,7 @@ public sealed partial class PictureCacheFaultTests : IDisposable
     public void A_bad_entry_of_a_first_frame_picture_is_drawn_again_for_that_frame(string damage)
     {
         ProgramRun.SkipWithoutDisplay();
-        var (code, output) = Play("wait 1\nquit\n");
+        var (code, output) = Play("expect log \"first complete frame\" within 60\nquit\n");
         Assert.True(code == 0, output);
         var entry = EntryOf("Image/UI/button_orange");
         var good = File.ReadAllBytes(entry);
@@ -87,18 +68,10 @@ public sealed partial class PictureCacheFaultTests : IDisposable
                 File.WriteAllBytes(entry, good);
                 using (var fs = new FileStream(entry, FileMode.Open, FileAccess.Write)) fs.SetLength(3L << 29);
                 break;
-            case "fifo": Make("mkfifo", entry); break;
-            case "directory": Directory.CreateDirectory(entry); break;
-            default:
-                // A zero device of the test's own, through a link, as a link to the system's would be.
-                Skip.IfNot(Environment.UserName == "root", "making a device node needs root");
-                var device = Path.Combine(_dir, "zero");
-                Make("mknod", device, "c", "1", "5");
-                File.CreateSymbolicLink(entry, device);
-                break;
+            default: OddFiles.Create(damage, entry, _dir); break;
         }
 
-        (code, output) = Play("wait 1\nquit\n");
+        (code, output) = Play("expect log \"first complete frame\" within 60\nquit\n");
 
         Assert.True(code == 0, output);
         // The first frame shown is already the whole scene: the picture was drawn again in time.
@@ -107,7 +80,7 @@ public sealed partial class PictureCacheFaultTests : IDisposable
         Assert.True(first >= 0 && first + 1 < lines.Length, output);
         Assert.Contains("first complete frame after", lines[first + 1]);
         Assert.Single(lines, l => l.Contains(Path.GetFileName(entry), StringComparison.Ordinal) && l.Contains("[warning]", StringComparison.Ordinal));
-        var (w, h) = SizeOf(entry);
+        var (w, h) = OddFiles.CacheEntrySize(entry);
         if (damage is "fifo" or "directory" or "zero device")
             Assert.NotEqual(FileKind.Regular, FileKinds.Of(entry));
         else
@@ -118,17 +91,17 @@ public sealed partial class PictureCacheFaultTests : IDisposable
     public void Entries_swapped_for_others_of_the_same_size_are_drawn_afresh_not_shown()
     {
         ProgramRun.SkipWithoutDisplay();
-        var (code, output) = Play("wait 1\nquit\n");
+        var (code, output) = Play("expect log \"first complete frame\" within 60\nquit\n");
         Assert.True(code == 0, output);
         // Two pictures of the welcome screen drawn at one size: its two round buttons.
         var help = EntryOf("Image/UI/btn_help");
         var settings = EntryOf("Image/UI/btn_settings");
-        Assert.Equal(SizeOf(help), SizeOf(settings));
+        Assert.Equal(OddFiles.CacheEntrySize(help), OddFiles.CacheEntrySize(settings));
         var helpBytes = File.ReadAllBytes(help);
         File.Copy(settings, help, overwrite: true);
         File.WriteAllBytes(settings, helpBytes);
 
-        (code, output) = Play("wait 1\nquit\n");
+        (code, output) = Play("expect log \"first complete frame\" within 60\nquit\n");
 
         Assert.True(code == 0, output);
         var log = File.ReadAllText(LogPath);
@@ -138,7 +111,7 @@ public sealed partial class PictureCacheFaultTests : IDisposable
         Assert.Contains("first complete frame after", lines[first + 1]);
         foreach (var entry in new[] { help, settings })
         {
-            var (w, h) = SizeOf(entry);
+            var (w, h) = OddFiles.CacheEntrySize(entry);
             Assert.True(RasterCacheFile.Fits(File.ReadAllBytes(entry), RasterCacheFile.IdentityOf(entry), w, h), $"{Path.GetFileName(entry)} still holds the other picture");
         }
     }

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text.RegularExpressions;
 using Xunit;
 
 namespace CatPuzzle.Tests.Desktop;
@@ -31,16 +29,16 @@ public sealed class QuickClickTests : IDisposable
         var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
         var run = Task.Run(() => ProgramRun.Run(_dir, new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", script, "--size", "540x960" }));
 
-        var window = WindowOnceShown(logPath, run);
+        var window = GameLog.WindowOnceShown(logPath, run);
         Assert.True(window != 0, "the program never showed its first frame");
         // The start button sits 260 px above the bottom of a 540x960 view, centred. On a busy
-        // machine the first frames may come before the scene takes taps: click again until it acts.
+        // machine the first frames may come before the scene takes taps. A click that acts loads
+        // the level select and the script quits at once; only a click that was lost is made again.
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(90) && !File.ReadAllText(logPath).Contains("Scene loaded: 1 ", StringComparison.Ordinal))
+        while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(90))
         {
-            Thread.Sleep(700);
-            XTest.Click(window, 270, 960 - 260);
-            Thread.Sleep(800);
+            if (!GameLog.Read(logPath).Contains("Scene loaded: 1 ", StringComparison.Ordinal)) XTest.Click(window, 270, 960 - 260);
+            run.Wait(TimeSpan.FromSeconds(1.5));
         }
 
         var (code, output) = run.Result;
@@ -58,7 +56,7 @@ public sealed class QuickClickTests : IDisposable
         var logPath = Path.Combine(_dir, "state", "CatPuzzle", "game.log");
         var run = Task.Run(() => ProgramRun.Run(_dir, new[] { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--script", script, "--size", "540x960" }));
 
-        var window = WindowOnceShown(logPath, run);
+        var window = GameLog.WindowOnceShown(logPath, run);
         Assert.True(window != 0, "the program never showed its first frame");
         // On a busy machine the first frames may come before the scene takes keys. A tap that acts
         // opens the question and the script quits at once; only a tap that was lost is made again.
@@ -71,23 +69,6 @@ public sealed class QuickClickTests : IDisposable
 
         var (code, output) = run.Result;
         Assert.True(code == 0, $"the key tap did not open the quit question: {output}");
-    }
-
-    // The program's X window, once its log says the first frame is up; 0 if it never was (within 120 s).
-    private static nuint WindowOnceShown(string logPath, Task run)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!run.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(120))
-        {
-            Thread.Sleep(50);
-            if (!File.Exists(logPath)) continue;
-            string text;
-            try { text = File.ReadAllText(logPath); } catch (IOException) { continue; }
-            var m = Regex.Match(text, @"X window 0x([0-9a-f]+)\)");
-            if (m.Success && text.Contains("first frame after", StringComparison.Ordinal))
-                return nuint.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        }
-        return 0;
     }
 }
 

@@ -1,4 +1,3 @@
-using CatPuzzle.Game;
 using CatPuzzle.Platform;
 using Xunit;
 
@@ -21,8 +20,8 @@ public class ShopAndLockWindowTests : IDisposable
     {
         var script = LevelPlays.StartToGrid + WindowPlay.TapLevelIcon(4) + "\n" + LevelPlays.Arrive("LevelD") + LevelPlays.SolveD + "quit\n";
         var prefs = Play(script, maxNextLevel: 4);
-        Assert.Equal(4, prefs.GetInt(PrefKeys.CurrentLevel));
-        Assert.Equal(4, prefs.GetInt(PrefKeys.MaxNextLevel));
+        Assert.Equal(4, prefs.GetInt("currentLevel"));
+        Assert.Equal(4, prefs.GetInt("maxNextLevel"));
     }
 
     [SkippableFact]
@@ -32,8 +31,8 @@ public class ShopAndLockWindowTests : IDisposable
         var script = LevelPlays.StartToGrid + WindowPlay.TapLevelIcon(6) + "\n" + LevelPlays.Arrive("LevelF")
             + LevelPlays.SolveF(tryAWrongCodeFirst: true) + "quit\n";
         var prefs = Play(script, maxNextLevel: 6);
-        Assert.Equal(6, prefs.GetInt(PrefKeys.CurrentLevel));
-        Assert.Equal(6, prefs.GetInt(PrefKeys.MaxNextLevel));
+        Assert.Equal(6, prefs.GetInt("currentLevel"));
+        Assert.Equal(6, prefs.GetInt("maxNextLevel"));
     }
 
     /// <summary>
@@ -51,13 +50,13 @@ public class ShopAndLockWindowTests : IDisposable
             + LevelPlays.CloseAdvert + LevelPlays.Next("LevelE") + "wait 1.5\nload Success\n" + LevelPlays.Arrive("Success")
             + LevelPlays.CloseAdvert + LevelPlays.Next("LevelF") + LevelPlays.SolveF() + "quit\n";
         var prefs = Play(script, maxNextLevel: null);
-        Assert.Equal(6, prefs.GetInt(PrefKeys.CurrentLevel));
-        Assert.Equal(6, prefs.GetInt(PrefKeys.MaxNextLevel));
+        Assert.Equal(6, prefs.GetInt("currentLevel"));
+        Assert.Equal(6, prefs.GetInt("maxNextLevel"));
     }
 
     private FilePreferences Play(string script, int? maxNextLevel)
     {
-        if (maxNextLevel is { } unlocked) _play.Prefs().SetInt(PrefKeys.MaxNextLevel, unlocked);
+        if (maxNextLevel is { } unlocked) _play.Prefs().SetInt("maxNextLevel", unlocked);
         var (code, output) = _play.Run(script, "--size", $"{Width}x{Height}");
         Assert.True(code == 0, $"the play did not go through (exit {code}): {output}\n{script}");
         return _play.Prefs();

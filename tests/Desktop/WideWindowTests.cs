@@ -30,7 +30,7 @@ public class WideWindowTests : IDisposable
     public void The_dim_behind_a_dialog_covers_the_bars_beside_the_view_too()
     {
         var (code, output) = _play.Run("""
-            wait 1.5
+            expect log "first complete frame" within 60
             screenshot open.png
             tap rewardAdButton
             wait 1

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CatPuzzle.Game.Dragon;
 using CatPuzzle.Platform;
 using Xunit;
 
@@ -14,8 +13,8 @@ public class PlayFieldTests
         var host = DragonHost.Open();
         host.Play();
         // Towers come every 1.5 s from 0.5 s on; fly through a few.
-        for (var i = 0; i < 60 * 6 && host.Tagged(ObstacleScript.ObstacleTag).Count < 4; i++) host.SteerFrame();
-        Assert.NotEmpty(host.Tagged(ObstacleScript.ObstacleTag));
+        for (var i = 0; i < 60 * 6 && host.Tagged("Obstacles").Count < 4; i++) host.SteerFrame();
+        Assert.NotEmpty(host.Tagged("Obstacles"));
         var commands = host.Engine.BuildDrawList().Commands;
         var score = commands.FindIndex(c => c.Kind == DrawKind.Text && c.ObjectName == "Score Text");
         var lastTower = commands.FindLastIndex(c => c.ObjectName is { } n && n.Contains("Obstacle(Clone)"));

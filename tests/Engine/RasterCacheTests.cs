@@ -119,7 +119,8 @@ public sealed class RasterCacheTests : IDisposable
         var path = Stored("ee55", 5, 3, 11);
         var pixels = RasterCacheFile.Read(path, 5, 3, out var problem);
         Assert.Null(problem);
-        Assert.Equal(File.ReadAllBytes(path)[RasterCacheFile.HeaderSize..], pixels);
+        // The pixels Entry wrote: byte i of the 5x3 picture is i * 11.
+        Assert.Equal(Enumerable.Range(0, 5 * 3 * 4).Select(i => (byte)(i * 11)), pixels);
     }
 
     private string Put(string name, int kib, DateTime lastUse)

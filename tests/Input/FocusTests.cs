@@ -130,7 +130,7 @@ public sealed class FocusTests
     public void The_highlight_starts_on_the_furthest_open_level_of_the_grid()
     {
         var host = new HeadlessHost(GameSetup.Register);
-        host.Prefs.SetInt(PrefKeys.MaxNextLevel, 5);
+        host.Prefs.SetInt("maxNextLevel", 5);
         host.Load(LevelSelect);
         host.Step(2);
         host.PressKey(GameKey.Down);
@@ -143,7 +143,7 @@ public sealed class FocusTests
     public void The_arrows_move_to_the_nearest_tile_in_their_direction_on_the_level_grid()
     {
         var host = new HeadlessHost(GameSetup.Register);
-        host.Prefs.SetInt(PrefKeys.MaxNextLevel, 11);
+        host.Prefs.SetInt("maxNextLevel", 11);
         host.Load(LevelSelect);
         host.Step(2);
         var p = new KeyPlayer(host);
@@ -236,7 +236,7 @@ public sealed class FocusTests
     public void The_left_stick_moves_the_highlight_once_a_push_and_again_while_held()
     {
         var host = new HeadlessHost(GameSetup.Register);
-        host.Prefs.SetInt(PrefKeys.MaxNextLevel, 11);
+        host.Prefs.SetInt("maxNextLevel", 11);
         host.Load(LevelSelect);
         host.Step(2);
         var p = new KeyPlayer(host, gamepad: true);

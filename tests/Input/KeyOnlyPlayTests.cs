@@ -71,7 +71,7 @@ public sealed class KeyOnlyPlayTests
         PlayK(p); Won(p, "LevelL");
         PlayL(p);
         Expect(p, "Success");
-        Assert.Equal(11, host.Prefs.GetInt(PrefKeys.MaxNextLevel));
+        Assert.Equal(11, host.Prefs.GetInt("maxNextLevel"));
         Assert.DoesNotContain(host.Log, l => l.Level == LogLevel.Error);
         Assert.Empty(p.KeysTyped);
     }

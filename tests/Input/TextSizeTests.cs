@@ -35,7 +35,7 @@ public sealed class TextSizeTests(ITestOutputHelper output)
     public void No_text_is_smaller_than_9_pixels(int width, int height, int scene, string taps)
     {
         var host = new HeadlessHost(GameSetup.Register, screenWidth: width, screenHeight: height);
-        host.Prefs.SetInt(PrefKeys.MaxNextLevel, 11);
+        host.Prefs.SetInt("maxNextLevel", 11);
         host.Load(scene);
         host.Step(3);
         var p = new KeyPlayer(host);

@@ -41,6 +41,20 @@ public static class LevelHost
 
     public static Vector2 Screen(this HeadlessHost host, string name) => ScreenPoint.Of(host.Require(name));
 
+    /// <summary>The largest difference from its resting scale an object shows over some frames.</summary>
+    public static float Bounce(this HeadlessHost host, string name, float seconds)
+    {
+        var t = host.Require(name).Transform;
+        var rest = t.LocalScale.X;
+        var most = 0f;
+        for (var i = 0; i < (int)(seconds * 60); i++)
+        {
+            host.Step();
+            most = Math.Max(most, Math.Abs(t.LocalScale.X - rest));
+        }
+        return most;
+    }
+
     /// <summary>The game clock now, in seconds.</summary>
     public static double Now(this HeadlessHost host) => host.Engine.Time.TimeExact;
 

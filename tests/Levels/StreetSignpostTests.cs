@@ -21,22 +21,6 @@ public class LevelHSignpostTests
         return (host, host.Level<LevelH>());
     }
 
-
-
-    /// <summary>The largest difference from its resting scale an object shows over some frames.</summary>
-    private static float Bounce(HeadlessHost host, string name, float seconds)
-    {
-        var t = host.Require(name).Transform;
-        var rest = t.LocalScale.X;
-        var most = 0f;
-        for (var i = 0; i < (int)(seconds * 60); i++)
-        {
-            host.Step();
-            most = Math.Max(most, Math.Abs(t.LocalScale.X - rest));
-        }
-        return most;
-    }
-
     /// <summary>Whether the lamp behind the back button showed over some frames, and how far out from the button it came.</summary>
     private static (bool Shown, float Farthest) Peeking(HeadlessHost host, float seconds)
     {
@@ -113,7 +97,7 @@ public class LevelHSignpostTests
         var close = ScreenPoint.Of(host.Require("CloseButton"));
         var home = ScreenPoint.Of(host.Require("MenuButton"));
         Assert.True(Vector2.Distance(lamp, close) < Vector2.Distance(lamp, home) / 2, $"the lamp at {lamp} is not beside the close button at {close}");
-        Assert.True(Bounce(host, "CloseButton", 2.5f) > 0.03f, "the close button never bounced");
+        Assert.True(host.Bounce("CloseButton", 2.5f) > 0.03f, "the close button never bounced");
     }
 
     [Fact]
@@ -126,7 +110,7 @@ public class LevelHSignpostTests
         Assert.True(host.IsDrawn("menuCard"));
         Assert.False(host.IsDrawn("menuLamp"));
         Assert.False(host.IsDrawn("closeGlow"));
-        Assert.True(Bounce(host, "CloseButton", 2.5f) < 1e-3f, "the close button still bounces with nothing to hand out");
+        Assert.True(host.Bounce("CloseButton", 2.5f) < 1e-3f, "the close button still bounces with nothing to hand out");
     }
 
     [Fact]
@@ -139,7 +123,7 @@ public class LevelHSignpostTests
         Assert.Equal("menuLamp", host.HitAt("menuLamp")?.Name);
         host.Tap("menuLamp");
         Assert.Equal(taps + 1, host.Plays("Sounds/tap"));
-        Assert.True(Bounce(host, "CloseButton", 0.3f) > 0.05f, "the close button did not answer the lamp's tap");
+        Assert.True(host.Bounce("CloseButton", 0.3f) > 0.05f, "the close button did not answer the lamp's tap");
         Assert.True(level.bMenuShow);
         Assert.False(MessageBox.IsOpen);
         Assert.Null(host.Find("bottomObject1"));
@@ -209,7 +193,7 @@ public class LevelHSignpostTests
         host.Run(5f);
         foreach (var name in new[] { "catGlow", "catCall", "crossArrow0", "walkGlow" })
             Assert.False(host.IsDrawn(name), $"{name} shows before the light is mended");
-        Assert.True(Bounce(host, "catButton", 3f) < 1e-3f, "the cat bounces before it is safe");
+        Assert.True(host.Bounce("catButton", 3f) < 1e-3f, "the cat bounces before it is safe");
     }
 
     [Fact]
@@ -228,7 +212,7 @@ public class LevelHSignpostTests
         var ran = false;
         for (var i = 0; i < 60; i++) { host.Step(); ran |= arrows[0].Alpha > arrows[1].Alpha + 0.3f; }
         Assert.True(ran, "the arrows never ran toward the cat");
-        Assert.True(Bounce(host, "catButton", 3f) > 0.05f, "the cat never bounced");
+        Assert.True(host.Bounce("catButton", 3f) > 0.05f, "the cat never bounced");
 
         host.Tap("catButton");
         host.Step(2);
@@ -246,7 +230,7 @@ public class LevelHSignpostTests
         var before = host.Plays("Sounds/tap");
         host.Tap("status");
         Assert.Equal(before + 1, host.Plays("Sounds/tap"));
-        Assert.True(Bounce(host, "status", 0.3f) > 0.02f, "the light did not move");
+        Assert.True(host.Bounce("status", 0.3f) > 0.02f, "the light did not move");
         Assert.Equal("LevelH", host.SceneName);
     }
 }
@@ -271,51 +255,36 @@ public class LevelISignpostTests
         for (var i = 0; i < rights; i++) { host.Tap("rightButton"); host.Run(3.2f); }
     }
 
-    private static float Bounce(HeadlessHost host, string name, float seconds)
-    {
-        var t = host.Require(name).Transform;
-        var rest = t.LocalScale.X;
-        var most = 0f;
-        for (var i = 0; i < (int)(seconds * 60); i++)
-        {
-            host.Step();
-            most = Math.Max(most, Math.Abs(t.LocalScale.X - rest));
-        }
-        return most;
-    }
-
-    private static float ScreenX(HeadlessHost host, string name) => ScreenPoint.Of(host.Require(name)).X;
-
     [Fact]
     public void The_route_badge_walks_one_place_a_step_and_reaches_the_crossing_sign_on_the_fifth()
     {
         var (host, level) = Open();
         host.Step(2);
-        var dots = Enumerable.Range(0, 7).Where(i => i != 5).ToDictionary(i => i, i => ScreenX(host, $"routeDot{i}"));
-        var sign = ScreenX(host, "routeCrossing");
-        Assert.Equal(dots[0], ScreenX(host, "routeGirl"), 1);
+        var dots = Enumerable.Range(0, 7).Where(i => i != 5).ToDictionary(i => i, i => host.Screen($"routeDot{i}").X);
+        var sign = host.Screen("routeCrossing").X;
+        Assert.Equal(dots[0], host.Screen("routeGirl").X, 1);
         Assert.True(dots[4] < sign && sign < dots[6], "the crossing's sign is not between the fourth and the sixth place");
 
         host.Tap("rightButton");
         host.Run(1f);
-        var midway = ScreenX(host, "routeGirl");
+        var midway = host.Screen("routeGirl").X;
         Assert.True(dots[0] < midway && midway < dots[1], $"the badge at {midway} is not on its way from {dots[0]} to {dots[1]}");
         host.Run(2.2f);
-        Assert.Equal(dots[1], ScreenX(host, "routeGirl"), 1);
+        Assert.Equal(dots[1], host.Screen("routeGirl").X, 1);
 
         Steps(host, 3);
         Assert.Equal(0, host.Plays("Sounds/MX_strengthen1"));
         Steps(host, 1);
         Assert.Equal(5, level.kRightRunCount);
-        Assert.Equal(sign, ScreenX(host, "routeGirl"), 1);
+        Assert.Equal(sign, host.Screen("routeGirl").X, 1);
         Assert.Equal(1, host.Plays("Sounds/MX_strengthen1"));
 
         // Past it and back: the badge follows the count the other way too.
         Steps(host, 1);
-        Assert.Equal(dots[6], ScreenX(host, "routeGirl"), 1);
+        Assert.Equal(dots[6], host.Screen("routeGirl").X, 1);
         host.Tap("leftButton");
         host.Run(3.2f);
-        Assert.Equal(sign, ScreenX(host, "routeGirl"), 1);
+        Assert.Equal(sign, host.Screen("routeGirl").X, 1);
         Assert.Equal(2, host.Plays("Sounds/MX_strengthen1"));
     }
 
@@ -369,13 +338,13 @@ public class LevelISignpostTests
         host.Run(0.6f);
         Assert.False(host.IsDrawn("catButtonGlow"));
         Assert.False(host.IsDrawn("girlWish"));
-        Assert.True(Bounce(host, "catButton", 3f) < 1e-3f, "the cat button bounces away from the crossing");
+        Assert.True(host.Bounce("catButton", 3f) < 1e-3f, "the cat button bounces away from the crossing");
 
         Steps(host, 1);
         Assert.True(level.bCanGetTheCat);
         Assert.True(host.IsDrawn("catButtonGlow"));
         Assert.True(host.IsDrawn("girlWish"));
-        Assert.True(Bounce(host, "catButton", 3f) > 0.05f, "the cat button never bounced at the crossing");
+        Assert.True(host.Bounce("catButton", 3f) > 0.05f, "the cat button never bounced at the crossing");
 
         host.Tap("catButton");
         host.Step(2);
@@ -405,9 +374,9 @@ public class LevelISignpostTests
     public void The_button_toward_the_crossing_bounces_and_the_other_keeps_still()
     {
         var (host, _) = Open();
-        Assert.True(Bounce(host, "rightButton", 4f) > 0.05f, "the right button never bounced at the start");
+        Assert.True(host.Bounce("rightButton", 4f) > 0.05f, "the right button never bounced at the start");
         Steps(host, 6);
-        Assert.True(Bounce(host, "leftButton", 4f) > 0.05f, "the left button never bounced past the crossing");
+        Assert.True(host.Bounce("leftButton", 4f) > 0.05f, "the left button never bounced past the crossing");
         Assert.Null(host.Find("rightButton"));
     }
 }
